@@ -1,0 +1,68 @@
+namespace Tarvello.Engine;
+
+/// <summary>
+/// Runs a world without a window: a fixed step per frame, for tests, tools and benchmarks.
+/// The clock is a <see cref="ManualClock"/> that moves with the frames unless another is given.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultStep = 1f / 60f;
+
+    public HeadlessHost(WorldOptions? options = null, float step = DefaultStep)
+    {
+        options ??= new WorldOptions { LogToConsole = false };
+        options.Clock ??= new ManualClock(new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(9));
+        World = new World(options);
+        Step = step;
+    }
+
+    public World World { get; }
+    public float Step { get; set; }
+    public ManualClock? Clock => World.Time.Clock as ManualClock;
+    /// <summary>Throw after a frame in which game code threw, so a test sees the fault.</summary>
+    public bool ThrowOnErrors { get; set; } = true;
+
+    public void Frame() => Frame(Step);
+
+    public void Frame(float seconds)
+    {
+        int before = World.Errors.Count;
+        World.Step(seconds);
+        if (ThrowOnErrors && World.Errors.Count > before)
+            throw new AggregateException("Game code failed during a frame", World.Errors.Skip(before));
+    }
+
+    public void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>Runs seconds of frames at the fixed step.</summary>
+    public void RunSeconds(float seconds) => Run((int)MathF.Ceiling(seconds / Step - 1e-4f));
+
+    /// <summary>Runs frames until the condition holds; false when it still did not after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 60 * 60)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+
+    /// <summary>Like <see cref="RunUntil"/> but also pumps real time, for work done off the main thread (HTTP).</summary>
+    public bool RunUntilReal(Func<bool> condition, TimeSpan timeout)
+    {
+        var end = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < end)
+        {
+            if (condition()) return true;
+            Frame();
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
+    public void Dispose() => World.Dispose();
+}
