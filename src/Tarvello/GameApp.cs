@@ -2,16 +2,48 @@ using Tarvello.Engine;
 
 namespace Tarvello;
 
-/// <summary>Starts the game: registers the scenes and hands the world to a host.</summary>
+/// <summary>Starts the game: registers the art and the scenes, opens the first scene and hands the
+/// world to the window (or, with --headless, to a windowless host).</summary>
 public static class GameApp
 {
-    public static int Run(string[] args)
+    public static int Run(LaunchOptions options) => options.Headless ? RunHeadless(options) : RunWindow(options);
+
+    static int RunWindow(LaunchOptions options)
     {
-        using var host = new HeadlessHost(new WorldOptions());
-        Scenes.SceneRegistry.RegisterAll(host.World);
-        host.World.LoadScene(Scenes.SceneRegistry.First);
-        host.Run(2);
-        Console.WriteLine("Tarvello: no window backend yet; ran headless.");
-        return 0;
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(new WorldOptions());
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
+        {
+            Console.Error.WriteLine($"Tarvello: {e.Message}. Run with --headless to play without a window.");
+            return 1;
+        }
+        using (host)
+        {
+            Prepare(host.World, options);
+            int frames = options.Frames > 0 ? options.Frames : options.ScreenshotPath != null ? LaunchOptions.ScreenshotFrames : 0;
+            return host.Run(new RaylibRunOptions { Frames = frames, ScreenshotPath = options.ScreenshotPath });
+        }
+    }
+
+    static int RunHeadless(LaunchOptions options)
+    {
+        using var host = new HeadlessHost(new WorldOptions()) { ThrowOnErrors = false };
+        Prepare(host.World, options);
+        int frames = options.Frames > 0 ? options.Frames : LaunchOptions.HeadlessFrames;
+        for (int i = 0; i < frames && !host.World.IsQuitting; i++) host.Frame();
+        host.World.Quit();
+        Console.WriteLine($"Tarvello: ran {host.World.Time.FrameCount} frames headless, {host.World.Errors.Count} errors.");
+        return host.World.Errors.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>Everything a world needs before its first frame, whichever host runs it.</summary>
+    public static void Prepare(World world, LaunchOptions options)
+    {
+        Art.GameArt.RegisterAll(world);
+        Scenes.SceneRegistry.RegisterAll(world);
+        world.LoadScene(options.Showcase ? Scenes.ShowcaseScene.Name : Scenes.SceneRegistry.First);
     }
 }

@@ -11,17 +11,49 @@ public sealed partial class World
 {
     public ArtLibrary Art { get; private set; } = null!;
     public AudioService Audio { get; private set; } = null!;
+    /// <summary>The folder of the preference file and the device identifier.</summary>
+    public string DataFolder { get; private set; } = null!;
+    public PreferenceStore Prefs { get; private set; } = null!;
+    public ResourceStore Resources { get; private set; } = null!;
+    public HttpService Http { get; private set; } = null!;
+    public DeviceService Device { get; private set; } = null!;
+    public RandomSource Random { get; private set; } = null!;
+    public AdService Ads { get; private set; } = null!;
 
     partial void InitServices(WorldOptions options)
     {
         Art = new ArtLibrary(Log);
         var audio = options.Audio ?? new SilentAudio { Clock = () => Time.UnscaledTime };
         Audio = new AudioService(Art, audio);
+
+        DataFolder = Path.GetFullPath(options.DataFolder ?? DefaultDataFolder());
+        Prefs = new PreferenceStore(DataFolder, Log);
+        EndOfFrame += Prefs.Save;
+        Resources = new ResourceStore(options.ResourceRoot ?? ResourceStore.FindDefaultRoot(), Log);
+        UnloadingUnused += Resources.UnloadUnused;
+        Http = new HttpService(this, options.HttpHandler);
+        EndOfFrame += Http.CheckTimeouts;
+        Device = new DeviceService(this, DataFolder, options.SystemLanguage);
+        Random = new RandomSource(options.RandomSeed, options.RandomDraws);
+        Ads = new AdService(this);
     }
 
     partial void DisposeServices()
     {
         Audio.StopMusic();
         Audio.StopAllEffects();
+        // A change made after the last frame (a quit handler) is not lost.
+        Prefs.Save();
+        Http.Dispose();
+    }
+
+    static string DefaultDataFolder()
+    {
+        var fromEnvironment = Environment.GetEnvironmentVariable("TARVELLO_DATA");
+        if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment;
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        return string.IsNullOrEmpty(local)
+            ? Path.Combine(AppContext.BaseDirectory, "data")
+            : Path.Combine(local, "Tarvello");
     }
 }

@@ -17,5 +17,6 @@ public static class SceneRegistry
     {
         foreach (var name in new[] { Splash, Start, SelectStore, Menu, Loading, Game })
             world.RegisterScene(name, static (_, _) => { });
+        world.RegisterScene(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -12,9 +12,20 @@ public sealed class HeadlessHost : IDisposable
     {
         options ??= new WorldOptions { LogToConsole = false };
         options.Clock ??= new ManualClock(new DateTime(2026, 12, 1, 12, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(9));
+        if (options.DataFolder == null)
+        {
+            // A run without a data folder of its own never touches the player's preferences; the copy keeps
+            // the caller's options free of this host's folder, which goes away with the host.
+            ownDataFolder = Path.Combine(Path.GetTempPath(), "tarvello-" + Guid.NewGuid().ToString("N"));
+            options = options.Copy();
+            options.DataFolder = ownDataFolder;
+        }
         World = new World(options);
+        World.Device.LaunchesBrowser = false;
         Step = step;
     }
+
+    readonly string? ownDataFolder;
 
     public World World { get; }
     public float Step { get; set; }
@@ -64,5 +75,12 @@ public sealed class HeadlessHost : IDisposable
         return condition();
     }
 
-    public void Dispose() => World.Dispose();
+    public void Dispose()
+    {
+        World.Dispose();
+        if (ownDataFolder == null || !Directory.Exists(ownDataFolder)) return;
+        try { Directory.Delete(ownDataFolder, recursive: true); }
+        catch (IOException) { } // a file still open elsewhere; the system cleans its temporary folder
+        catch (UnauthorizedAccessException) { }
+    }
 }

@@ -1,0 +1,20 @@
+using System.Text;
+using Raylib_cs;
+
+namespace Tarvello.Engine;
+
+/// <summary>The window's mouse and keys as the game's touch, back key and typing.</summary>
+static class WindowInput
+{
+    public static void Feed(Input input, Letterbox box)
+    {
+        var at = box.WindowToUi(Raylib.GetMousePosition());
+        input.Move(at);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.Press(at);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.Release(at);
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.Back();
+        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Backspace();
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (Rune.IsValid(c)) input.Type(char.ConvertFromUtf32(c));
+    }
+}

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Tarvello.Engine;
+
+/// <summary>
+/// What the game asks of the machine: a stable identifier, the system language, the platform's name,
+/// network reachability, opening a web page, quitting. The identifier is secret enough that the log
+/// shows only its first four characters.
+/// </summary>
+public sealed class DeviceService
+{
+    public const string IdFileName = "device_id";
+
+    readonly World world;
+    readonly string idPath;
+    readonly List<string> openedUrls = new();
+    string? uniqueId;
+
+    public DeviceService(World world, string dataFolder, string? systemLanguage = null)
+    {
+        this.world = world;
+        idPath = Path.Combine(dataFolder, IdFileName);
+        SystemLanguage = systemLanguage ?? LanguageOf(CultureInfo.CurrentUICulture);
+        Platform = OperatingSystem.IsWindows() ? "WindowsPlayer"
+            : OperatingSystem.IsMacOS() ? "OSXPlayer"
+            : "LinuxPlayer";
+    }
+
+    /// <summary>Made once and kept in its own file in the data folder, so deleting the preferences keeps it.</summary>
+    public string UniqueId => uniqueId ??= LoadOrMakeId();
+
+    public string SystemLanguage { get; set; }
+    public string Platform { get; }
+    public bool IsReachable { get; set; } = true;
+    /// <summary>Off in headless runs: the addresses are recorded in <see cref="OpenedUrls"/> and no browser starts.</summary>
+    public bool LaunchesBrowser { get; set; } = true;
+    public IReadOnlyList<string> OpenedUrls => openedUrls;
+
+    /// <summary>Opens an http(s) address in the system browser. Other schemes are refused.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            world.Log.Warning($"Refused to open '{url}': only http and https addresses are opened");
+            return false;
+        }
+        openedUrls.Add(uri.AbsoluteUri);
+        if (!LaunchesBrowser) return true;
+        try
+        {
+            using var _ = Process.Start(BrowserLaunch(uri.AbsoluteUri));
+            return true;
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            world.Log.Warning($"Could not open {uri.GetLeftPart(UriPartial.Path)} in the browser: {e.Message}");
+            return false;
+        }
+    }
+
+    static ProcessStartInfo BrowserLaunch(string url)
+    {
+        // The address goes as one argument, never through a shell line, so its characters mean nothing to a shell.
+        if (OperatingSystem.IsWindows()) return new ProcessStartInfo(url) { UseShellExecute = true };
+        var info = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+        info.ArgumentList.Add(url);
+        return info;
+    }
+
+    public void Quit() => world.Quit();
+
+    string LoadOrMakeId()
+    {
+        try
+        {
+            if (File.Exists(idPath))
+            {
+                var stored = File.ReadAllText(idPath, Encoding.UTF8).Trim();
+                if (stored.Length > 0) return stored;
+                world.Log.Warning($"Device identifier file {idPath} is empty; a new identifier is made");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Device identifier file {idPath} could not be read: {e.Message}");
+            // Not replaced: the file may be readable on the next start, and the player keeps the identity.
+            return MakeId();
+        }
+
+        var id = MakeId();
+        try
+        {
+            AtomicFile.Write(idPath, Encoding.UTF8.GetBytes(id));
+            world.Log.Info($"Made the device identifier {id[..4]}...");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"Device identifier {id[..4]}... could not be stored in {idPath}: {e.Message}; it lasts until the game ends");
+        }
+        return id;
+    }
+
+    static string MakeId() => Guid.NewGuid().ToString("N");
+
+    /// <summary>The English name of the language, without a region ("Korean" for ko-KR); English when unknown.</summary>
+    static string LanguageOf(CultureInfo culture)
+    {
+        while (!culture.IsNeutralCulture && !culture.Parent.Equals(CultureInfo.InvariantCulture) && !culture.Equals(CultureInfo.InvariantCulture))
+            culture = culture.Parent;
+        if (culture.Equals(CultureInfo.InvariantCulture) || culture.Name.Length == 0) return "English";
+        return culture.EnglishName;
+    }
+}

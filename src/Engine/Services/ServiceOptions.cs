@@ -1,0 +1,19 @@
+namespace Tarvello.Engine;
+
+public sealed partial class WorldOptions
+{
+    /// <summary>Where the preference file and the device identifier live. Default: the environment
+    /// variable TARVELLO_DATA, else the user's local application data folder /Tarvello.</summary>
+    public string? DataFolder { get; set; }
+    /// <summary>The resources/ folder. Default: beside the program, else the nearest one above it.</summary>
+    public string? ResourceRoot { get; set; }
+    /// <summary>The transport under the HTTP service; tests pass a <see cref="FakeHttpHandler"/>.</summary>
+    public HttpMessageHandler? HttpHandler { get; set; }
+    public int? RandomSeed { get; set; }
+    /// <summary>Answers every integer draw (min inclusive, max exclusive) in place of the random numbers.</summary>
+    public Func<int, int, int>? RandomDraws { get; set; }
+    /// <summary>The system language ("Korean", "English"); default from the user interface culture.</summary>
+    public string? SystemLanguage { get; set; }
+
+    internal WorldOptions Copy() => (WorldOptions)MemberwiseClone();
+}

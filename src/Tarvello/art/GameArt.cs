@@ -1,0 +1,73 @@
+using Tarvello.Engine;
+
+namespace Tarvello.Art;
+
+/// <summary>
+/// Every picture, clip and sound of the game by the name the game asks for. A new sprite is one line
+/// in <see cref="Sprites"/>: its name, its size in pixels and the painter call that draws it.
+/// </summary>
+public static class GameArt
+{
+    public static readonly IReadOnlyList<(string Name, int Width, int Height, Action<Painter> Draw)> Sprites = BuildSprites();
+
+    public const int SteamFrames = 4;
+
+    static List<(string, int, int, Action<Painter>)> BuildSprites()
+    {
+        var list = new List<(string, int, int, Action<Painter>)>
+        {
+            ("ui_popup", 720, 480, UiKitSprites.Popup),
+            ("ui_panel", 420, 300, p => UiKitSprites.Card(p, 26)),
+            ("ui_slot", 136, 136, p => UiKitSprites.Card(p, 22)),
+            ("ui_ribbon", 600, 120, UiKitSprites.Ribbon),
+            ("ui_pill", 200, 52, UiKitSprites.Pill),
+            ("ui_input", 400, 68, UiKitSprites.InputField),
+            ("ui_awning", 1280, 110, UiKitSprites.Awning),
+            ("ui_backdrop", 16, 360, UiKitSprites.Backdrop),
+            ("ui_counter", 1280, 80, UiKitSprites.Counter),
+            ("ui_white", 8, 8, UiKitSprites.White),
+            ("icon_gold", 64, 64, IconSprites.Coin),
+            ("icon_diamond", 64, 64, IconSprites.Diamond),
+            ("icon_heart", 64, 64, IconSprites.Heart),
+            ("icon_star", 64, 64, IconSprites.Star),
+            ("icon_close", 64, 64, IconSprites.Close),
+            ("icon_clock", 64, 64, IconSprites.Clock),
+            ("icon_lock", 64, 64, IconSprites.Lock),
+            ("sample_tteokbokki", 220, 170, ShopSprites.Tteokbokki),
+            ("sample_fishcake", 110, 190, ShopSprites.FishCakeSkewer),
+            ("sample_guest", 160, 160, ShopSprites.GuestFace),
+            ("sample_table", 260, 150, ShopSprites.Table),
+            (AdCard.PanelSprite, (int)AdCard.PanelSize.X, (int)AdCard.PanelSize.Y, UiKitSprites.Popup),
+            (AdCard.CloseSprite, (int)AdCard.CloseSize.X, (int)AdCard.CloseSize.Y, p => UiKitSprites.Button(p, Palette.Buttons["green"].Light, Palette.Buttons["green"].Shade)),
+            (AdCard.OverlaySprite, 8, 8, UiKitSprites.White),
+        };
+        foreach (var (colour, (light, shade)) in Palette.Buttons)
+            foreach (var (size, (w, h)) in UiKitSprites.ButtonSizes)
+                list.Add(($"ui_button_{colour}_{size}", w, h, p => UiKitSprites.Button(p, light, shade)));
+        for (int i = 0; i < SteamFrames; i++)
+        {
+            int frame = i;
+            list.Add(($"fx_steam_{i}", 120, 150, p => ShopSprites.SteamFrame(p, frame, SteamFrames)));
+        }
+        return list;
+    }
+
+    /// <summary>Registers every recipe with the world's art library; safe to call again.</summary>
+    public static void RegisterAll(World world)
+    {
+        var art = world.Art;
+        foreach (var (name, width, height, draw) in Sprites)
+            art.RegisterSprite(name, () => Draw(width, height, draw));
+        art.RegisterClip("fx_steam", Enumerable.Range(0, SteamFrames).Select(i => $"fx_steam_{i}").ToArray());
+        EffectSounds.Register(art);
+        VoiceSounds.Register(art);
+        MusicTracks.Register(art);
+    }
+
+    public static Bitmap Draw(int width, int height, Action<Painter> draw)
+    {
+        var painter = new Painter(new Bitmap(width, height));
+        draw(painter);
+        return painter.Bitmap;
+    }
+}

@@ -1,0 +1,133 @@
+using Rovalde;
+using Tarvello.Engine;
+
+namespace Tarvello;
+
+/// <summary>
+/// The values the game server publishes beside its API: prices, stage limits, ad switches, treasure
+/// drops, messages, the latest version, the server's clock, reward lists and the happy-time windows.
+/// Fetched at the title, again when older than 30 minutes, and read from the "config" resource offline.
+/// </summary>
+public sealed partial class GameConfigManager : Singleton<GameConfigManager>
+{
+    public const string kOfflineConfigPath = "config";
+    public static readonly TimeSpan configRefreshInterval = TimeSpan.FromMinutes(30);
+    const float kRefreshCheckSeconds = 30f;
+
+    public TimeSpan serverTimeDiff = TimeSpan.Zero;
+    // The prices and limits start at these values on creation, so a file parsed in the very first
+    // frame is not overwritten when the manager starts.
+    public int cashGambleCost = 5;
+    public int pointGambleCost;
+    public int gameContinueCost = 5;
+    public int stageLimit;
+    public int stageLimit1;
+    public int stageLimit2;
+    public int unlockStageCost = 5;
+    public int unlockStageGoldCost = 10000;
+    public int heartRegenInterval;
+    public string? gameMessage;
+    public string? eventsMessage;
+    public int eventsId;
+    public string? billboardGameMessage;
+    public int emergencyMessage;
+    public int latestVersion;
+    public List<GiftItem> rankingRewards = new() { new(), new(), new() };
+    public List<GiftItem> timeRankingRewards = new() { new(), new(), new() };
+    public List<GiftItem> attendanceRewards = new(30);
+    public int eventsDay;
+    public DateTime[] happy_time_start = { DateTime.MinValue, DateTime.MinValue };
+    public DateTime[] happy_time_end = { DateTime.MinValue, DateTime.MinValue };
+    public float timer;
+    public DateTime lastFetchDate = DateTime.MinValue;
+    public int eventsFirstStage = 10, eventsSecondStage = 25, eventsLastStage = 50;
+    public int saveLastLeague = -1;
+
+    public string url => GameManager.Instance.kServerUrl + "/v2/config.json";
+
+    /// <summary>The event file of league 1 to 4; any other league reads file 0.</summary>
+    public string EventUrl(int league) =>
+        GameManager.Instance.kServerUrl + "/v2/event_config_" + (league is >= 1 and <= 4 ? league : 0) + ".json";
+
+    public int adShowRate
+    {
+        get => World.Prefs.GetInt("adShowRate", 0);
+        set => World.Prefs.SetInt("adShowRate", value);
+    }
+
+    public int saveEventsId
+    {
+        get => World.Prefs.GetInt("saveEventsId", -1);
+        set => World.Prefs.SetInt("saveEventsId", value);
+    }
+
+    protected override void Start() => LoadEventStage(0);
+
+    protected override void Update()
+    {
+        timer += World.Time.DeltaTime;
+        if (timer <= kRefreshCheckSeconds) return;
+        timer = 0;
+        if (World.Time.Now - lastFetchDate <= configRefreshInterval) return;
+        FetchConfig(OnFetchConfigComplete);
+        saveLastLeague = -1;
+    }
+
+    public void FetchConfig(RVLNetwork.Callback callback)
+    {
+        if (GameManager.Instance.offLine) return;
+        RVLNetwork.Instance.HttpGetRequest(url, callback);
+    }
+
+    public void OnFetchConfigComplete(bool success, string result)
+    {
+        if (!success) return;
+        Parse(result);
+        lastFetchDate = World.Time.Now;
+    }
+
+    public void LoadEventStage(int league)
+    {
+        if (league == saveLastLeague) return;
+        FetchEventConfig(OnFetchEventConfigComplete, league);
+        saveLastLeague = league;
+    }
+
+    public void FetchEventConfig(RVLNetwork.Callback callback, int league)
+    {
+        if (GameManager.Instance.offLine) return;
+        RVLNetwork.Instance.HttpGetRequest(EventUrl(league), callback);
+    }
+
+    public void OnFetchEventConfigComplete(bool success, string result)
+    {
+        if (!success) return;
+        if (JsonNode.Parse(result) is not { IsObject: true } json)
+        {
+            World.Log.Warning("Event configuration is not a JSON object; ignored");
+            return;
+        }
+        GameManager.Instance.Parse4(json);
+        lastFetchDate = World.Time.Now;
+    }
+
+    public void OffLineFetchConfig()
+    {
+        var text = World.Resources.LoadText(kOfflineConfigPath);
+        if (text == null)
+        {
+            World.Log.Warning("config.json file doesn't exists");
+            return;
+        }
+        Parse(text);
+    }
+
+    public void SetStageLimit() => stageLimit = GetStageLimit();
+
+    public int GetStageLimit()
+    {
+        var game = GameManager.Instance;
+        int limit = game.storeType == StoreType.kSteakHouse ? stageLimit2 : stageLimit1;
+        return game.hardStage ? limit % 1000 : limit;
+    }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+using Tarvello;
+using Tarvello.Engine;
+
+namespace Rovalde;
+
+/// <summary>The build's version, read from the "version" resource.</summary>
+public sealed class RVLVersion : Singleton<RVLVersion>
+{
+    public const string kResourcePath = "version";
+
+    public string version_name = "unknown";
+    public int version_code;
+
+    // Read on creation rather than at the first frame: the request headers carry the code, and the
+    // first request can go out in the same frame that first asks for the version.
+    protected override void Awake()
+    {
+        var text = World.Resources.LoadText(kResourcePath);
+        if (text == null)
+        {
+            World.Log.Warning("version.json file doesn't exists");
+            return;
+        }
+        if (JsonNode.Parse(text) is { IsObject: true } json)
+        {
+            version_name = json["version_name"].AsString;
+            version_code = json["version_code"].AsInt;
+        }
+        World.Log.Info("---------version.json--------");
+        World.Log.Info("version_code : " + version_code.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public string GetVersionString() => string.Format(CultureInfo.InvariantCulture, "Version: {0} ({1})", version_name, version_code);
+    public string GetVersionName() => version_name;
+    public int GetVersionCode() => version_code;
+}

@@ -1,0 +1,149 @@
+using System.Globalization;
+using Tarvello;
+using Tarvello.Engine;
+
+namespace Rovalde;
+
+// Where a definition comes from: the stage files of the open shop, or the game server when a file is
+// missing (or the configuration asks for downloads). A download answers on a later frame; only the
+// preparation that asked for it may take its reply.
+public sealed partial class RVLStage
+{
+    // Raised by every load, so a reply can tell whether the stage it was asked for is still wanted.
+    int loadSerial;
+
+    public static string StagePath(StoreType store, int id) =>
+        (store == StoreType.kSteakHouse ? "Stages_1/stage_" : "Stages/stage_") + id.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Loads stage <paramref name="id"/> of the open shop. True when it came from the resources; false when
+    /// a download was started instead, and then <see cref="loadState"/> stays pending until the reply.
+    /// </summary>
+    public bool LoadStageDataV1(int id)
+    {
+        var world = World.Current;
+        var game = GameManager.Instance;
+        var path = StagePath(game.storeType, id);
+        world.Log.Info("Game Stage = " + path);
+        loadSerial++;
+
+        var text = game.StageDownloadSystem ? null : world.Resources.LoadText(path);
+        if (text == null)
+        {
+            download_stage_id = id;
+            RequestDownload();
+            return false;
+        }
+        Clear();
+        ApplyStageFile(text, id);
+        loadState = StageLoadState.kReady;
+        return true;
+    }
+
+    /// <summary>Asks the server again for a stage whose download failed.</summary>
+    public void RetryDownload()
+    {
+        if (loadState == StageLoadState.kFailed) RequestDownload();
+    }
+
+    void RequestDownload()
+    {
+        int serial = loadSerial;
+        loadState = StageLoadState.kPending;
+        ServerManager.Instance.DownloadStageRequest(download_stage_id,
+            request => OnDownloadStageDataComplete(request, serial),
+            () => OnDownloadStageDataError(serial));
+    }
+
+    bool IsAwaited(int serial) => serial == loadSerial && loadState != StageLoadState.kReady;
+
+    void OnDownloadStageDataComplete(HttpTransfer request, int serial)
+    {
+        var log = World.Current.Log;
+        log.Info(request.Text);
+        if (!IsAwaited(serial))
+        {
+            log.Warning($"Stage {download_stage_id}: a download reply came for a stage no longer being prepared; ignored");
+            return;
+        }
+        var data = JsonNode.Parse(request.Text)?["stageData"];
+        if (data == null || !data.IsPresent)
+        {
+            log.Warning($"Stage {download_stage_id}: the download reply holds no stageData; stage not loaded");
+            loadState = StageLoadState.kFailed;
+            return;
+        }
+        Clear();
+        ApplyDownloadedStage(data.AsString, download_stage_id);
+        loadState = StageLoadState.kReady;
+    }
+
+    void OnDownloadStageDataError(int serial)
+    {
+        World.Current.Log.Info("stage error : " + download_stage_id.ToString(CultureInfo.InvariantCulture));
+        if (IsAwaited(serial)) loadState = StageLoadState.kFailed;
+    }
+
+    public static string StageIndexPath(StoreType store, bool hard) =>
+        (store == StoreType.kSteakHouse ? "Stages_1/index" : "Stages/index") + (hard ? "2" : "");
+
+    /// <summary>Reads the map's stage index of the open shop and mode; a missing index keeps the old one.</summary>
+    public static void LoadStageIndex()
+    {
+        var world = World.Current;
+        var game = GameManager.Instance;
+        var path = StageIndexPath(game.storeType, game.hardStage);
+        var text = world.Resources.LoadText(path);
+        if (text == null)
+        {
+            world.Log.Error("LoadStageIndex Failed");
+            return;
+        }
+        kStageIndex.Clear();
+        int lineNo = 0;
+        foreach (var line in Lines(text).Skip(1))
+        {
+            lineNo++;
+            if (line.Length == 0) continue;
+            var f = line.Split(',').ToList();
+            var entry = new StageIndex();
+            if (TryInt(f, 0, out var m) && Enum.IsDefined((MissionType)m)) entry.mission = (MissionType)m;
+            else world.Log.Warning($"{path} line {lineNo + 1}: mission '{Field(f, 0)}' names no mission; no mission used");
+            if (TryInt(f, 1, out var g)) entry.guest = g;
+            kStageIndex.Add(entry);
+        }
+        world.Log.Info("Load stage index " + kStageIndex.Count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Copies the chosen shop's progress, locks and stars into the player state.</summary>
+    public static void LoadStoreStageIds()
+    {
+        var log = World.Current.Log;
+        var game = GameManager.Instance;
+        var user = UserManager.Instance;
+        bool steak = game.storeType == StoreType.kSteakHouse;
+        log.Info("!!!Load Store Stage Lock");
+
+        user.stage_progress = steak ? user.stage_progress2 : user.stage_progress1;
+        user.stage_lock = steak ? user.stage_lock2 : user.stage_lock1;
+        GameConfigManager.Instance.SetStageLimit();
+
+        int store = steak ? 1 : 0;
+        int known = Math.Clamp(user.stage_progress, 0, user.stage_scores.Length);
+        for (int s = 0; s < user.stage_scores.Length; s++)
+            user.stage_scores[s] = s < known ? user.GetStageScore(store, s) : 0;
+
+        if (game.hardStage)
+        {
+            if (!steak) log.Info("HARD = " + user.stage_progress1.ToString(CultureInfo.InvariantCulture));
+            user.stage_progress = HardModeNumber(steak ? user.stage_progress2 : user.stage_progress1);
+            user.stage_lock = HardModeNumber(steak ? user.stage_lock2 : user.stage_lock1);
+        }
+
+        log.Info("STAGE_PRO = " + user.stage_progress.ToString(CultureInfo.InvariantCulture));
+        log.Info("STAGE_LOCK = " + user.stage_lock.ToString(CultureInfo.InvariantCulture));
+        log.Info("STAGE_LIMIT = " + GameConfigManager.Instance.stageLimit.ToString(CultureInfo.InvariantCulture));
+    }
+
+    static int HardModeNumber(int p) => p >= 2000 ? p % 1000 + 1000 : p % 1000;
+}

@@ -1,0 +1,134 @@
+using Tarvello;
+using Tarvello.Engine;
+
+namespace Rovalde;
+
+/// <summary>Where the definition of the stage being prepared stands.</summary>
+public enum StageLoadState
+{
+    /// <summary>The definition of the asked-for stage is in place.</summary>
+    kReady,
+    /// <summary>It is being downloaded; the old contents are still there and must not be played.</summary>
+    kPending,
+    /// <summary>The download failed or brought no stage; <see cref="RVLStage.RetryDownload"/> asks again.</summary>
+    kFailed,
+}
+
+/// <summary>
+/// One stage's definition: mission, star thresholds, guest waves, chair colours and tutorial texts;
+/// and, shared, the stage-number ranges and the stage index of the map.
+/// </summary>
+public sealed partial class RVLStage
+{
+    public const int kRankingStageId = 10000;
+    public const int kTimeLimitStageId = 20000;
+    public const int kMissionStageId = 100000;
+    public const int kMaxGuestFood = 5;
+
+    // Ranking stages from here on read no thresholds at all.
+    const int kRankingStarsUnreadFrom = 10100;
+
+    public const int kMinGuestKind = 1;
+    public const int kMaxGuestKind = 21;
+    public const int kMinChairs = 1;
+    public const int kMaxChairs = 6;
+
+    public enum TutorType { NONE = 0, TUTOR_ALL = 1, TUTOR_M = 2, TUTOR_M_ALL = 3, TUTOR = 4, TUTOR_S = 5, TUTOR_RESET = 6, TUTOR_END = 7, MAX_TUTOR = 8 }
+
+    /// <summary>Guests who enter the queue together: the left one and, when the wave has two, the right one.</summary>
+    public sealed class GuestWave
+    {
+        public string? tutorial_type;
+        public StageGuest guest1 = new();
+        public StageGuest guest2 = new();
+
+        /// <summary>The tag as a tutorial kind, by name whatever its case; an unset tag or a number is none.</summary>
+        public TutorType GetTutorType() =>
+            tutorial_type != null && !int.TryParse(tutorial_type, out _) && Enum.TryParse<TutorType>(tutorial_type, ignoreCase: true, out var t)
+                ? t : TutorType.NONE;
+
+        public sealed class StageGuest
+        {
+            public int guest_id = -1;
+            public ColorType chair = ColorType.P;
+            public string[] foods = Enumerable.Repeat("", kMaxGuestFood).ToArray();
+        }
+    }
+
+    /// <summary>One stage of the map.</summary>
+    public sealed class StageIndex
+    {
+        public MissionType mission;
+        public int star1, star2, star3;
+        public int guest = -1;
+    }
+
+    static readonly List<StageIndex> stageIndex_ = new();
+    static int stageIndexGeneration_;
+
+    /// <summary>The stage index of the shop and mode on show; its count is the number of stages on the map.
+    /// A new world starts with an empty one.</summary>
+    public static List<StageIndex> kStageIndex
+    {
+        get
+        {
+            var world = World.Current;
+            if (stageIndexGeneration_ != world.Generation)
+            {
+                stageIndexGeneration_ = world.Generation;
+                stageIndex_.Clear();
+            }
+            return stageIndex_;
+        }
+    }
+
+    public int version;
+    public int mission;
+    public int mission_time;
+    public int star1, star2, star3;
+    public int guest = -1;
+    public bool fixed_color;
+    public readonly int[] tutor_text = new int[7];
+    public readonly List<string> chairs = new();
+    public readonly List<GuestWave> guests = new();
+    public bool ggang;
+    public bool tutorial;
+    public int download_stage_id;
+
+    public StageLoadState loadState = StageLoadState.kReady;
+
+    public static StageType GetStageType(int stage) =>
+        stage >= kRankingStageId && stage < kTimeLimitStageId ? StageType.kRanking
+        : stage == kTimeLimitStageId ? StageType.kTimeLimit
+        : StageType.kNormal;
+
+    /// <summary>Empties the definition. The star thresholds and the download's stage number stay.</summary>
+    public void Clear()
+    {
+        mission_time = 0;
+        version = 0;
+        mission = 0;
+        guest = -1;
+        fixed_color = false;
+        Array.Clear(tutor_text);
+        chairs.Clear();
+        guests.Clear();
+        ggang = false;
+        tutorial = false;
+    }
+
+    public int guestCount => guests.Sum(w => (w.guest1.guest_id != -1 ? 1 : 0) + (w.guest2.guest_id != -1 ? 1 : 0));
+
+    /// <summary>Keeps the file's colours only when it has exactly <paramref name="count"/> chairs; otherwise all yellow.</summary>
+    public void ResetChairCount(int count)
+    {
+        count = Math.Clamp(count, kMinChairs, kMaxChairs);
+        if (chairs.Count == count) return;
+        chairs.Clear();
+        for (int i = 0; i < count; i++) chairs.Add("Y");
+    }
+
+    /// <summary>The colour a chair letter (or its number) names, whatever its case; <see cref="ColorType.NONE"/> when none.</summary>
+    public static ColorType ParseColorType(string? str) =>
+        str != null && Enum.TryParse<ColorType>(str.Trim(), ignoreCase: true, out var c) && Enum.IsDefined(c) ? c : ColorType.NONE;
+}

@@ -1,0 +1,80 @@
+namespace Tarvello.Engine.Tests.Services;
+
+public class DeviceServiceTests
+{
+    static HeadlessHost Host(TempFolder data, string? language = null) =>
+        new(new WorldOptions { LogToConsole = false, DataFolder = data.Path, SystemLanguage = language });
+
+    [Fact]
+    public void The_identifier_is_made_once_kept_in_its_own_file_and_never_logged_in_full()
+    {
+        using var data = new TempFolder();
+        string id;
+        var lines = new List<string>();
+        using (var host = Host(data))
+        {
+            id = host.World.Device.UniqueId;
+            Assert.Equal(id, host.World.Device.UniqueId);
+            host.World.Prefs.SetInt("a", 1);
+            host.Frame();
+            host.World.Prefs.DeleteAll();
+            host.Frame();
+            lines.AddRange(host.World.Log.Texts());
+            Assert.DoesNotContain(id, File.ReadAllText(host.World.Prefs.FilePath));
+        }
+        Assert.Equal(id, File.ReadAllText(data.File(DeviceService.IdFileName)));
+
+        using (var again = Host(data))
+        {
+            Assert.Equal(id, again.World.Device.UniqueId);
+            lines.AddRange(again.World.Log.Texts());
+        }
+        Assert.True(id.Length >= 16);
+        Assert.Contains(lines, l => l.Contains(id[..4]));
+        Assert.DoesNotContain(lines, l => l.Contains(id[..5]));
+    }
+
+    [Fact]
+    public void Two_data_folders_give_two_identifiers()
+    {
+        using var first = new TempFolder();
+        using var second = new TempFolder();
+        using var a = Host(first);
+        var idA = a.World.Device.UniqueId;
+        using var b = Host(second);
+        Assert.NotEqual(idA, b.World.Device.UniqueId);
+    }
+
+    [Theory]
+    [InlineData("https://store.example/app?id=1&x=2", true)]
+    [InlineData("http://forum.example/", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("market://details?id=x", false)]
+    [InlineData("not an address", false)]
+    [InlineData("", false)]
+    public void Only_http_and_https_addresses_are_opened(string url, bool opened)
+    {
+        using var data = new TempFolder();
+        using var host = Host(data);
+        var device = host.World.Device;
+        Assert.Equal(opened, device.OpenUrl(url));
+        Assert.Equal(opened ? 1 : 0, device.OpenedUrls.Count);
+        Assert.Equal(!opened, host.World.Log.Contains("only http and https addresses are opened"));
+    }
+
+    [Fact]
+    public void Language_reachability_and_quit_are_what_the_game_sees()
+    {
+        using var data = new TempFolder();
+        using var host = Host(data, language: "Korean");
+        var device = host.World.Device;
+        Assert.Equal("Korean", device.SystemLanguage);
+        Assert.True(device.IsReachable);
+        device.IsReachable = false;
+        Assert.False(device.IsReachable);
+        Assert.EndsWith("Player", device.Platform);
+        device.Quit();
+        Assert.True(host.World.IsQuitting);
+    }
+}

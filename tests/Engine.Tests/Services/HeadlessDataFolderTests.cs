@@ -1,0 +1,35 @@
+namespace Tarvello.Engine.Tests.Services;
+
+public class HeadlessDataFolderTests
+{
+    [Fact]
+    public void A_host_without_a_data_folder_gets_a_fresh_one_and_removes_it()
+    {
+        var options = new WorldOptions { LogToConsole = false };
+        string folder;
+        using (var host = new HeadlessHost(options))
+        {
+            folder = host.World.DataFolder;
+            Assert.StartsWith(Path.GetFullPath(Path.GetTempPath()), folder);
+            host.World.Prefs.SetInt("a", 1);
+            host.Frame();
+            Assert.True(File.Exists(host.World.Prefs.FilePath));
+            using var other = new HeadlessHost(options);
+            Assert.NotEqual(folder, other.World.DataFolder);
+        }
+        Assert.False(Directory.Exists(folder));
+        Assert.Null(options.DataFolder);
+    }
+
+    [Fact]
+    public void A_data_folder_passed_in_is_kept()
+    {
+        using var data = new TempFolder();
+        using (var host = new HeadlessHost(new WorldOptions { LogToConsole = false, DataFolder = data.Path }))
+        {
+            host.World.Prefs.SetInt("a", 1);
+            host.Frame();
+        }
+        Assert.True(File.Exists(data.File(PreferenceStore.FileName)));
+    }
+}

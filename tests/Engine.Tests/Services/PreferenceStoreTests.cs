@@ -1,0 +1,126 @@
+using System.Text.Json;
+
+namespace Tarvello.Engine.Tests.Services;
+
+public class PreferenceStoreTests
+{
+    static HeadlessHost Host(TempFolder data) => new(new WorldOptions { LogToConsole = false, DataFolder = data.Path });
+
+    [Fact]
+    public void Values_come_back_in_a_new_world_over_the_same_folder()
+    {
+        using var data = new TempFolder();
+        using (var host = Host(data))
+        {
+            var prefs = host.World.Prefs;
+            prefs.SetInt("stage_stars_0_3", 2);
+            prefs.SetString("userName", "손님 \"guest\"");
+            prefs.SetInt("gone", 1);
+            host.Frame();
+            prefs.DeleteKey("gone");
+            host.Frame();
+        }
+
+        using var again = Host(data);
+        var reopened = again.World.Prefs;
+        Assert.Equal(2, reopened.GetInt("stage_stars_0_3"));
+        Assert.Equal("손님 \"guest\"", reopened.GetString("userName"));
+        Assert.False(reopened.HasKey("gone"));
+        Assert.Equal(7, reopened.GetInt("gone", 7));
+        Assert.Equal("none", reopened.GetString("missing", "none"));
+    }
+
+    [Fact]
+    public void A_change_reaches_the_file_at_the_end_of_the_frame_not_before()
+    {
+        using var data = new TempFolder();
+        using var host = Host(data);
+        var prefs = host.World.Prefs;
+        host.Frame();
+        prefs.SetInt("heart", 5);
+        Assert.False(File.Exists(prefs.FilePath));
+
+        host.Frame();
+        Assert.Equal(5, ReadFile(prefs.FilePath).GetProperty("heart").GetInt32());
+
+        prefs.SetInt("heart", 4);
+        Assert.Equal(5, ReadFile(prefs.FilePath).GetProperty("heart").GetInt32());
+        host.Frame();
+        Assert.Equal(4, ReadFile(prefs.FilePath).GetProperty("heart").GetInt32());
+        Assert.False(File.Exists(prefs.FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void Delete_all_empties_the_file_and_a_change_made_after_the_last_frame_is_kept_at_shutdown()
+    {
+        using var data = new TempFolder();
+        using (var host = Host(data))
+        {
+            host.World.Prefs.SetInt("a", 1);
+            host.World.Prefs.SetString("b", "x");
+            host.Frame();
+            host.World.Prefs.DeleteAll();
+            host.Frame();
+            Assert.Empty(ReadFile(host.World.Prefs.FilePath).EnumerateObject());
+            host.World.Prefs.SetInt("late", 3);
+        }
+        using var again = Host(data);
+        Assert.False(again.World.Prefs.HasKey("a"));
+        Assert.Equal(3, again.World.Prefs.GetInt("late"));
+    }
+
+    [Theory]
+    [InlineData("{\"heart\": 5, \"name\": \"Ki")]
+    [InlineData("")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("\0\0\0\0")]
+    public void A_broken_file_is_logged_kept_aside_and_replaced_by_defaults(string broken)
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(data.File(PreferenceStore.FileName), broken);
+        using var host = Host(data);
+        var prefs = host.World.Prefs;
+
+        Assert.Equal(0, prefs.GetInt("heart"));
+        Assert.False(prefs.HasKey("name"));
+        Assert.Contains(host.World.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("prefs.json.bad"));
+        Assert.Equal(broken, File.ReadAllText(data.File("prefs.json.bad")));
+
+        prefs.SetInt("heart", 1);
+        host.Frame();
+        Assert.Equal(1, ReadFile(prefs.FilePath).GetProperty("heart").GetInt32());
+    }
+
+    [Fact]
+    public void Entries_that_are_neither_integers_nor_texts_are_skipped_and_the_original_is_copied_aside()
+    {
+        using var data = new TempFolder();
+        const string original = "{\"heart\": 5, \"ratio\": 1.5, \"on\": true, \"name\": \"Kim\"}";
+        File.WriteAllText(data.File(PreferenceStore.FileName), original);
+        using var host = Host(data);
+        var prefs = host.World.Prefs;
+
+        Assert.Equal(5, prefs.GetInt("heart"));
+        Assert.Equal("Kim", prefs.GetString("name"));
+        Assert.False(prefs.HasKey("ratio"));
+        Assert.True(host.World.Log.Contains("'ratio', 'on'"));
+        Assert.Equal(original, File.ReadAllText(data.File("prefs.json.bad")));
+    }
+
+    [Fact]
+    public void A_value_read_with_the_other_type_gives_the_default()
+    {
+        using var data = new TempFolder();
+        using var host = Host(data);
+        host.World.Prefs.SetString("k", "12");
+        Assert.Equal(-1, host.World.Prefs.GetInt("k", -1));
+        host.World.Prefs.SetInt("k", 12);
+        Assert.Equal("d", host.World.Prefs.GetString("k", "d"));
+    }
+
+    static JsonElement ReadFile(string path)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+        return doc.RootElement.Clone();
+    }
+}
