@@ -1,43 +1,123 @@
-using System.Globalization;
+using Tarvello.Engine;
 
 namespace Tarvello;
 
 /// <summary>
-/// The player's state. Only the part that the game state, the configuration, the stage loader and the
-/// sound need stands here so far; the rest of the player state joins this class in its own files.
+/// The player's state: account, level and currencies, the stars and progress of both shops, weekly and
+/// event progress, staff, items, decorations, upgrades, announced rewards, ranking caches and the flags
+/// that one scene leaves for the next. Online every server reply refreshes it (<see cref="ParsingUserData(JsonNode)"/>);
+/// offline it is loaded from the save (<see cref="DBLogin"/>). Options and counters live in the
+/// preference store, one property per key.
 /// </summary>
 public sealed partial class UserManager : Singleton<UserManager>
 {
     public const int kMaxStages = 2000;
 
+    // Account. The access token and the device identifier (userId) are never written to the log.
+    public string? userId;
+    public string? userName;
+    public string? access_token;
+    public string? nick;
+    public string? uid;
+
+    // Level, currencies and counters.
+    public int level = 1;
+    public int exp;
+    public int gold;
+    public int income;
+    public int award_level;
+    public int award_stage_event;
+    public int first_order;
+    public int award_mission_stage_cash, award_stage_cash, award_stage_gold, award_level_gold, award_income_gold;
+    public int ui_gold, ui_cash;
+    public int point;
+    public int magic_capsule;
+    public int cash { get; set; }
+    /// <summary>Diamonds that count towards <see cref="diamond"/> beside <see cref="cash"/>; every user object sets it to 0.</summary>
+    public int pcash { get; set; }
+    public int bonus_cash;
+    public int bonus_gold;
+    public int get_app_open_bonus;
+    /// <summary>The server's heart currency; the local stage-start counter is <see cref="newHeart"/>.</summary>
     public int heart = 5;
+    public int daily_free_cash;
+    public bool daily_free_spin;
     public bool daily_free_cash_button_on = true;
+    public int heart_regen_starts_at;
+    /// <summary>Minutes left until the server's next day, plus one, at <see cref="start_login_time"/>.</summary>
+    public int tomorrow_starts_at;
+    public int cash_gamble_ticket, point_gamble_ticket;
+    public int gift_count;
+    public int invite, get_invite_bonus;
+
+    // Items, staff and decorations.
+    public int item_gift_box;
+    public int item_energy_drink;
+    public readonly CharInfo[] characters = MakeCharacters();
+    public readonly int[] items = new int[ItemData.Count];
+    public readonly bool[] decorations = new bool[DecorationData.Count];
+
+    // Account flags and ad pacing.
+    public bool device_transfer_request;
+    public bool review_reward;
+    public bool tutorial_skill;
+    public bool tutorial_gamble;
+    public bool ranking_reward = true;
+    public bool time_ranking_reward = true;
+    public readonly List<string> attendances = new();
     public int showInterAd = 5;
     public int showRewardAd = 10;
+    public int attend_index;
 
-    public int[] stage_scores = new int[kMaxStages];
-    public int stage_progress;
-    public int stage_progress1, stage_progress2;
-    public int stage_lock = 60, stage_lock1 = 60, stage_lock2 = 60;
+    // Times.
+    public DateTime last_login_datetime;
+    public DateTime start_login_time = DateTime.MinValue;
 
-    public bool optionMusic
+    protected override void Awake()
     {
-        get => GetFlag("music_enabled", true);
-        set => SetFlag("music_enabled", value);
+        upgradeScreenOn = false;
+        last_ad_time = World.Time.Now;
     }
 
-    public bool optionSound
+    static CharInfo[] MakeCharacters()
     {
-        get => GetFlag("sound_enabled", true);
-        set => SetFlag("sound_enabled", value);
+        var all = new CharInfo[CharacterData.Count];
+        for (int i = 0; i < all.Length; i++) all[i] = new CharInfo(i);
+        return all;
     }
 
-    /// <summary>The best stars of a stage in a shop (0 the snack bar, 1 the steak house).</summary>
-    public int GetStageScore(int store, int stage) => World.Prefs.GetInt(StageScoreKey(store, stage), 0);
+    /// <summary>The diamonds shown to the player and compared with prices.</summary>
+    public int diamond => cash + pcash;
 
-    static string StageScoreKey(int store, int stage) =>
-        store.ToString(CultureInfo.InvariantCulture) + "stage_scores_" + stage.ToString("00", CultureInfo.InvariantCulture);
+    /// <summary>Adds diamonds; a price is spent by passing it negative.</summary>
+    public void add_cash(int c) => cash += c;
 
-    bool GetFlag(string key, bool missing) => World.Prefs.HasKey(key) ? World.Prefs.GetInt(key) > 0 : missing;
-    void SetFlag(string key, bool value) => World.Prefs.SetInt(key, value ? 1 : 0);
+    public void add_pcash(int c) => pcash += c;
+
+    /// <summary>Progress through the current level in percent; 0 past the level table.</summary>
+    public int GetExpPercentage()
+    {
+        if (level < 1 || level >= UserLevelData.Count) return 0;
+        int need = UserLevelData.data[level].exp;
+        if (need <= 0 || exp >= need) return 100;
+        if (exp <= 0) return 0;
+        return (int)((float)exp / need * 100f);
+    }
+
+    /// <summary>0 when the player can pay <paramref name="amount"/> in <paramref name="currency"/>, else that currency.</summary>
+    public int CheckCurrency(int currency, int amount)
+    {
+        long have = currency == Currency.kCash ? (long)cash + pcash
+            : currency == Currency.kGold ? gold
+            : currency == Currency.kPoint ? point
+            : currency == Currency.kMagicCapsule ? magic_capsule
+            : long.MaxValue;
+        return have < amount ? currency : 0;
+    }
+
+    /// <summary>
+    /// Forgets everything the preference store holds: options, stars, try counts and the offline save.
+    /// The device identifier lives in its own file and stays, so the account can be found again.
+    /// </summary>
+    public void Logout() => World.Prefs.DeleteAll();
 }

@@ -178,7 +178,9 @@ public class StageFileTests
     [Fact]
     public void The_stage_index_skips_its_header_and_keeps_every_map_stage()
     {
-        using var host = GameHost.Make();
+        // An empty resources folder, so that the shipped indexes do not stand in for the missing one.
+        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false, HttpHandler = new FakeHttpHandler(),
+            ResourceRoot = Directory.CreateTempSubdirectory("tarvello-empty-").FullName });
         host.World.Resources.AddText("Stages/index2", "mission,guest\n0,-1\n4,7\nx,3\n");
         GameManager.Instance.hardStage = true;
 

@@ -1,0 +1,34 @@
+using System.Globalization;
+using Rovalde;
+
+namespace Tarvello;
+
+// The login's hand-over of the account to the network layer, and the headers of every server request.
+public sealed partial class UserManager
+{
+    /// <summary>
+    /// Takes the server's identifier of the player from the login reply. The configuration fetches go
+    /// through <see cref="RVLNetwork"/>, so it gets the identifier and the access token too.
+    /// </summary>
+    public void SetId(string id)
+    {
+        uid = id;
+        var network = RVLNetwork.Instance;
+        network.uid = id;
+        network.customHeaders = new OrderedDictionary<string, string> { ["X-rvl-access-token"] = access_token ?? "" };
+        World.Log.Info("-----------------");
+        World.Log.Info(id);
+        World.Log.Info("-----------------");
+    }
+
+    /// <summary>The common headers of a request to the game server, in their fixed order; a new map each call.</summary>
+    public OrderedDictionary<string, string> MakeHeaders()
+    {
+        var headers = new OrderedDictionary<string, string>();
+        if (uid != null) headers.Add("X-Rvl-Uid", uid);
+        headers.Add("X-rvl-access-token", access_token ?? "");
+        headers.Add("X-rvl-version", RVLVersion.Instance.version_code.ToString(CultureInfo.InvariantCulture));
+        headers.Add("X-rvl-platform", World.Device.Platform);
+        return headers;
+    }
+}

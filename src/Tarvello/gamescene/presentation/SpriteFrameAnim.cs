@@ -1,0 +1,40 @@
+using Tarvello.Engine;
+
+namespace Tarvello;
+
+/// <summary>
+/// Flips a sprite through pictures named by a prefix and a number from 1, as many as the art has, at a
+/// fixed time per picture. Without a first picture it stays idle.
+/// </summary>
+public sealed class SpriteFrameAnim : Component
+{
+    public string NamePrefix = "";
+    public float showTimePerPicture = 1f;
+    public float startTime;
+    public float lastTime;
+    public int start_cut = -1;
+    public int end_cut = -1;
+    public int current_cut = -1;
+
+    Sprite? Sprite => GetComponent<Sprite>();
+
+    protected override void Start()
+    {
+        startTime = lastTime = World.Time.DeltaTime;
+        if (Sprite is not { } sprite) return;
+        sprite.SpriteName = NamePrefix + 1;
+        if (!World.Art.HasSprite(sprite.SpriteName)) return;
+        start_cut = end_cut = current_cut = 1;
+    }
+
+    protected override void Update()
+    {
+        if (current_cut < 0 || Sprite is not { } sprite) return;
+        startTime += World.Time.DeltaTime;
+        if (MathF.Abs(startTime - lastTime) <= showTimePerPicture) return;
+        lastTime = startTime;
+        current_cut++;
+        if (!World.Art.HasSprite(NamePrefix + current_cut)) current_cut = start_cut;
+        sprite.SpriteName = NamePrefix + current_cut;
+    }
+}
