@@ -21,6 +21,7 @@ public sealed class HP_Text_control : Component
     public void printf(string? combo, float x, float y, int sameAction, string text)
     {
         Transform.LocalPosition = new Vector3(x, y, -3f);
+        textMesh ??= SceneObject.GetComponentInChildren<Label>(includeInactive: true);
         if (textMesh != null)
         {
             textMesh.Text = text;

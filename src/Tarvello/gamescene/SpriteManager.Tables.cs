@@ -138,13 +138,11 @@ public sealed partial class SpriteManager
     {
         if (index < 0 || index >= MAX_TABLE) return;
         var t = Table[index];
+        if (loadStoreTexture == null || t.tableColor == null || t.chair == null) return;
         // The chair upgrades cover five tables; the sixth table of a fixed-chair stage dresses like the fifth.
         int look = Math.Min(index, UserManager.Instance.upgradeChair.Length - 1);
-        ShowTableLook(t.tableColor, t.chair, look, color);
+        loadStoreTexture.SetTable(t.tableColor, t.chair, look, color);
     }
-
-    /// <summary>Draws a table top and its chair; the shop textures supply it.</summary>
-    partial void ShowTableLook(SceneObject? table, SceneObject? chair, int index, ColorType color);
 
     static T[] Make<T>(int count) where T : new()
     {

@@ -61,6 +61,7 @@ public sealed partial class SpriteManager : Component
     public bool bPaused;
     public GameUserInterface? gameUI;
     public load_stage? stageLoader;
+    public Load_Store_Texture? loadStoreTexture;
 
     // ---------- game clock and waves (all in currentTime seconds) ----------
 

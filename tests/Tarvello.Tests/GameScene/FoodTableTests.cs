@@ -75,7 +75,7 @@ public class FoodTableTests
         // A basic fryer or boiler takes 4 seconds off; what is left is real cooking.
         _Food_Type[] cooked = [_Food_Type.FRY_COM_1, _Food_Type.FRY_COM_2, _Food_Type.FRY_COM_3,
             _Food_Type.NOODLE_COM_1, _Food_Type.NOODLE_COM_2, _Food_Type.NOODLE_COM_3];
-        Assert.All(cooked, f => Assert.True(table.GetFoodMakingTime((int)f) > 4 + 2, f.ToString()));
+        Assert.All(cooked, f => Assert.True(table.GetFoodMakingTime((int)f) - 4 >= 6, f.ToString()));
 
         foreach (var family in new[] { cooked[..3], cooked[3..], [_Food_Type.FRUIT_COM_1, _Food_Type.FRUIT_COM_2] })
             for (int i = 1; i < family.Length; i++)

@@ -21,11 +21,16 @@ static class Shop
 
     public static string[] Chairs(int n) => Enumerable.Repeat("Y", n).ToArray();
 
-    /// <summary>Empty placeholders for the table, chair and check-mark templates.</summary>
+    /// <summary>Bare table, chair and check-mark templates that take clips.</summary>
     public static void RegisterTableTemplates(World world, SpriteManager manager)
     {
         foreach (var path in new[] { "Test/table", "Test/chair", "Test/check" })
-            world.Templates.Register(path, w => new SceneObject(path, w));
+            world.Templates.Register(path, w =>
+            {
+                var o = new SceneObject(path, w);
+                o.AddComponent<Anim_Item>();
+                return o;
+            });
         manager.table_color = "Test/table";
         manager.chair = "Test/chair";
         manager.check_mark = "Test/check";

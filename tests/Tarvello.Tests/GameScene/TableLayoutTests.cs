@@ -111,4 +111,20 @@ public class TableLayoutTests
         Near(19f - 0.16f - 0.1f, shop.Table[4].check!.Transform.LocalPosition.Z);
         Assert.Equal(-1.3f, shop.Table[5].check!.Transform.LocalPosition.Z);
     }
+
+    [Fact]
+    public void The_sixth_table_dresses_like_the_fifth_chair_upgrade()
+    {
+        using var host = Shop.Host();
+        var shop = Floor(6);
+        Shop.RegisterTableTemplates(host.World, shop);
+        shop.loadStoreTexture = shop.SceneObject.AddComponent<Load_Store_Texture>();
+        new[] { 2, 2, 2, 2, 3 }.CopyTo(UserManager.Instance.upgradeChair, 0);
+        shop.MakeTable();
+
+        string? Clip(SceneObject? o) => o!.GetComponent<Anim_Item>()!._saveClipName;
+        Assert.Equal(("chair2", "chair3", "desk"), (Clip(shop.Table[0].chair), Clip(shop.Table[5].chair), Clip(shop.Table[5].tableColor)));
+        shop.SetTableColor(5, ColorType.SMELL);
+        Assert.Equal(("chair3_smell", "desk_smell"), (Clip(shop.Table[5].chair), Clip(shop.Table[5].tableColor)));
+    }
 }
