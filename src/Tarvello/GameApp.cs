@@ -44,6 +44,17 @@ public static class GameApp
     {
         Art.GameArt.RegisterAll(world);
         Scenes.SceneRegistry.RegisterAll(world);
+        if (options.Shop is { } shop)
+        {
+            Scenes.ShopViewScene.Register(world, new Scenes.ShopViewScene.Settings(shop, options.Upgrades, options.Tables));
+            world.LoadScene(Scenes.ShopViewScene.Name);
+            return;
+        }
+        if (options.Stage is { } stage)
+        {
+            Scenes.GameScene.PlayOffline(world, stage, options.Store == 1 ? StoreType.kSteakHouse : StoreType.kPPoki, options.Autostart);
+            return;
+        }
         world.LoadScene(options.Showcase ? Scenes.ShowcaseScene.Name : Scenes.SceneRegistry.First);
     }
 }

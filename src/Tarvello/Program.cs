@@ -20,8 +20,15 @@ public static class Program
 public sealed record LaunchOptions
 {
     public const string Usage =
-        "Usage: Tarvello [--showcase] [--frames N] [--screenshot FILE.png] [--headless]\n" +
+        "Usage: Tarvello [--showcase] [--shop 0|1 [--upgrades N] [--tables N]] [--stage N [--store 0|1] [--autostart]]\n" +
+        "                [--frames N] [--screenshot FILE.png] [--headless]\n" +
         "  --showcase         open the showcase scene instead of the first scene\n" +
+        "  --shop 0|1         open the tteokbokki bar (0) or the steak house (1) laid out without guests\n" +
+        "  --upgrades N       with --shop: 0 a new player's shop, 1 to 4 every station at that level (default 0)\n" +
+        "  --tables N         with --shop: 1 to 5 tables (default 2)\n" +
+        "  --stage N          play stage N (0 is the map's first) offline, as a new player\n" +
+        "  --store 0|1        with --stage: the tteokbokki bar (0, default) or the steak house (1)\n" +
+        "  --autostart        with --stage: confirm the mission notice at once\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the picture as a PNG after the last frame (default 30 frames), then quit\n" +
         "  --headless         run the world without a window (default 600 frames)";
@@ -34,6 +41,14 @@ public sealed record LaunchOptions
     /// <summary>0 when not given.</summary>
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>The shop to lay out without guests, or null.</summary>
+    public int? Shop { get; init; }
+    public int Upgrades { get; init; }
+    public int Tables { get; init; } = 2;
+    /// <summary>The stage to play offline, or null.</summary>
+    public int? Stage { get; init; }
+    public int Store { get; init; }
+    public bool Autostart { get; init; }
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
     {
@@ -53,6 +68,39 @@ public sealed record LaunchOptions
                     }
                     options = options with { Frames = n };
                     break;
+                case "--shop":
+                case "--upgrades":
+                case "--tables":
+                    var (name, low, high) = args[i] switch
+                    {
+                        "--shop" => ("--shop", 0, 1),
+                        "--upgrades" => ("--upgrades", 0, Scenes.ShopViewScene.MaxUpgrade),
+                        _ => ("--tables", 1, Scenes.ShopViewScene.MaxTables),
+                    };
+                    if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < low || value > high)
+                    {
+                        error = $"{name} needs a whole number from {low} to {high}";
+                        return false;
+                    }
+                    options = name switch
+                    {
+                        "--shop" => options with { Shop = value },
+                        "--upgrades" => options with { Upgrades = value },
+                        _ => options with { Tables = value },
+                    };
+                    break;
+                case "--stage":
+                case "--store":
+                    bool stage = args[i] == "--stage";
+                    int most = stage ? UserManager.kMaxStages - 1 : 1;
+                    if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number > most)
+                    {
+                        error = (stage ? "--stage" : "--store") + $" needs a whole number from 0 to {most}";
+                        return false;
+                    }
+                    options = stage ? options with { Stage = number } : options with { Store = number };
+                    break;
+                case "--autostart": options = options with { Autostart = true }; break;
                 case "--screenshot":
                     if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {

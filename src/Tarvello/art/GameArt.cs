@@ -62,6 +62,7 @@ public static class GameArt
         EffectSounds.Register(art);
         VoiceSounds.Register(art);
         MusicTracks.Register(art);
+        Shop.ShopArt.Register(world);
     }
 
     public static Bitmap Draw(int width, int height, Action<Painter> draw)

@@ -17,6 +17,7 @@ public static class SceneRegistry
     {
         foreach (var name in new[] { Splash, Start, SelectStore, Menu, Loading, Game })
             world.RegisterScene(name, static (_, _) => { });
+        world.RegisterScene(Game, GameScene.Build);
         world.RegisterScene(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -14,6 +14,8 @@ static class Shop
     {
         var stage = new RVLStage();
         stage.chairs.AddRange(chairs);
+        // Offline, the shift needs no logged-in player to wake.
+        GameManager.Instance.offLine = true;
         var manager = new SceneObject("Main").AddComponent<SpriteManager>();
         manager.stageData = stage;
         return manager;

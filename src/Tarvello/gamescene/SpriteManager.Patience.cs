@@ -1,0 +1,39 @@
+using Tarvello.Engine;
+
+namespace Tarvello;
+
+// Patience and the guests' state clocks: what every guest goes through each frame, whatever its kind.
+// The special guests' own rules (the flower's comfort, the math guest's rethinking) join these later.
+public sealed partial class SpriteManager
+{
+    /// <summary>
+    /// Takes a frame's patience, a point a second. True when the guest is lost: never in a tutorial, at once
+    /// in a no-game-over stage, otherwise only when neither the DJ nor the tree button can save it.
+    /// </summary>
+    public bool reduceEnergy(GuestInfo targetSprite)
+    {
+        if (targetSprite.isfreezeEnergy) return false;
+        if (!targetSprite.MinusHealth(World.Time.DeltaTime, false)) return false;
+        if (tutorialOn) return false;
+        if (stageData?.mission == (int)MissionType.MISSION_NO_GAMEOVER) return true;
+        if (wingButton is { IsAlive: true, ActiveInHierarchy: true })
+        {
+            GameWingButton(wingButton);
+            return false;
+        }
+        if (treeButton is { IsAlive: true, ActiveInHierarchy: true })
+        {
+            ClickTreeButton(treeButton);
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>Advances every present guest's state clock.</summary>
+    public void UpdateGuestLogic()
+    {
+        float dt = World.Time.DeltaTime;
+        foreach (var g in Guest_Sprite)
+            if (g.exist) g.stateTime += dt;
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Tarvello.Engine;
+
+namespace Tarvello;
+
+// The waitress as one of the staff characters, with the speeds and chances that come with her.
+public sealed partial class SpriteManager
+{
+    /// <summary>Makes the waitress as staff character <paramref name="index"/> where she stands
+    /// (<paramref name="pos"/> is not used) and puts what she held back into her hands; burnt food and
+    /// dirty dishes do not come along, and every dish still in hand gets magic sauce.</summary>
+    public void SetServeSprite(int index, Vector3 pos)
+    {
+        var user = UserManager.Instance;
+        if (index < 0 || index >= user.characters.Length)
+        {
+            World.Log.Error("SetServeSprite: there is no staff character " + index + "; the first one serves");
+            index = 0;
+        }
+        var c = user.characters[index];
+        var s = Serve_Sprite;
+
+        s.movingSpeed = c.moving_speed + addMovingSpeed;
+        cooking_speed = c.cooking_speed + (user.upgradeChef * 200 - 200);
+        if (HasDecoration(1)) cooking_speed += 100;
+        if (HasDecoration(2)) cooking_speed += 30;
+        addMagicSauseHelp = c.magic_sause_chance;
+        addServiceFoodHelp = c.service_food;
+        addGuestEnergyHelp = c.enery_up_chance;
+        addGuestEnergyFreezeHelp = c.enery_freeze_chance;
+        Array.Copy(c.skill_levels, s.foodHelp, Math.Min(c.skill_levels.Length, s.foodHelp.Length));
+
+        DestroyObject(ref s.gameObject);
+        s.gameObject = Spawn(index < CharacterTemplates.Length ? CharacterTemplates[index] : null, s.pos);
+        s.gameObject?.GetComponent<Anim_Item>()?.SetFlip((int)s.dir);
+
+        for (int h = 0; h < MAX_HANDS; h++)
+        {
+            if (s.food[h] is _Food_Type.TRASH or _Food_Type.BURNT)
+            {
+                SetServeFood(h, _Food_Type.NONE_FOOD);
+                continue;
+            }
+            SetServeFood(h, s.food[h]);
+            s.magicSauce[h] = false;
+            MakeMagicFood(false);
+        }
+        SetServeHandAnimation();
+    }
+
+    static bool HasDecoration(int index)
+    {
+        var decorations = UserManager.Instance.decorations;
+        return index < decorations.Length && decorations[index];
+    }
+}

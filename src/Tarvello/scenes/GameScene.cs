@@ -1,0 +1,87 @@
+using Tarvello.Engine;
+
+namespace Tarvello.Scenes;
+
+/// <summary>
+/// The game scene: the camera, the shift's main object with its simulation, food table, shop textures
+/// and colour tweens, the status bar, and under "Ui" the stage's popups (hidden until the shift shows
+/// them), the fade and the loading spinner. The shift itself starts on the scene's first frame.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = SceneRegistry.Game;
+
+    /// <summary>The popups the shift finds under "Ui", in the order it keeps them.</summary>
+    public static readonly string[] Popups =
+    {
+        "Pause", "GameContinue", "MissionNoti", "MissionGuide", "MissionFailed", "MissionSuccess",
+        "RankingChange", "RankingResult", "EventStageResult", "NetworkRetryPopup",
+    };
+
+    public static void Build(World world, Scene scene)
+    {
+        if (!world.Templates.Has(GameTemplates.StatusBar)) GameTemplates.RegisterAll(world);
+        new SceneObject("Camera", world);
+
+        var ui = new SceneObject("Ui", world);
+        foreach (var name in Popups)
+        {
+            var popup = new SceneObject(name, world);
+            popup.Transform.SetParent(ui.Transform);
+            popup.SetActive(false);
+        }
+        var fade = new SceneObject("Screen", world);
+        fade.Transform.SetParent(ui.Transform);
+        var veil = fade.AddComponent<Sprite>();
+        veil.Space = DrawSpace.Ui;
+        veil.Size = new System.Numerics.Vector2(Cameras.UiWidth, Cameras.UiHeight);
+        veil.Color = Color.Black;
+        var spinner = new SceneObject("_Loading", world);
+        spinner.AddComponent<Sprite>().Space = DrawSpace.Ui;
+
+        var main = new SceneObject("SpriteManager", world);
+        main.AddComponent<load_stage>();
+        main.AddComponent<Load_Store_Texture>();
+        main.AddComponent<Tween_Color>();
+        var bar = world.Templates.Instantiate(GameTemplates.StatusBar)?.GetComponent<GameUserInterface>();
+        // The shift wakes with its scene fields already set, as an object of a scene file does.
+        main.SetActive(false);
+        var shift = main.AddComponent<SpriteManager>();
+        shift.gameUI = bar;
+        shift.GuestTemplates = ShopTemplates.GuestPaths();
+        shift.CharacterTemplates = Enumerable.Range(0, shift.CharacterTemplates.Length).Select(ShopTemplates.CharacterPath).ToArray<string?>();
+        main.SetActive(true);
+    }
+
+    /// <summary>
+    /// Plays stage <paramref name="stage"/> of a shop offline, straight from the resources, with the player
+    /// state as it stands (a new player's unless something filled it). With <paramref name="autostart"/> the
+    /// mission notice is confirmed as soon as the shift shows it.
+    /// </summary>
+    public static void PlayOffline(World world, int stage, StoreType store, bool autostart)
+    {
+        var game = GameManager.Instance;
+        game.offLine = true;
+        game.storeType = store;
+        UserManager.Instance.ProductIdSetting();
+        game.Init(stage);
+        world.LoadScene(Name);
+        if (!autostart) return;
+        void ConfirmOnce()
+        {
+            if (world.FindObjectOfType<SpriteManager>(includeInactive: true) is not { shiftBegun: true }) return;
+            world.EndOfFrame -= ConfirmOnce;
+            ConfirmMissionNotice(world);
+        }
+        world.EndOfFrame += ConfirmOnce;
+    }
+
+    /// <summary>What the mission notice's OK does: the notice goes and the shift runs.</summary>
+    public static void ConfirmMissionNotice(World world)
+    {
+        if (world.FindObjectOfType<SpriteManager>(includeInactive: true) is not { } shift) return;
+        if (shift.m_oPopUpMissionNoti is not { ActiveSelf: true } notice) return;
+        notice.SetActive(false);
+        shift.Resume();
+    }
+}
