@@ -55,6 +55,12 @@ public static class GameApp
             Scenes.GameScene.PlayOffline(world, stage, options.Store == 1 ? StoreType.kSteakHouse : StoreType.kPPoki, options.Autostart);
             return;
         }
-        world.LoadScene(options.Showcase ? Scenes.ShowcaseScene.Name : Scenes.SceneRegistry.First);
+        if (options.Showcase)
+        {
+            world.LoadScene(Scenes.ShowcaseScene.Name);
+            return;
+        }
+        // Until the title and the menus stand, the game opens on the tteokbokki bar's first stage.
+        Scenes.GameScene.PlayOffline(world, 0, StoreType.kPPoki, autostart: true);
     }
 }

@@ -302,8 +302,8 @@ public sealed partial class SpriteManager
             var dir = d >= 0f ? _Dir.RIGHT : _Dir.LEFT;
             serve.pos = serve.pos with { X = serve.pos.X + d };
             serve.gameObject?.GetComponent<Anim_Item>()?.SetFlip((int)dir);
-            if (dir != serve.dir) MirrorHandFoods();
             serve.dir = dir;
+            PlaceHandObjects();
             clip = "side_walk";
         }
         bool first = serve.food[FIRST_HAND] != _Food_Type.NONE_FOOD, second = serve.food[SECOND_HAND] != _Food_Type.NONE_FOOD;
@@ -313,13 +313,6 @@ public sealed partial class SpriteManager
         serve.gameObject.GetComponent<Anim_Item>()?.SetClip(clip);
         Tween.MoveBySpeed(serve.gameObject, serve.pos, serve.movingSpeed).SetEase(Ease.Linear).SetGate(this)
             .OnComplete(OnCompleteServeMoving);
-    }
-
-    void MirrorHandFoods()
-    {
-        foreach (int hand in new[] { FIRST_HAND, SECOND_HAND })
-            if (Serve_Sprite.gameObjectFood[hand] is { IsAlive: true } food)
-                food.Transform.LocalPosition = food.Transform.LocalPosition with { X = -food.Transform.LocalPosition.X };
     }
 
     // ---------- second guest pass: removals, hurry, looks ----------

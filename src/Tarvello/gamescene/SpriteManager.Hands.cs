@@ -137,16 +137,21 @@ public sealed partial class SpriteManager
     /// <summary>Where a hand's item sits on her for her facing: the first hand on the side she faces, the
     /// third on top. Her object is mirrored to face the other way, and its children with it, so the place
     /// is given in her own (possibly mirrored) space.</summary>
+    // Our staff are drawn about 5.8 units tall: the dishes sit at her hands, chest high, and the third
+    // one on her head.
+    const float HAND_SIDE_X = 1.5f, HAND_Y = 2.8f, HAND_TOP_Y = 5.2f;
+
     Vector3 HandPosition(int hand)
     {
         float side = Serve_Sprite.dir == _Dir.LEFT ? -1f : 1f;
-        float x = hand switch { FIRST_HAND => 2.7f * side, SECOND_HAND => -2.7f * side, _ => 0f };
-        float y = hand == THIRD_HAND ? 9.1f : 5.1f;
+        float x = hand switch { FIRST_HAND => HAND_SIDE_X * side, SECOND_HAND => -HAND_SIDE_X * side, _ => 0f };
+        float y = hand == THIRD_HAND ? HAND_TOP_Y : HAND_Y;
         if (Serve_Sprite.gameObject is { } her && her.Transform.LocalScale.X < 0f) x = -x;
         return new Vector3(x, y, -0.0001f);
     }
 
-    /// <summary>Re-places the item of every hand for her present facing.</summary>
+    /// <summary>Re-places the item of every hand for her present facing; the end of every walk segment does,
+    /// so her hands are right whichever way a turn left them.</summary>
     public void PlaceHandObjects()
     {
         for (int h = 0; h < STATIC_MAX_HANDS; h++)

@@ -16,7 +16,7 @@ public sealed partial class SpriteManager
 
     /// <summary>What an order of <paramref name="price"/> ordered at <paramref name="orderStartTime"/> earns
     /// now: double within 2 s ("awesome"), a fifth more within 5 s ("great"), else the price ("good").</summary>
-    public (string Clip, int Score) ServeScore(int price, float orderStartTime)
+    (string Clip, int Score) ServeScore(int price, float orderStartTime)
     {
         if (currentTime <= orderStartTime + Game_Info.AWESOME_TIME) return ("awesome", 2 * price);
         if (currentTime <= orderStartTime + Game_Info.GREAT_TIME) return ("great", price * 12 / 10);

@@ -33,7 +33,12 @@ sealed class Shift : IDisposable
 
     /// <summary>Starts the shift and confirms its mission notice. <paramref name="player"/> sets upgrades and
     /// staff before the shop is built; the digit table is all zeros so every guest orders what the stage says.</summary>
-    public static Shift Start(string stageText, Action<UserManager, GameManager>? player = null, Func<int, int, int>? draws = null)
+    public static Shift Start(string stageText, Action<UserManager, GameManager>? player = null, Func<int, int, int>? draws = null) =>
+        Start(Stage, stageText, player, draws);
+
+    /// <summary>Starts stage <paramref name="stage"/> from its text, or from the game's own stage file when none is given;
+    /// with the game's file the digit table stays as it is.</summary>
+    public static Shift Start(int stage, string? stageText, Action<UserManager, GameManager>? player = null, Func<int, int, int>? draws = null)
     {
         var host = new HeadlessHost(new WorldOptions { LogToConsole = false, RandomDraws = draws ?? NoLuck });
         var world = host.World;
@@ -43,13 +48,13 @@ sealed class Shift : IDisposable
         game.offLine = true;
         UserManager.Instance.ProductIdSetting();
         player?.Invoke(UserManager.Instance, game);
-        world.Resources.AddText("Stages/stage_" + Stage, stageText);
-        game.Init(Stage);
+        if (stageText != null) world.Resources.AddText("Stages/stage_" + stage, stageText);
+        game.Init(stage);
         world.LoadScene(Scenes.GameScene.Name);
         host.Run(2);
         var manager = world.FindObjectOfType<SpriteManager>(includeInactive: true)
             ?? throw new InvalidOperationException("the game scene has no shift");
-        Array.Fill(manager.randomIndex, 0);
+        if (stageText != null) Array.Fill(manager.randomIndex, 0);
         Scenes.GameScene.ConfirmMissionNotice(world);
         host.Frame();
         return new Shift(host, manager);

@@ -52,4 +52,19 @@ public class WholeShiftTests
         // Every dish paid at least its price: kimbob 150, tteokbokki 130, soondae 160, fish cake 120.
         Assert.InRange(s.Score, 150 + 130 + 160 + 120, 2 * (150 + 130 + 160 + 120));
     }
+
+    [Fact]
+    public void The_first_stage_of_the_tteokbokki_bar_is_cleared_by_taps_alone()
+    {
+        using var s = Shift.Start(0, null);
+        var m = s.M;
+        int guests = m.stageData!.guests.Sum(w => w.guest2.guest_id == -1 ? 1 : 2);
+        bool Done() => m.guestArrayIndex == m.stageData.guests.Count && m.Guest_Sprite.All(g => !g.exist) && m.Table.All(t => !t.exist || t.trashEmpty);
+
+        for (int round = 0; round < 3000 && !Done(); round++) PlayOneRound(s);
+
+        Assert.True(Done(), "the shop still has guests or dirty tables");
+        Assert.Equal(guests, m.guestNumberIndex);
+        Assert.True(s.Score >= m.stageData.star1, $"{s.Score} does not reach the first star at {m.stageData.star1}");
+    }
 }
