@@ -11,6 +11,8 @@ public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
 
+    static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
+
     readonly Log log;
     Dictionary<string, object>? values;
     bool changed;
@@ -111,7 +113,9 @@ public sealed class PreferenceStore
 
         try
         {
-            using var document = JsonDocument.Parse(bytes);
+            // A text editor may have put a byte order mark in front; the parser takes none.
+            var json = bytes.AsMemory(bytes.AsSpan().StartsWith(Utf8Mark) ? Utf8Mark.Length : 0);
+            using var document = JsonDocument.Parse(json);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("the file does not hold a JSON object");
             var skipped = new List<string>();
@@ -137,7 +141,8 @@ public sealed class PreferenceStore
                 }
             }
         }
-        catch (JsonException e)
+        // Invalid UTF-8 inside a name or a text only shows when it is read out, as an InvalidOperationException.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             loaded.Clear();
             SetAside($"is broken ({e.Message})");

@@ -24,7 +24,11 @@ public static class DateText
             return true;
         }
         var time = World.Current.Time;
-        date = DateTime.SpecifyKind(stamp.UtcDateTime + (time.Now - time.UtcNow), DateTimeKind.Unspecified);
+        var offset = time.Now - time.UtcNow;
+        var utc = stamp.UtcDateTime;
+        // Moving a stamp at the calendar's very end onto the local clock would leave the calendar.
+        if (offset > TimeSpan.Zero ? DateTime.MaxValue - utc < offset : utc - DateTime.MinValue < -offset) return false;
+        date = DateTime.SpecifyKind(utc + offset, DateTimeKind.Unspecified);
         return true;
     }
 

@@ -56,8 +56,8 @@ public sealed partial class GameConfigManager
         var today = World.Time.Now.Date;
         for (int w = 0; w < 2; w++)
         {
-            if (c.Has("h_start_" + w)) happy_time_start[w] = today.AddHours(c["h_start_" + w].AsInt);
-            if (c.Has("h_end_" + w)) happy_time_end[w] = today.AddHours(c["h_end_" + w].AsInt);
+            ReadHappyHour(c, "h_start_" + w, today, ref happy_time_start[w]);
+            ReadHappyHour(c, "h_end_" + w, today, ref happy_time_end[w]);
         }
 
         if (c.Has("datestr")) ReadServerDate(c["datestr"].AsString);
@@ -110,11 +110,29 @@ public sealed partial class GameConfigManager
         }
     }
 
+    // An hour count that would run off the calendar is no window; the old one stays.
+    void ReadHappyHour(JsonNode c, string key, DateTime today, ref DateTime into)
+    {
+        if (!c.Has(key)) return;
+        int hours = c[key].AsInt;
+        if (hours > (DateTime.MaxValue - today).TotalHours || -(double)hours > (today - DateTime.MinValue).TotalHours)
+        {
+            World.Log.Warning("Configuration '" + key + "' of " + Invariant(hours) + " hours names no day; kept as it was");
+            return;
+        }
+        into = today.AddHours(hours);
+    }
+
+    // The game clock adds the zone offset and the time played to the server's date, so a date this
+    // close to the calendar's ends would make every later clock read fail.
+    static readonly TimeSpan kServerDateMargin = TimeSpan.FromDays(366);
+
     // The server writes its clock in the invariant form ("2026-12-01 21:00:00"); the device's culture
     // must not change how it reads.
     void ReadServerDate(string text)
     {
-        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var serverNow))
+        if (DateTime.TryParse(text, CultureInfo.InvariantCulture, DateTimeStyles.None, out var serverNow) &&
+            serverNow - DateTime.MinValue > kServerDateMargin && DateTime.MaxValue - serverNow > kServerDateMargin)
             serverTimeDiff = serverNow - World.Time.Now;
         else
             World.Log.Error("Server datetime parsing error");

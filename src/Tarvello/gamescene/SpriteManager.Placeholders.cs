@@ -3,10 +3,10 @@ using Tarvello.Engine;
 
 namespace Tarvello;
 
-// Operations the start of the shift and its frame step call, whose rules arrive with the kitchen
-// stations, serving, the special guests, the boosts, the end of the shift and the stage's
-// popups. Until then each one is here by its name and does nothing, so the shift already runs in its
-// final order. Whoever builds one moves it into the file of its concern and deletes it here.
+// Operations the start of the shift and its frame step call, whose rules arrive with the special
+// guests, the tutorial arrows, the boosts, the end of the shift and the stage's popups. Until then
+// each one is here by its name and does nothing, so the shift already runs in its final order.
+// Whoever builds one moves it into the file of its concern and deletes it here.
 public sealed partial class SpriteManager
 {
     // ---------- leaving guests and the end of the shift ----------
@@ -40,10 +40,6 @@ public sealed partial class SpriteManager
 
     /// <summary>A one-shot emotion icon over a table. Not built yet: does nothing.</summary>
     public void makeEmoticon(int tableNum, _Emoti_Type emoti) { }
-
-    // ---------- kitchen stations ----------
-
-    // ---------- serving and scoring ----------
 
     // ---------- tutorial arrows ----------
 

@@ -91,6 +91,35 @@ public class PreferenceStoreTests
         Assert.Equal(1, ReadFile(prefs.FilePath).GetProperty("heart").GetInt32());
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0x7B, 0x22, 0x6E, 0x22, 0x3A, 0x22, 0xFF, 0xFE, 0x22, 0x7D })] // {"n":"<invalid UTF-8>"}
+    [InlineData(new byte[] { 0x7B, 0x22, 0xC3, 0x22, 0x3A, 0x31, 0x7D })]                   // {"<cut sequence>":1}
+    [InlineData(new byte[] { 0xFF, 0xFE, 0x7B, 0x00, 0x7D, 0x00 })]                         // UTF-16 text
+    public void A_file_that_is_not_UTF_8_is_kept_aside_like_any_broken_one(byte[] broken)
+    {
+        using var data = new TempFolder();
+        File.WriteAllBytes(data.File(PreferenceStore.FileName), broken);
+        using var host = Host(data);
+        var prefs = host.World.Prefs;
+
+        Assert.False(prefs.HasKey("n"));
+        Assert.Equal(broken, File.ReadAllBytes(data.File("prefs.json.bad")));
+        prefs.SetInt("heart", 2);
+        host.Frame();
+        Assert.Equal(2, ReadFile(prefs.FilePath).GetProperty("heart").GetInt32());
+    }
+
+    [Fact]
+    public void A_byte_order_mark_written_by_an_editor_is_read_past()
+    {
+        using var data = new TempFolder();
+        File.WriteAllBytes(data.File(PreferenceStore.FileName), [0xEF, 0xBB, 0xBF, .. "{\"heart\": 3}"u8]);
+        using var host = Host(data);
+
+        Assert.Equal(3, host.World.Prefs.GetInt("heart"));
+        Assert.False(File.Exists(data.File("prefs.json.bad")));
+    }
+
     [Fact]
     public void Entries_that_are_neither_integers_nor_texts_are_skipped_and_the_original_is_copied_aside()
     {

@@ -107,6 +107,39 @@ public class ConfigTests
         Assert.Equal(DateTime.MinValue, config.happy_time_start[1]);
     }
 
+    [Theory]
+    [InlineData("h_start_0", 2147483647)]
+    [InlineData("h_end_1", -2147483648)]
+    public void Happy_hours_that_run_off_the_calendar_keep_the_old_window(string key, int hours)
+    {
+        using var host = GameHost.Make();
+        var config = GameConfigManager.Instance;
+        config.Parse("{\"h_start_0\":20,\"h_end_1\":25}");
+        var before = (config.happy_time_start[0], config.happy_time_end[1]);
+
+        config.Parse("{\"" + key + "\":" + hours + ",\"cash_gamble_costs\":9}");
+
+        Assert.Equal(before, (config.happy_time_start[0], config.happy_time_end[1]));
+        Assert.Equal(9, config.cashGambleCost);
+        Assert.Contains(host.Lines(LogLevel.Warning), l => l.Contains("'" + key + "'"));
+    }
+
+    [Theory]
+    [InlineData("0001-01-01 00:00:00")]
+    [InlineData("9999-12-31 23:59:59")]
+    public void A_server_date_at_the_ends_of_the_calendar_is_no_clock(string date)
+    {
+        using var host = GameHost.Make();
+        var config = GameConfigManager.Instance;
+
+        config.Parse("{\"datestr\":\"" + date + "\"}");
+        host.Run(60);
+
+        Assert.Equal(TimeSpan.Zero, config.serverTimeDiff);
+        Assert.Contains("Server datetime parsing error", host.Lines(LogLevel.Error));
+        Assert.Equal(host.World.Time.UtcNow, GameManager.Instance.UtcNow());
+    }
+
     [Fact]
     public void The_server_date_sets_the_clock_difference_whatever_the_machine_culture()
     {

@@ -65,6 +65,18 @@ public class CharInfoTests
         Assert.Equal(new DateTime(2026, 12, 2, 0, 0, 0), DateText.Read("2026-12-02 00:00:00", DateTime.MinValue));
     }
 
+    [Fact]
+    public void A_zoned_end_that_the_local_clock_would_push_off_the_calendar_falls_back()
+    {
+        using var host = GameHost.Make();
+        var fallback = new DateTime(2009, 1, 1);
+        Assert.Equal(fallback, DateText.Read("9999-12-31T23:00:00Z", fallback));
+
+        var c = new CharInfo(3);
+        c.Parse(JsonNode.Parse("""{"char_id":3,"level":2,"expire":"9999-12-31T23:00:00Z"}""")!);
+        Assert.Equal(2, c.level);
+    }
+
     [Theory]
     [InlineData(3, 9, 54, 14, 12)]
     [InlineData(3, 0, 50, 10, 10)]

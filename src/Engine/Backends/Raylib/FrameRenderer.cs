@@ -6,7 +6,7 @@ namespace Tarvello.Engine;
 
 /// <summary>
 /// Paints one frame of a world into the current render target: the drawables in
-/// <see cref="DrawOrder"/>, each clipped to its nearest clipping panel.
+/// <see cref="DrawOrder"/>, each clipped to the <see cref="ClipArea"/> of its panels.
 /// </summary>
 sealed class FrameRenderer : IDisposable
 {
@@ -51,7 +51,7 @@ sealed class FrameRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var d = list[i];
-            SetScissor(ClipRect(d));
+            SetScissor(ClipArea.Of(d));
             if (d is Sprite sprite) DrawSprite(sprite, resolved[i]);
             else if (d is Label label) DrawLabel(label);
         }
@@ -60,22 +60,6 @@ sealed class FrameRenderer : IDisposable
     }
 
     // ---------- clipping ----------
-
-    static (int X, int Y, int W, int H)? ClipRect(Drawable d)
-    {
-        for (var t = d.Transform.Parent; t != null; t = t.Parent)
-        {
-            var panel = t.SceneObject.GetComponent<Panel>();
-            if (panel == null || !panel.Clip || !panel.IsActiveAndEnabled) continue;
-            var (min, max) = panel.WorldRect;
-            var a = TargetSpace.ToTarget(d.Space, min);
-            var b = TargetSpace.ToTarget(d.Space, max);
-            int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
-            int x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X)), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
-            return (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-        }
-        return null;
-    }
 
     void SetScissor((int X, int Y, int W, int H)? rect)
     {
