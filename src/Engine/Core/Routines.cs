@@ -112,8 +112,6 @@ public sealed class Routines
 
     internal Routines(World world) => this.world = world;
 
-    public int Count => running.Count(r => r.IsRunning);
-
     public Routine Start(Component owner, IEnumerator body)
     {
         var r = new Routine(owner, body);

@@ -11,7 +11,6 @@ public sealed class SceneObject
     public World World { get; }
     public string Name { get; set; }
     public int Layer { get; set; }
-    public string Tag { get; set; } = "";
     public Transform Transform { get; }
     /// <summary>The scene that owns this root (children follow their root); null while it survives loads.</summary>
     public Scene? Scene { get; internal set; }

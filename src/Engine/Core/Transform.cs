@@ -46,8 +46,6 @@ public sealed class Transform
         if (wasActive != SceneObject.ActiveInHierarchy) SceneObject.World.OnHierarchyActiveChanged(SceneObject);
     }
 
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
-
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) return;

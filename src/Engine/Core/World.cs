@@ -49,7 +49,6 @@ public sealed partial class World : IDisposable
 
     /// <summary>The running world. Game code reaches the engine through it.</summary>
     public static World Current => current ?? throw new InvalidOperationException("No world is running");
-    public static bool HasCurrent => current != null;
     /// <summary>Raised on a new world: statics of the game forget the old one.</summary>
     public int Generation { get; }
 
@@ -68,7 +67,6 @@ public sealed partial class World : IDisposable
 
     /// <summary>Runs after every frame, after scene loads: the preference store writes itself here.</summary>
     public event Action? EndOfFrame;
-    public event Action<string>? SceneLoaded;
     /// <summary>Raised when the application is asked to quit, before the components hear of it.</summary>
     public event Action? Quitting;
 
@@ -95,18 +93,14 @@ public sealed partial class World : IDisposable
         var name = pendingScene!;
         pendingScene = null;
         foreach (var scene in scenes)
-        {
             foreach (var root in scene.roots.ToArray())
                 if (root.IsAlive && !root.keepOnLoad) Destroy(root);
-            scene.IsLoaded = false;
-        }
         scenes.Clear();
         ActiveScene = new Scene(name);
         scenes.Add(ActiveScene);
         UnloadingUnused?.Invoke();
         try { sceneBuilders[name](this, ActiveScene); }
         catch (Exception e) { ReportError($"Scene '{name}' failed to build", e); }
-        SceneLoaded?.Invoke(name);
     }
 
     /// <summary>Raised when a scene change releases what is no longer used (the resource cache listens).</summary>
@@ -221,12 +215,6 @@ public sealed partial class World : IDisposable
         if (c.awoken) Guard(c, c.OnDestroy, "OnDestroy");
         if (detach) c.SceneObject.RemoveComponent(c);
         dirtyObjects = true;
-    }
-
-    /// <summary>Destroys every child of the object, keeping the object.</summary>
-    public void DestroyChildren(SceneObject o)
-    {
-        foreach (var child in o.Transform.Children.ToArray()) Destroy(child.SceneObject);
     }
 
     public IEnumerable<SceneObject> Objects => objects.Where(o => o.IsAlive);
