@@ -253,4 +253,13 @@ public sealed partial class SpriteManager
         var id = (SoundData.ID)World.Random.Range((int)r.First, (int)r.Last + 1);
         SoundManager.Instance.PlayServeSound(id, false);
     }
+
+    // The next wave comes in when its gap in the arrival table has passed; a tutorial brings its own guests.
+    void NextArrival()
+    {
+        if (currentTime - oldGuestTime <= nextGuestTime[nextGuestTimeIndex] || tutorialOn) return;
+        if (!NextGuest(gameLevel)) return;
+        oldGuestTime = currentTime;
+        nextGuestTimeIndex = (nextGuestTimeIndex + 1) % MAX_NEXT_GUEST_TIME;
+    }
 }

@@ -3,8 +3,9 @@ using Tarvello.Engine;
 
 namespace Tarvello;
 
-// A paying guest leaves: it fades out, hands over its treasure and, as a police guest, its watch over
-// the fear-makers, and is removed a moment later with whatever showed it.
+// Guests leave. A paying guest fades out, hands over its treasure and, as a police guest, its watch over
+// the fear-makers, and is removed a moment later with whatever showed it. A guest who ran out of patience
+// is lost; what that costs arrives with the end of the shift.
 public sealed partial class SpriteManager
 {
     /// <summary>The guest in slot <paramref name="index"/> has paid and begins to leave; the frame step
@@ -75,4 +76,18 @@ public sealed partial class SpriteManager
         DestroyObject(ref g.gameObjectQuestion);
         DestroyObject(ref g.gameObjectLifeUp);
     }
+
+    // A guest already leaving is not lost twice; outside the no-game-over mission a loss ends the step.
+    bool LoseGuest(int slot)
+    {
+        if (Guest_Sprite[slot].deleteGuest) return true;
+        MissPlayer(slot);
+        return stageData?.mission == (int)MissionType.MISSION_NO_GAMEOVER;
+    }
+
+    /// <summary>Counts a guest who ran out of patience. Not built yet: does nothing.</summary>
+    public void MissPlayer(int index) { }
+
+    /// <summary>True when a seated guest of that kind is at a table and not leaving. Not built yet: never.</summary>
+    public bool IsGuestExists(RVLGuest.ID id) => false;
 }

@@ -6,6 +6,9 @@ namespace Tarvello;
 // The special guests' own rules (the flower's comfort, the math guest's rethinking) join these later.
 public sealed partial class SpriteManager
 {
+    /// <summary>Patience the shop's upgrades add: to every newcomer (the sign board) and at sitting down (the chairs).</summary>
+    public float bonusEnergy, bonusSitEnergy;
+
     /// <summary>
     /// Takes a frame's patience, a point a second. True when the guest is lost: never in a tutorial, at once
     /// in a no-game-over stage, otherwise only when neither the DJ nor the tree button can save it.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Rovalde;
 using Tarvello.Engine;
 
 namespace Tarvello;
@@ -8,6 +7,13 @@ namespace Tarvello;
 // and the two tints the shift puts on gauges, badges and the countdown.
 public sealed partial class SpriteManager
 {
+    public float missionSecond;
+    public float startMissionTime;
+    public int missionHurryTime;
+    public bool timeOverFlag;
+    public bool closeDoorFlag;
+    public SceneObject? missionTimer;
+
     static bool HasMissionTimer(int mission) => mission is (int)MissionType.MISSION_TIME
         or (int)MissionType.MISSION_NO_GAMEOVER or (int)MissionType.MISSION_FIXED_CHAIR_TIME;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Rovalde;
 using Tarvello.Engine;
 
@@ -284,33 +283,6 @@ public sealed partial class SpriteManager
         }
     }
 
-    void ApplyBoostFlags()
-    {
-        var game = GameManager.Instance;
-        bool Take(ref int flag)
-        {
-            bool on = flag > 0;
-            flag = 0;
-            return on;
-        }
-        if (Take(ref game.booster_grandma_space)) addGrandmaSpace = 1;
-        if (Take(ref game.booster_moving_speed_flag)) addMovingSpeed = 30;
-        if (Take(ref game.booster_continue) && game.sub_serve != -1)
-        {
-            haveContinue = true;
-            availGameContinue = false;
-        }
-        int skip = game.booster_skip_level;
-        if (Take(ref game.booster_skip_level)) addSkipLevel = skip;
-        if (Take(ref game.booster_fast_magic_sauce)) addFastMagicSause = 1;
-        if (Take(ref game.booster_fast_service_food)) addFastServiceFood = 1;
-        if (Take(ref game.booster_equip_upgrade)) addEquipUpgrade = 1;
-        if (Take(ref game.booster_equip_upgrade_2)) addEquipUpgrade_2 = 1;
-        if (Take(ref game.booster_blender_upgrade)) addBlenderUpgrade = 1;
-        if (Take(ref game.booster_one_time_trashbin)) addOneTimeTrashbin = 1;
-        if (Take(ref game.booster_one_time_magic_sauce)) addOneTimeMagicSauce = 1;
-    }
-
     void PlaceScenery()
     {
         foreach (var o in scenery) World.Destroy(o);
@@ -337,84 +309,5 @@ public sealed partial class SpriteManager
             _ => null,
         };
         signBoard = Spawn(board, GetStorePos(_Cell_Type.SIGN_BOARD));
-    }
-
-    void MakeButtons()
-    {
-        DestroyObject(ref pauseButton);
-        pauseButton = MakeButton(pause_button, "pause", GamePauseButton);
-        DestroyObject(ref treeButton);
-        if (UserManager.Instance.upgradeTree > 0) treeButton = MakeButton("Game/tree_button", "tree", ClickTreeButton);
-        DestroyObject(ref alarmButton);
-        DestroyObject(ref giftboxButton);
-        DestroyObject(ref energyDrinkButton);
-        DestroyObject(ref wingButton);
-        if (addDjButton) wingButton = MakeButton(dj_button, "djbutton", GameWingButton);
-        if (addAlarm > 0) alarmButton = MakeButton(alarm_button, "alarm", GameAlarmButton);
-        if (UserManager.Instance.item_gift_box > 0) giftboxButton = MakeButton(giftbox_button, "giftbox", GameGiftboxButton);
-        if (UserManager.Instance.item_energy_drink > 0) energyDrinkButton = MakeButton(energy_drink_button, "energy_drink", GameEnergyDrinkButton);
-
-        DestroyObject(ref focusPanel);
-        focusPanel = Spawn(focus_panel, Vector3.Zero);
-        focusPanel?.SetActive(false);
-        DestroyObject(ref arrowSprite);
-        arrowSprite = Spawn(arrow_sprite, Vector3.Zero);
-        arrowSprite?.SetActive(false);
-    }
-
-    SceneObject? MakeButton(string? template, string name, Action<SceneObject?> handler)
-    {
-        if (template == null || World.Templates.Instantiate(template) is not { } button) return null;
-        button.Name = name;
-        if (button.GetComponent<Button>() is { } b) b.OnClick = pressed => handler(pressed.SceneObject);
-        return button;
-    }
-
-    void ShowFriendPicture()
-    {
-        DestroyObject(ref friendPicture);
-        var id = GameManager.Instance.friend_id;
-        if (ProfileImageCache.Instance.GetTexture(id) is not { } picture) return;
-        friendPicture = Spawn("Store_Data/Store_0/Picture", new Vector3(18.36f, 15.6f, 0f));
-        if (friendPicture == null) return;
-        string name = "friend_picture_" + id;
-        var scaled = ScaleTexture(picture, 65, 65);
-        World.Art.RegisterSprite(name, () => scaled);
-        if (friendPicture.Transform.Find("photo")?.SceneObject.GetComponent<Sprite>() is { } photo)
-        {
-            photo.SpriteName = name;
-            photo.Size = new Vector2(65f, 65f) / Sprite.PixelsPerWorldUnit;
-        }
-        Tween.MoveTo(friendPicture, new Vector3(18.36f, 15.67f, 0f), 0.5f).SetEase(Ease.Linear).SetLoop(LoopMode.PingPong).SetGate(this);
-    }
-
-    /// <summary>Shows the mission notice and stops the shift until its confirmation resumes it.</summary>
-    public void StartMissionNoti()
-    {
-        UpdateGuestNumber(false);
-        if (!Enabled) return;
-        if (addAlarm > 0) alarmButton?.SetActive(false);
-        pauseButton?.SetActive(false);
-        m_oPopUpMissionNoti?.SetActive(true);
-        Enabled = false;
-    }
-
-    // On screens narrower than 16:10 the buttons keep to the edges of the taller view.
-    void PlaceButtonsForNarrowScreen()
-    {
-        float h = cameraHalfHeight;
-        void Put(SceneObject? o, float? x, float y, float z)
-        {
-            if (o == null) return;
-            o.Transform.LocalPosition = new Vector3(x ?? o.Transform.LocalPosition.X, y, z);
-        }
-        Put(wingButton, null, -(h - 3.78f), -1f);
-        Put(alarmButton, 12f, h - 2.78f, -1f);
-        Put(giftboxButton, 17f, h - 2.78f, -1f);
-        Put(energyDrinkButton, 22f, h - 2.78f, -1f);
-        Put(missionTimer, null, h - 2.14f, 0f);
-        Put(treeButton, null, -(h - 10.7f), 0f);
-        Put(pauseButton, null, h - 2.78f, 0f);
-        World.Log.Info("AAAAAAA");
     }
 }

@@ -175,4 +175,14 @@ public sealed partial class SpriteManager
         or _Food_Type.FRY_COM_1 or _Food_Type.FRY_COM_2 or _Food_Type.FRY_COM_3
         or _Food_Type.NOODLE_COM_1 or _Food_Type.NOODLE_COM_2 or _Food_Type.NOODLE_COM_3
         or _Food_Type.PPOKI or _Food_Type.FISH_CAKE;
+
+    // An empty first hand takes over what the second one holds, so she always carries on her leading side.
+    void CompactHands()
+    {
+        var serve = Serve_Sprite;
+        if (serve.food[FIRST_HAND] != _Food_Type.NONE_FOOD || serve.food[SECOND_HAND] == _Food_Type.NONE_FOOD) return;
+        DestroyObject(ref serve.gameObjectFood[FIRST_HAND]);
+        SetServeFoodSecondToFirst();
+        SetServeFood(SECOND_HAND, _Food_Type.NONE_FOOD);
+    }
 }

@@ -4,7 +4,7 @@ using Tarvello.Engine;
 
 namespace Tarvello;
 
-// The end of each walk: what the waitress does at the table she reached — clear its dirty dish, hand
+// What the waitress does at the table she reached — clear its dirty dish, hand
 // out a service food or an energy drink, serve the order, or collect the bill.
 public sealed partial class SpriteManager
 {
@@ -12,32 +12,6 @@ public sealed partial class SpriteManager
     const int kBestTip = 3, kMoreTip = 2;
     /// <summary>A thief's bill paid in gold while the police is seated.</summary>
     const int kGoldCoin = 100;
-
-    /// <summary>One segment of her walk has ended; after the last one she arrives and does what the target asks.</summary>
-    public void OnCompleteServeMoving()
-    {
-        var s = Serve_Sprite;
-        if (!s.onMove) return;
-        PlaceHandObjects();
-        detailMoveBufferFollowerIndex++;
-        if (detailMoveBufferFollowerIndex < detailMoveBufferIndex)
-        {
-            tweenMoving = false;
-            return;
-        }
-
-        s.pos = s.newPos;
-        if (s.gameObject != null) s.gameObject.Transform.Position = s.pos;
-        int target = moveBuffer[endMoveIndex];
-        if (target >= TABLE_TARGET) ArriveAtTable(target - TABLE_TARGET);
-        else ArriveAtStation(target);
-
-        s.onMove = false;
-        detailMoveBufferFollowerIndex = 0;
-        endMoveIndex = (endMoveIndex + 1) % MAX_MOVE_BUFFER;
-        if (endMoveIndex == startMoveIndex) SetServeHandAnimation();
-        tweenMoving = false;
-    }
 
     void ArriveAtTable(int i)
     {

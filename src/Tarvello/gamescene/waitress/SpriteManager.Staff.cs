@@ -6,6 +6,13 @@ namespace Tarvello;
 // The waitress as one of the staff characters, with the speeds and chances that come with her.
 public sealed partial class SpriteManager
 {
+    /// <summary>The staff's skills: the chance of a free magic sauce at a pick-up, the patience of a service
+    /// food, the chances of a patience help and of a freeze at a served order, and how many turns each
+    /// waits after it has helped.</summary>
+    public int addMagicSauseHelp, addMagicSauseHelpIndex;
+    public int addServiceFoodHelp = 10;
+    public int addGuestEnergyHelp, addGuestEnergyFreezeHelp, addGuestEnergyHelpIndex, addGuestEnergyFreezeHelpIndex;
+
     /// <summary>Makes the waitress as staff character <paramref name="index"/> where she stands
     /// (<paramref name="pos"/> is not used) and puts what she held back into her hands; burnt food and
     /// dirty dishes do not come along, and every dish still in hand gets magic sauce.</summary>
@@ -52,5 +59,24 @@ public sealed partial class SpriteManager
     {
         var decorations = UserManager.Instance.decorations;
         return index < decorations.Length && decorations[index];
+    }
+
+    /// <summary>The snowman brings everything; otherwise each staff character brings its own and those below it.</summary>
+    public void ApplyStaffPerks()
+    {
+        if (addSnowman == 1)
+        {
+            serveIndex = 6;
+            MAX_HANDS = 3;
+            addFlyingDish = true;
+            addMoreTip = true;
+            return;
+        }
+        int m = GameManager.Instance.main_serve;
+        serveIndex = m;
+        if (m >= 2) addMoreTip = true;
+        if (m >= 3) MAX_HANDS = 3;
+        if (m >= 4) addFlyingDish = true;
+        if (m == 5) addAlarm = 1;
     }
 }

@@ -92,4 +92,13 @@ public sealed partial class SpriteManager
     }
 
     static void HideCheck(SceneObject? check) => check?.SetActive(false);
+
+    // A press of the mouse is a touch on the shop floor: a station first, else a table.
+    void HandleTouch()
+    {
+        var input = World.Input;
+        if (!input.TouchDown) return;
+        var p = Cameras.UiToWorld(input.TouchPosition);
+        if (!TouchObject(p.X, p.Y)) TouchTable(p.X, p.Y);
+    }
 }

@@ -1,0 +1,24 @@
+using Tarvello.Engine;
+
+namespace Tarvello;
+
+// What the in-stage item buttons do: the DJ, the tree, the alarm, the gift box and the energy drink. The
+// buttons are made with the shift; their rules arrive with the boosts, and until then each handler is here
+// by its name and does nothing.
+public sealed partial class SpriteManager
+{
+    /// <summary>The DJ button. Not built yet: does nothing.</summary>
+    public void GameWingButton(SceneObject? source) { }
+
+    /// <summary>The tree button. Not built yet: does nothing.</summary>
+    public void ClickTreeButton(SceneObject? source) { }
+
+    /// <summary>The alarm button. Not built yet: does nothing.</summary>
+    public void GameAlarmButton(SceneObject? source) { }
+
+    /// <summary>The gift-box button. Not built yet: does nothing.</summary>
+    public void GameGiftboxButton(SceneObject? source) { }
+
+    /// <summary>The energy-drink button. Not built yet: does nothing.</summary>
+    public void GameEnergyDrinkButton(SceneObject? source) { }
+}

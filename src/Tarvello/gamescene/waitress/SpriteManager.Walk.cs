@@ -1,0 +1,75 @@
+using System.Numerics;
+using Tarvello.Engine;
+
+namespace Tarvello;
+
+// The waitress on her way: she takes the next target of her ring, walks its segments one after another
+// at her speed, and on arriving does what the target asks.
+public sealed partial class SpriteManager
+{
+    void StepRoute()
+    {
+        var serve = Serve_Sprite;
+        if (startMoveIndex != endMoveIndex && !serve.onMove)
+        {
+            GetServePositionToMove();
+            serve.onMove = true;
+            detailMoveBufferFollowerIndex = 0;
+            tweenMoving = false;
+            if (addMovingSpeed > 0 && Spawn(food_effect, serve.pos with { Y = serve.pos.Y + 0.01f }) is { } effect)
+                effect.GetComponent<Anim_Item>()?.SetClipOnceAndDestroy("fast_moving_effect");
+        }
+        if (!serve.onMove || detailMoveBufferFollowerIndex >= detailMoveBufferIndex || tweenMoving) return;
+
+        int k = detailMoveBufferFollowerIndex;
+        float axis = detailMoveBuffer[k, 0], d = detailMoveBuffer[k, 1];
+        string clip;
+        if (axis != 0f)
+        {
+            clip = d >= 0f ? "back_walk" : "front_walk";
+            serve.pos = new Vector3(serve.pos.X, serve.pos.Y + d, serve.pos.Z + d / 100f);
+        }
+        else
+        {
+            var dir = d >= 0f ? _Dir.RIGHT : _Dir.LEFT;
+            serve.pos = serve.pos with { X = serve.pos.X + d };
+            serve.gameObject?.GetComponent<Anim_Item>()?.SetFlip((int)dir);
+            serve.dir = dir;
+            PlaceHandObjects();
+            clip = "side_walk";
+        }
+        bool first = serve.food[FIRST_HAND] != _Food_Type.NONE_FOOD, second = serve.food[SECOND_HAND] != _Food_Type.NONE_FOOD;
+        clip += first && second ? "_2h" : first || second ? "_1h" : "";
+        tweenMoving = true;
+        if (serve.gameObject == null) return;
+        serve.gameObject.GetComponent<Anim_Item>()?.SetClip(clip);
+        Tween.MoveBySpeed(serve.gameObject, serve.pos, serve.movingSpeed).SetEase(Ease.Linear).SetGate(this)
+            .OnComplete(OnCompleteServeMoving);
+    }
+
+    /// <summary>One segment of her walk has ended; after the last one she arrives and does what the target asks.</summary>
+    public void OnCompleteServeMoving()
+    {
+        var s = Serve_Sprite;
+        if (!s.onMove) return;
+        PlaceHandObjects();
+        detailMoveBufferFollowerIndex++;
+        if (detailMoveBufferFollowerIndex < detailMoveBufferIndex)
+        {
+            tweenMoving = false;
+            return;
+        }
+
+        s.pos = s.newPos;
+        if (s.gameObject != null) s.gameObject.Transform.Position = s.pos;
+        int target = moveBuffer[endMoveIndex];
+        if (target >= TABLE_TARGET) ArriveAtTable(target - TABLE_TARGET);
+        else ArriveAtStation(target);
+
+        s.onMove = false;
+        detailMoveBufferFollowerIndex = 0;
+        endMoveIndex = (endMoveIndex + 1) % MAX_MOVE_BUFFER;
+        if (endMoveIndex == startMoveIndex) SetServeHandAnimation();
+        tweenMoving = false;
+    }
+}
