@@ -1,0 +1,183 @@
+using System.Text.Json.Nodes;
+using Tarvello.GameServer.Http;
+using Tarvello.GameServer.Rules;
+
+namespace Tarvello.GameServer.Endpoints;
+
+/// <summary>Opening stages, the stage download, upgrades and the spending before a stage.</summary>
+public static class StageRequests
+{
+    const long SelfUnlockWaitSeconds = 24 * 3600;
+    const int FriendHelpsToUnlock = 3;
+
+    public static void Map(IEndpointRouteBuilder app)
+    {
+        app.MapPost("/unlockStageRequest.php", Pipeline.Run("unlock", Auth.Form, c => Unlock(c, 0, overThousand: false)));
+        app.MapPost("/unlockStageRequest_over1000.php", Pipeline.Run("unlock", Auth.Form, c => Unlock(c, 0, overThousand: true)));
+        app.MapPost("/unlockStageRequest2.php", Pipeline.Run("unlock", Auth.Form, c => Unlock(c, 1, overThousand: false)));
+        app.MapPost("/downloadStage.php", Pipeline.Run("stage download", Auth.None, Download));
+        app.MapPost("/upgradeProductRequest.php", Pipeline.Run("upgrade", Auth.Form, c => Upgrade(c, 0)));
+        app.MapPost("/upgradeProductRequest2.php", Pipeline.Run("upgrade", Auth.Form, c => Upgrade(c, 1)));
+        app.MapPost("/equipItemBuyRequest.php", Pipeline.Run("item pack", Auth.Form, ItemPack));
+        app.MapPost("/itemRequest.php", Pipeline.Run("diamond item", Auth.Form, DiamondItem));
+        app.MapPost("/itemUseHeartRequest.php", Pipeline.Run("heart item", Auth.Form, HeartItem));
+        app.MapPost("/spinRequest.php", Pipeline.Run("gold spin", Auth.Form, GoldSpin));
+        app.MapPost("/startGameRequest.php", Pipeline.Run("stage start", Auth.Query, StartGame));
+        app.MapGet("/users/{uid}/stages/{lock}/unlock", Pipeline.Run("self unlock", Auth.Path, SelfUnlock));
+        app.MapPost("/users/{uid}/stages/{lock}/unlock/social", Pipeline.Run("friend unlock", Auth.Path, FriendUnlock));
+    }
+
+    static int Store(Call c) => c.Form.Text("store", 4, 5) switch
+    {
+        "Ppoki" => 0,
+        "Steak" => 1,
+        _ => throw Refusal.BadField("store", "is neither Ppoki nor Steak"),
+    };
+
+    static Task Unlock(Call c, int store, bool overThousand)
+    {
+        var s = c.State;
+        int asked = c.Form.Int("unlockStage", 0, 100000);
+        bool diamonds = c.Form.Int("usingDia", 0, 1) == 1;
+        if (overThousand) c.Form.Int("usingGold", 0, int.MaxValue);
+        if (store == 0 && overThousand != (s.Cleared[0] + 1 >= Tables.HardStages))
+            throw Refusal.NotAllowed("the endpoint does not fit the progress");
+        // The lock the game names must be the lock now, so a request sent twice opens one block only.
+        if (asked != s.Lock[store]) throw Refusal.NotAllowed("the stage lock has moved on");
+        if (s.Cleared[store] + 1 < s.Lock[store]) throw Refusal.NotAllowed("the open stages are not all cleared");
+        int limit = c.Game.Config.StageLimit(store);
+        if (s.Lock[store] >= limit) throw Refusal.NotAllowed("no more stages to open");
+        if (diamonds) Wallet.Spend(s, cash: Tables.UnlockCash);
+        else Wallet.Spend(s, gold: Tables.UnlockGold(store, s.Cleared[0] + 1));
+        s.Lock[store] = Math.Min(s.Lock[store] + Tables.UnlockBlock, limit);
+        return Task.CompletedTask;
+    }
+
+    static Task Download(Call c)
+    {
+        int id = c.Form.Int("stage_id", 0, 199999);
+        var stage = c.Game.Stages.Find(Store(c), id);
+        if (stage == null) throw Refusal.NotAllowed("the server has no such stage");
+        c.Reply["stageData"] = stage.Compact;
+        return Task.CompletedTask;
+    }
+
+    static Task Upgrade(Call c, int endpointStore)
+    {
+        var s = c.State;
+        int slot = c.Form.Int("product_id", 0, PlayerState.Slots - 1);
+        // The serving character is shared and always goes to the first endpoint; the steak house's own
+        // endpoint upgrades its other slots.
+        if (endpointStore == 1 && slot == Tables.CharacterSlot) throw Refusal.NotAllowed("the serving character is upgraded through the first endpoint");
+        int store = slot == Tables.CharacterSlot ? 0 : endpointStore;
+        int level = s.Products[store][slot];
+        var (cash, gold) = Tables.Upgrades[slot];
+        if (level < 0 || level >= cash.Length) throw Refusal.NotAllowed("the slot is fully upgraded");
+        Wallet.Spend(s, cash: cash[level], gold: gold[level]);
+        s.Products[store][slot] = level + 1;
+        if (slot == Tables.CharacterSlot) s.Products[1][slot] = level + 1;
+        return Task.CompletedTask;
+    }
+
+    static Task ItemPack(Call c)
+    {
+        int index = c.Form.Int("equip_item", 0, Tables.ItemPacks.Length - 1);
+        var (count, cash) = Tables.ItemPacks[index];
+        Wallet.Spend(c.State, cash: cash);
+        if (index == 0) c.State.GiftBoxes = Wallet.Add(c.State.GiftBoxes, count);
+        else c.State.EnergyDrinks = Wallet.Add(c.State.EnergyDrinks, count);
+        return Task.CompletedTask;
+    }
+
+    // The roulette's items cost 1, 2 or 3 diamonds; an event heart or replay 2.
+    static Task DiamondItem(Call c)
+    {
+        Wallet.Spend(c.State, cash: c.Form.Int("dia", 1, 3));
+        return Task.CompletedTask;
+    }
+
+    static Task HeartItem(Call c)
+    {
+        int hearts = c.Form.Int("heart", 3, 7);
+        if (hearts != 3 && hearts != 7) throw Refusal.BadField("heart", "is neither 3 nor 7");
+        if (c.State.Heart < 7) throw new Refusal(Status.NoHearts, "items are paid with hearts only from 7 hearts on");
+        Wallet.Spend(c.State, hearts: hearts);
+        return Task.CompletedTask;
+    }
+
+    static Task GoldSpin(Call c)
+    {
+        Wallet.Spend(c.State, gold: Tables.SpinGold(c.Form.Int("stage", 0, 199999)));
+        return Task.CompletedTask;
+    }
+
+    // The start may bring items the player holds into the stage; they are used up here.
+    static Task StartGame(Call c)
+    {
+        var s = c.State;
+        var items = c.Form.Ints("items[]", 0, PlayerState.ItemKinds - 1, 8);
+        if (c.Form.Has("help_game_friend")) c.Form.Text("help_game_friend", 0, 64);
+        var need = new int[PlayerState.ItemKinds];
+        foreach (var id in items) need[id]++;
+        for (int id = 0; id < need.Length; id++)
+            if (need[id] > s.Items[id]) throw Refusal.NotAllowed("an item the stage should use is not held");
+        for (int id = 0; id < need.Length; id++) s.Items[id] -= need[id];
+        c.Reply["use_items"] = new JsonArray(items.Select(i => (JsonNode)i!).ToArray());
+        c.Reply["treasure"] = c.Game.Config.TreasureDrops;
+        c.Reply["treasureType"] = 0;
+        return Task.CompletedTask;
+    }
+
+    static int LockedShop(Call c)
+    {
+        int asked = c.RouteInt("lock", 0, 100000);
+        for (int store = 0; store < PlayerState.Shops; store++)
+            if (c.State.Lock[store] == asked) return store;
+        throw Refusal.NotAllowed("no shop has this stage lock");
+    }
+
+    static void OpenBlock(Call c, int store)
+    {
+        var s = c.State;
+        if (s.Cleared[store] + 1 < s.Lock[store]) throw Refusal.NotAllowed("the open stages are not all cleared");
+        int limit = c.Game.Config.StageLimit(store);
+        if (s.Lock[store] >= limit) throw Refusal.NotAllowed("no more stages to open");
+        s.Lock[store] = Math.Min(s.Lock[store] + Tables.UnlockBlock, limit);
+    }
+
+    // The first call starts a day's wait; a call after it opens the next stages free.
+    static Task SelfUnlock(Call c)
+    {
+        int store = LockedShop(c);
+        var s = c.State;
+        long now = c.Calendar.UnixNow;
+        if (s.SelfUnlockAt == 0)
+        {
+            if (s.Cleared[store] + 1 < s.Lock[store]) throw Refusal.NotAllowed("the open stages are not all cleared");
+            s.SelfUnlockAt = now + SelfUnlockWaitSeconds;
+        }
+        else if (now >= s.SelfUnlockAt)
+        {
+            OpenBlock(c, store);
+            s.SelfUnlockAt = 0;
+        }
+        return Task.CompletedTask;
+    }
+
+    static async Task FriendUnlock(Call c)
+    {
+        int store = LockedShop(c);
+        var s = c.State;
+        var friend = c.Form.Text("user_id", 1, 64);
+        if (friend == c.AccountId || await c.Tx.ScalarAsync("SELECT id FROM accounts WHERE id = @id", ("@id", friend)) == null)
+            throw Refusal.NotAllowed("no such friend");
+        if (s.SocialHelpLock != s.Lock[store]) (s.SocialHelpLock, s.SocialHelps) = (s.Lock[store], []);
+        if (s.SocialHelps.Contains(friend)) throw Refusal.NotAllowed("this friend has helped with this lock");
+        s.SocialHelps.Add(friend);
+        if (s.SocialHelps.Count >= FriendHelpsToUnlock)
+        {
+            OpenBlock(c, store);
+            s.SocialHelps = [];
+        }
+    }
+}

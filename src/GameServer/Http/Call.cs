@@ -1,0 +1,36 @@
+using System.Text.Json.Nodes;
+using Tarvello.GameServer.Rules;
+using Tarvello.GameServer.Storage;
+
+namespace Tarvello.GameServer.Http;
+
+/// <summary>One request being answered: its form, its transaction, its account and the reply being built.</summary>
+public sealed class Call(HttpContext http, Form form, Tx tx, Game game)
+{
+    public HttpContext Http { get; } = http;
+    public Form Form { get; } = form;
+    public Tx Tx { get; } = tx;
+    public Game Game { get; } = game;
+    public Calendar Calendar => Game.Calendar;
+
+    /// <summary>The account of the request; empty for the few requests that name none.</summary>
+    public string AccountId { get; set; } = "";
+    public PlayerState State { get; set; } = new();
+    /// <summary>The account's saved state as it was loaded, for the reply to a refusal.</summary>
+    public string? Original { get; set; }
+    public string TokenDigest { get; set; } = "";
+    /// <summary>The request's own reply keys; the status and the user object are added around them.</summary>
+    public JsonObject Reply { get; } = new();
+
+    public string Route(string name) => Uri.UnescapeDataString(Http.Request.RouteValues[name]?.ToString() ?? "");
+
+    public int RouteInt(string name, int min, int max)
+    {
+        var text = Route(name);
+        if (!int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+            throw Refusal.BadField(name, $"is not a whole number from {min} to {max}");
+        return n;
+    }
+
+    public string Header(string name) => Http.Request.Headers[name].ToString();
+}

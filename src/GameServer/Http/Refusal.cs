@@ -1,0 +1,24 @@
+namespace Tarvello.GameServer.Http;
+
+/// <summary>Status codes the game tells apart, and the two of the server's own.</summary>
+public static class Status
+{
+    public const int Ok = 0, NoDiamonds = -1, NoGold = -2, NoPoints = -3, NoHearts = -4;
+    public const int VersionRestricted = -10, WelcomeBack = -11, ServiceNotAvailable = -12, LoginRefused = -13;
+    /// <summary>A form value missing, not a number, or out of its range.</summary>
+    public const int BadField = -20;
+    /// <summary>The request's rule refuses it now.</summary>
+    public const int NotAllowed = -21;
+    public const int Identity = 401;
+}
+
+/// <summary>Ends a request with a status and without a change: the transaction rolls back.</summary>
+public sealed class Refusal(int status, string reason, int httpStatus = StatusCodes.Status200OK) : Exception(reason)
+{
+    public int Status { get; } = status;
+    /// <summary>200 for every refusal the game reads; a body too large for the server is told at the HTTP level too.</summary>
+    public int HttpStatus { get; } = httpStatus;
+
+    public static Refusal BadField(string name, string why) => new(Http.Status.BadField, $"field '{name}' {why}");
+    public static Refusal NotAllowed(string why) => new(Http.Status.NotAllowed, why);
+}

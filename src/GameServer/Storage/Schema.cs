@@ -1,0 +1,91 @@
+namespace Tarvello.GameServer.Storage;
+
+/// <summary>
+/// The tables, in numbered steps. At start the server applies every step the database has not seen, in one
+/// transaction, so a server never works on half a schema; several servers starting at once take turns.
+/// </summary>
+public static class Schema
+{
+    static readonly string[][] Steps =
+    [
+        [
+            """
+            CREATE TABLE accounts (
+                id TEXT PRIMARY KEY,
+                device_hash TEXT NOT NULL UNIQUE,
+                token_hash TEXT NOT NULL,
+                nick_key TEXT UNIQUE,
+                invite_code TEXT NOT NULL UNIQUE,
+                state TEXT NOT NULL,
+                created_at BIGINT NOT NULL)
+            """,
+            """
+            CREATE TABLE stage_best (
+                account_id TEXT NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
+                store INTEGER NOT NULL,
+                stage_id INTEGER NOT NULL,
+                score BIGINT NOT NULL,
+                PRIMARY KEY (account_id, store, stage_id))
+            """,
+            "CREATE INDEX stage_best_board ON stage_best (store, stage_id, score)",
+            """
+            CREATE TABLE ranking_week (
+                account_id TEXT NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
+                week BIGINT NOT NULL,
+                score BIGINT NOT NULL,
+                PRIMARY KEY (account_id, week))
+            """,
+            "CREATE INDEX ranking_week_board ON ranking_week (week, score)",
+            """
+            CREATE TABLE event_day (
+                account_id TEXT NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
+                day BIGINT NOT NULL,
+                league INTEGER NOT NULL,
+                score BIGINT NOT NULL,
+                PRIMARY KEY (account_id, day))
+            """,
+            "CREATE INDEX event_day_board ON event_day (day, league, score)",
+            """
+            CREATE TABLE gifts (
+                id TEXT PRIMARY KEY,
+                account_id TEXT NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
+                created_at BIGINT NOT NULL,
+                message TEXT NOT NULL,
+                sender TEXT NOT NULL,
+                type TEXT NOT NULL,
+                value INTEGER NOT NULL,
+                quantity INTEGER NOT NULL,
+                expire TEXT NOT NULL,
+                is_coupon INTEGER NOT NULL)
+            """,
+            "CREATE INDEX gifts_of_account ON gifts (account_id)",
+            """
+            CREATE TABLE coupon_uses (
+                account_id TEXT NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
+                code TEXT NOT NULL,
+                PRIMARY KEY (account_id, code))
+            """,
+        ],
+    ];
+
+    public static int Latest => Steps.Length;
+
+    public static async Task MigrateAsync(GameStore store, ILogger log)
+    {
+        int from = await store.RunAsync(async tx =>
+        {
+            if (tx.Dialect.MigrationLock != null) await tx.ExecuteAsync(tx.Dialect.MigrationLock);
+            await tx.ExecuteAsync("CREATE TABLE IF NOT EXISTS schema_version (version INTEGER NOT NULL)");
+            var current = await tx.ScalarAsync("SELECT MAX(version) FROM schema_version");
+            int version = current == null ? 0 : Convert.ToInt32(current);
+            for (int step = version; step < Steps.Length; step++)
+            {
+                foreach (var sql in Steps[step]) await tx.ExecuteAsync(sql);
+                await tx.ExecuteAsync("INSERT INTO schema_version (version) VALUES (@v)", ("@v", step + 1));
+            }
+            tx.Commit();
+            return version;
+        });
+        if (from < Latest) log.LogInformation("Schema of the {Store} database brought from version {From} to {To}", store.Description, from, Latest);
+    }
+}

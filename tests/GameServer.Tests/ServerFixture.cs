@@ -1,0 +1,169 @@
+using System.Collections.Concurrent;
+using System.Text.Json;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Tarvello.GameServer.Rules;
+using Tarvello.GameServer.Storage;
+
+namespace Tarvello.GameServer.Tests;
+
+/// <summary>
+/// One real game server per test class, listening on a free loopback port, on its own fresh database. The
+/// clock is the test's: it starts on a Wednesday at noon, UTC, and moves only when a test moves it.
+/// </summary>
+public abstract class ServerFixture : IAsyncLifetime
+{
+    public static readonly DateTimeOffset Start = new(2026, 3, 4, 12, 0, 0, TimeSpan.Zero);
+
+    WebApplication? app;
+    public ManualClock Clock { get; } = new(Start);
+    public ConcurrentQueue<string> Log { get; } = new();
+    public string BaseUrl { get; private set; } = "";
+    /// <summary>Why the database is missing, when it is; the tests of this class then report that they did not run.</summary>
+    public string? Missing { get; protected set; }
+    public string StoreName => GetType().Name;
+
+    /// <summary>The storage settings of a fresh, empty database; null when this machine has none of the kind.</summary>
+    protected abstract Task<Dictionary<string, string?>?> FreshStoreAsync();
+    protected virtual Task DropStoreAsync() => Task.CompletedTask;
+
+    public async Task InitializeAsync()
+    {
+        var storage = await FreshStoreAsync();
+        if (storage == null) return;
+        Settings = storage;
+        app = await StartAsync(storage, Clock, Log);
+        BaseUrl = GameServerHost.BaseAddress(app);
+    }
+
+    public Dictionary<string, string?> Settings { get; private set; } = new();
+
+    /// <summary>Starts another server with the same settings: a second instance on the same database.</summary>
+    public static async Task<WebApplication> StartAsync(Dictionary<string, string?> storage, TimeProvider clock, ConcurrentQueue<string> log, Action<Dictionary<string, string?>>? change = null)
+    {
+        var settings = new Dictionary<string, string?>(storage)
+        {
+            ["Game:TimeZone"] = "UTC",
+            ["Game:AppOpenBonusId"] = "7",
+            ["Game:Coupons:0:Code"] = "SPRING",
+            ["Game:Coupons:0:Type"] = "cash",
+            ["Game:Coupons:0:Value"] = "5",
+        };
+        change?.Invoke(settings);
+        var app = GameServerHost.Build([], b =>
+        {
+            b.Configuration.AddInMemoryCollection(settings);
+            b.WebHost.UseUrls("http://127.0.0.1:0");
+            b.Services.AddSingleton(clock);
+            b.Logging.ClearProviders();
+            b.Logging.AddProvider(new QueueLogger(log));
+        });
+        await app.StartAsync();
+        return app;
+    }
+
+    public GameClient Client() => new(BaseUrl);
+
+    public Game Game => app!.Services.GetRequiredService<Game>();
+
+    /// <summary>Changes a player's saved state directly, as the rules would have after earlier play.</summary>
+    public Task GrantAsync(GameClient.Player player, Action<PlayerState> change) =>
+        Game.Store.RunAsync(async tx =>
+        {
+            var text = (string)(await tx.ScalarAsync("SELECT state FROM accounts WHERE id = @id", ("@id", player.Uid)))!;
+            var state = JsonSerializer.Deserialize<PlayerState>(text)!;
+            change(state);
+            await tx.ExecuteAsync("UPDATE accounts SET state = @s WHERE id = @id", ("@s", JsonSerializer.Serialize(state)), ("@id", player.Uid));
+            tx.Commit();
+            return 0;
+        });
+
+    public async Task DisposeAsync()
+    {
+        if (app != null)
+        {
+            await app.StopAsync();
+            await app.DisposeAsync();
+        }
+        await DropStoreAsync();
+    }
+
+    sealed class QueueLogger(ConcurrentQueue<string> lines) : ILoggerProvider, ILogger
+    {
+        public ILogger CreateLogger(string categoryName) => this;
+        public void Dispose() { }
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public bool IsEnabled(LogLevel logLevel) => true;
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter) =>
+            lines.Enqueue(formatter(state, exception) + (exception == null ? "" : " " + exception));
+    }
+}
+
+/// <summary>A clock that stands still until told to move.</summary>
+public sealed class ManualClock(DateTimeOffset start) : TimeProvider
+{
+    DateTimeOffset now = start;
+    public override DateTimeOffset GetUtcNow() => now;
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    public void Advance(TimeSpan by) => now += by;
+}
+
+public sealed class SqliteServer : ServerFixture
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "tarvello-server-tests", Guid.NewGuid().ToString("N"));
+
+    protected override Task<Dictionary<string, string?>?> FreshStoreAsync() =>
+        Task.FromResult<Dictionary<string, string?>?>(new() { ["Storage:Provider"] = "Sqlite", ["Storage:SqlitePath"] = Path.Combine(folder, "game.db") });
+
+    protected override Task DropStoreAsync()
+    {
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        return Task.CompletedTask;
+    }
+}
+
+/// <summary>
+/// A fresh database on the PostgreSQL server named by TARVELLO_TEST_POSTGRES (a connection string to a
+/// database the tests may create others from). CI starts one; without it CI fails and a developer's
+/// machine reports these tests as not run.
+/// </summary>
+public sealed class PostgresServer : ServerFixture
+{
+    public const string Variable = "TARVELLO_TEST_POSTGRES";
+    readonly string database = "tarvello_test_" + Guid.NewGuid().ToString("N")[..12];
+    string? admin;
+
+    protected override async Task<Dictionary<string, string?>?> FreshStoreAsync()
+    {
+        admin = Environment.GetEnvironmentVariable(Variable);
+        if (string.IsNullOrWhiteSpace(admin))
+        {
+            if (Environment.GetEnvironmentVariable("CI") == "true")
+                throw new InvalidOperationException($"CI runs the server tests on PostgreSQL too, but {Variable} is not set");
+            Missing = $"{Variable} is not set: no PostgreSQL server to test on";
+            return null;
+        }
+        await using (var connection = new Npgsql.NpgsqlConnection(admin))
+        {
+            await connection.OpenAsync();
+            await using var create = new Npgsql.NpgsqlCommand($"CREATE DATABASE {database}", connection);
+            await create.ExecuteNonQueryAsync();
+        }
+        var builder = new Npgsql.NpgsqlConnectionStringBuilder(admin) { Database = database };
+        return new() { ["Storage:Provider"] = "Postgres", ["Storage:PostgresConnection"] = builder.ConnectionString };
+    }
+
+    protected override async Task DropStoreAsync()
+    {
+        if (admin == null || string.IsNullOrWhiteSpace(admin)) return;
+        Npgsql.NpgsqlConnection.ClearAllPools();
+        await using var connection = new Npgsql.NpgsqlConnection(admin);
+        await connection.OpenAsync();
+        await using var drop = new Npgsql.NpgsqlCommand($"DROP DATABASE IF EXISTS {database} WITH (FORCE)", connection);
+        await drop.ExecuteNonQueryAsync();
+    }
+}
