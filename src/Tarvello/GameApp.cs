@@ -15,6 +15,11 @@ public static class GameApp
         {
             host = new RaylibHost(new WorldOptions());
         }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine($"Tarvello: {e.Message}.");
+            return 1;
+        }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
             Console.Error.WriteLine($"Tarvello: {e.Message}. Run with --headless to play without a window.");
@@ -42,6 +47,7 @@ public static class GameApp
     /// <summary>Everything a world needs before its first frame, whichever host runs it.</summary>
     public static void Prepare(World world, LaunchOptions options)
     {
+        world.Log.Verbose = options.Verbose;
         Art.GameArt.RegisterAll(world);
         Scenes.SceneRegistry.RegisterAll(world);
         if (options.Shop is { } shop)

@@ -21,7 +21,7 @@ public sealed record LaunchOptions
 {
     public const string Usage =
         "Usage: Tarvello [--showcase] [--shop 0|1 [--upgrades N] [--tables N]] [--stage N [--store 0|1] [--autostart]]\n" +
-        "                [--frames N] [--screenshot FILE.png] [--headless]\n" +
+        "                [--frames N] [--screenshot FILE.png] [--headless] [--verbose]\n" +
         "  --showcase         open the showcase scene instead of the first scene\n" +
         "  --shop 0|1         open the tteokbokki bar (0) or the steak house (1) laid out without guests\n" +
         "  --upgrades N       with --shop: 0 a new player's shop, 1 to 4 every station at that level (default 0)\n" +
@@ -31,13 +31,16 @@ public sealed record LaunchOptions
         "  --autostart        with --stage: confirm the mission notice at once\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the picture as a PNG after the last frame (default 30 frames), then quit\n" +
-        "  --headless         run the world without a window (default 600 frames)";
+        "  --headless         run the world without a window (default 600 frames)\n" +
+        "  --verbose          the debugging log: every line on the console, whole server replies (secrets still hidden)";
 
     public const int ScreenshotFrames = 30;
     public const int HeadlessFrames = 600;
 
     public bool Showcase { get; init; }
     public bool Headless { get; init; }
+    /// <summary>The debugging log: every level on the console and whole server replies.</summary>
+    public bool Verbose { get; init; }
     /// <summary>0 when not given.</summary>
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -60,6 +63,7 @@ public sealed record LaunchOptions
             {
                 case "--showcase": options = options with { Showcase = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
+                case "--verbose": options = options with { Verbose = true }; break;
                 case "--frames":
                     if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
                     {

@@ -42,7 +42,16 @@ public sealed partial class World : IDisposable
         scenes.Add(ActiveScene);
         Generation = ++generations;
         current = this;
-        InitServices(options);
+        try
+        {
+            InitServices(options);
+        }
+        catch
+        {
+            // A world that could not start (its data folder held by another copy) is no world at all.
+            current = null;
+            throw;
+        }
     }
 
     static int generations;

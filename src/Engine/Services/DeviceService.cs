@@ -12,6 +12,7 @@ namespace Tarvello.Engine;
 public sealed class DeviceService
 {
     public const string IdFileName = "device_id";
+    const long MaxIdFileBytes = 4096;
 
     readonly World world;
     readonly string idPath;
@@ -29,7 +30,17 @@ public sealed class DeviceService
     }
 
     /// <summary>Made once and kept in its own file in the data folder, so deleting the preferences keeps it.</summary>
-    public string UniqueId => uniqueId ??= LoadOrMakeId();
+    public string UniqueId => uniqueId ??= Masked(LoadOrMakeId());
+
+    /// <summary>The first four characters of an identifier, enough to tell two apart in a log.</summary>
+    public static string Shortened(string id) => (id.Length > 4 ? id[..4] : "") + "...";
+
+    // From the moment the game knows it, the identifier shows in no log line, in no letter case.
+    string Masked(string id)
+    {
+        world.Log.Hide(id, Shortened(id));
+        return id;
+    }
 
     public string SystemLanguage { get; set; }
     public string Platform { get; }
@@ -73,20 +84,21 @@ public sealed class DeviceService
 
     string LoadOrMakeId()
     {
-        try
+        // Read without waiting: a pipe or a device in its place must not hold up the start.
+        var file = AtomicFile.ReadSmall(idPath, MaxIdFileBytes);
+        switch (file.State)
         {
-            if (File.Exists(idPath))
-            {
-                var stored = File.ReadAllText(idPath, Encoding.UTF8).Trim();
+            case SmallFileState.Read:
+                var stored = Encoding.UTF8.GetString(file.Bytes).Trim();
                 if (stored.Length > 0) return stored;
                 world.Log.Warning($"Device identifier file {idPath} is empty; a new identifier is made");
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Error($"Device identifier file {idPath} could not be read: {e.Message}");
-            // Not replaced: the file may be readable on the next start, and the player keeps the identity.
-            return MakeId();
+                break;
+            case SmallFileState.Unreadable:
+            case SmallFileState.TooLarge:
+                world.Log.Error($"Device identifier file {idPath} could not be read: " +
+                    (file.State == SmallFileState.TooLarge ? $"{file.Length} bytes is no identifier" : file.Error));
+                // Not replaced: the file may be readable on the next start, and the player keeps the identity.
+                return MakeId();
         }
 
         var id = MakeId();

@@ -26,6 +26,9 @@ public sealed class HttpService : IDisposable
 
     public TimeSpan DefaultTimeout { get; set; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>The largest reply body taken; a longer one fails the transfer. No reply of the game comes near it.</summary>
+    public long MaxReplyBytes { get; set; } = 4L * 1024 * 1024;
+
     public HttpTransfer Get(string url, IReadOnlyList<KeyValuePair<string, string>>? headers = null, TimeSpan? timeout = null) =>
         Start(HttpMethod.Get, url, null, headers, timeout);
 
@@ -98,11 +101,17 @@ public sealed class HttpService : IDisposable
         try
         {
             using (request)
-            using (var response = await client.SendAsync(request, HttpCompletionOption.ResponseContentRead, token))
+            using (var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token))
             {
                 status = (int)response.StatusCode;
-                bytes = await response.Content.ReadAsByteArrayAsync(token);
-                error = status >= 400 ? $"HTTP/{response.Version.Major}.{response.Version.Minor} {status} {response.ReasonPhrase}".TrimEnd() : null;
+                long most = MaxReplyBytes;
+                var body = await ReadCapped(response.Content, most, token);
+                if (body == null) error = $"Reply too large: more than the {most} bytes a reply may have";
+                else
+                {
+                    bytes = body;
+                    error = status >= 400 ? $"HTTP/{response.Version.Major}.{response.Version.Minor} {status} {response.ReasonPhrase}".TrimEnd() : null;
+                }
             }
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
@@ -118,6 +127,23 @@ public sealed class HttpService : IDisposable
             error = string.IsNullOrEmpty(e.Message) ? e.GetType().Name : e.Message;
         }
         world.Post(() => End(transfer, status, bytes, error));
+    }
+
+    /// <summary>The body; null when it is longer than <paramref name="most"/>, found from its announced length
+    /// or by reading one byte past the limit, so an endless reply ends too.</summary>
+    static async Task<byte[]?> ReadCapped(HttpContent content, long most, CancellationToken token)
+    {
+        if (content.Headers.ContentLength > most) return null;
+        await using var stream = await content.ReadAsStreamAsync(token);
+        using var body = new MemoryStream();
+        var chunk = new byte[81920];
+        while (body.Length <= most)
+        {
+            int n = await stream.ReadAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, most + 1 - body.Length)), token);
+            if (n == 0) break;
+            body.Write(chunk, 0, n);
+        }
+        return body.Length > most ? null : body.ToArray();
     }
 
     void End(HttpTransfer transfer, int status, byte[] bytes, string? error)

@@ -33,22 +33,94 @@ public sealed class JsonNode
         }
         try
         {
-            using var document = JsonDocument.Parse(text, Lenient);
+            using var document = JsonDocument.Parse(MendSurrogates(text), Lenient);
             node = new JsonNode(document.RootElement.Clone(), present: true);
             error = "";
             return true;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             error = e.Message;
             return false;
         }
     }
 
+    /// <summary>
+    /// Half of a surrogate pair, raw or as a \u escape, turned into U+FFFD. The parser lets an escaped one
+    /// through and only fails when the text is read out, which would make every later read of the reply
+    /// throw; a raw one fails the parse of an otherwise good text.
+    /// </summary>
+    internal static string MendSurrogates(string text)
+    {
+        if (!MayHoldSurrogates(text)) return text;
+        var mended = new System.Text.StringBuilder(text.Length);
+        for (int i = 0; i < text.Length;)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                mended.Append(c).Append(text[i + 1]);
+                i += 2;
+            }
+            else if (char.IsSurrogate(c))
+            {
+                mended.Append('\uFFFD');
+                i++;
+            }
+            else if (c == '\\' && i + 1 < text.Length && text[i + 1] == 'u' && Escaped(text, i) is { } unit && char.IsSurrogate(unit))
+            {
+                if (char.IsHighSurrogate(unit) && Escaped(text, i + 6) is { } low && char.IsLowSurrogate(low))
+                {
+                    mended.Append(text, i, 12);
+                    i += 12;
+                }
+                else
+                {
+                    mended.Append("\\uFFFD");
+                    i += 6;
+                }
+            }
+            else if (c == '\\' && i + 1 < text.Length)
+            {
+                // Any other escape, an escaped backslash among them, is passed whole.
+                mended.Append(c).Append(text[i + 1]);
+                i += 2;
+            }
+            else
+            {
+                mended.Append(c);
+                i++;
+            }
+        }
+        return mended.ToString();
+    }
+
+    static bool MayHoldSurrogates(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsSurrogate(c) || c == 'u' && i > 0 && text[i - 1] == '\\' && i + 1 < text.Length && text[i + 1] is 'd' or 'D')
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The UTF-16 unit of a \uXXXX escape at <paramref name="at"/>, or null.</summary>
+    static char? Escaped(string text, int at)
+    {
+        if (at + 6 > text.Length || text[at] != '\\' || text[at + 1] != 'u') return null;
+        return ushort.TryParse(text.AsSpan(at + 2, 4), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var unit)
+            ? (char)unit : null;
+    }
+
     public bool IsPresent { get; }
     public bool IsObject => IsPresent && element.ValueKind == JsonValueKind.Object;
     public bool IsArray => IsPresent && element.ValueKind == JsonValueKind.Array;
     public bool IsNull => IsPresent && element.ValueKind == JsonValueKind.Null;
+    public bool IsText => IsPresent && element.ValueKind == JsonValueKind.String;
+    public bool IsNumber => IsPresent && element.ValueKind == JsonValueKind.Number;
+    public bool IsFlag => IsPresent && element.ValueKind is JsonValueKind.True or JsonValueKind.False;
 
     public JsonNode this[string key] =>
         IsObject && element.TryGetProperty(key, out var value) ? new JsonNode(value, present: true) : Missing;
@@ -61,6 +133,10 @@ public sealed class JsonNode
     public int Count => IsArray ? element.GetArrayLength() : IsObject ? element.EnumerateObject().Count() : 0;
 
     public IEnumerable<string> Keys => IsObject ? element.EnumerateObject().Select(p => p.Name) : [];
+
+    /// <summary>The members of an object in their order, a repeated key as often as it stands.</summary>
+    public IEnumerable<KeyValuePair<string, JsonNode>> Members =>
+        IsObject ? element.EnumerateObject().Select(p => KeyValuePair.Create(p.Name, new JsonNode(p.Value, present: true))) : [];
 
     /// <summary>Array elements, or the values of an object.</summary>
     public IEnumerable<JsonNode> Items =>

@@ -6,12 +6,29 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
 /// The engine's log. Lines go to the console (from Info up by default) and are kept in a bounded
-/// list that tests read.
+/// list that tests read. Every line is masked before anyone sees it: secrets named with <see cref="Hide"/>
+/// and anything that looks like a credential never reach a reader.
 /// </summary>
 public sealed class Log
 {
     readonly List<LogLine> lines = new();
     readonly object gate = new();
+    readonly LogMask mask = new();
+
+    /// <summary>
+    /// The debugging log (the game's --verbose switch): whole server replies may be written, still masked,
+    /// and the console shows every level. Off, a reply is logged by its size and status only.
+    /// </summary>
+    public bool Verbose
+    {
+        get => verbose;
+        set
+        {
+            verbose = value;
+            if (value) ConsoleLevel = LogLevel.Debug;
+        }
+    }
+    bool verbose;
 
     public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
     public bool ToConsole { get; set; } = true;
@@ -24,16 +41,23 @@ public sealed class Log
     public void Warning(string text) => Write(LogLevel.Warning, text);
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>From now on every line shows <paramref name="shown"/> where <paramref name="secret"/> stood, in any
+    /// letter case and inside any text. Secrets shorter than four characters are masked by key only.</summary>
+    public void Hide(string? secret, string shown = "***") => mask.Hide(secret, shown);
+
+    /// <summary>The text as a line of this log would show it.</summary>
+    public string Masked(string text) => mask.Apply(text);
+
     public void Write(LogLevel level, string text)
     {
-        var line = new LogLine(level, text);
+        var line = new LogLine(level, mask.Apply(text));
         lock (gate)
         {
             lines.Add(line);
             if (lines.Count > Capacity) lines.RemoveRange(0, lines.Count - Capacity);
         }
         if (ToConsole && level >= ConsoleLevel)
-            (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {text}");
+            (level >= LogLevel.Warning ? Console.Error : Console.Out).WriteLine($"[{level}] {line.Text}");
         Written?.Invoke(line);
     }
 

@@ -5,11 +5,16 @@ namespace Tarvello.Engine;
 /// <summary>
 /// Integers and texts under string keys, kept in one JSON file in the data folder. Values change in
 /// memory at once; the file is rewritten atomically at the end of any frame that changed something, so
-/// a crash or a kill leaves the last written state. The file is read on first use.
+/// a crash or a kill leaves the last written state. The file is read on first use. A file that cannot
+/// be read is never written over: the player's progress in it outweighs anything of this run.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
+    /// <summary>The largest file the store reads, and so the most it ever writes.</summary>
+    public const long MaxFileBytes = 32L * 1024 * 1024;
+    /// <summary>The longest text one preference holds.</summary>
+    public const int MaxTextLength = 1024 * 1024;
 
     static ReadOnlySpan<byte> Utf8Mark => [0xEF, 0xBB, 0xBF];
 
@@ -17,6 +22,10 @@ public sealed class PreferenceStore
     Dictionary<string, object>? values;
     bool changed;
     bool lastSaveFailed;
+    // What the file takes at most once written, kept as values change, so no set can make it unreadable.
+    long weight;
+    /// <summary>Why the file must not be written this run; null while it may be.</summary>
+    string? keepFile;
 
     public PreferenceStore(string dataFolder, Log log)
     {
@@ -25,6 +34,10 @@ public sealed class PreferenceStore
     }
 
     public string FilePath { get; }
+
+    /// <summary>False when the file could not be read at start: it is then left as it was, and this run's
+    /// changes stay in memory only.</summary>
+    public bool Writes => keepFile == null;
 
     Dictionary<string, object> Values => values ??= Load();
 
@@ -36,19 +49,23 @@ public sealed class PreferenceStore
     public string GetString(string key, string defaultValue = "") =>
         Values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
+    /// <summary>Stores a text; one too long to keep is refused with an error line and the old value stays.</summary>
     public void SetString(string key, string value) => Set(key, value);
 
     public bool HasKey(string key) => Values.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        if (Values.Remove(key)) changed = true;
+        if (!Values.Remove(key, out var old)) return;
+        weight -= Weight(key, old);
+        changed = true;
     }
 
     public void DeleteAll()
     {
         if (Values.Count == 0) return;
         Values.Clear();
+        weight = 0;
         changed = true;
     }
 
@@ -56,15 +73,38 @@ public sealed class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(key);
         ArgumentNullException.ThrowIfNull(value);
-        if (Values.TryGetValue(key, out var old) && old.Equals(value)) return;
-        Values[key] = value;
+        var all = Values;
+        all.TryGetValue(key, out var old);
+        if (old != null && old.Equals(value)) return;
+        long next = weight - (old == null ? 0 : Weight(key, old)) + Weight(key, value);
+        if (key.Length > MaxTextLength || value is string text && (text.Length > MaxTextLength || next > MaxFileBytes))
+        {
+            // Taken, the value would make every later write fail, or the file too large to read at the next start.
+            log.Error($"Preference '{Shown(key)}' was not stored: {(value as string)?.Length ?? 0} characters are more than " +
+                $"a preference may hold; it keeps {(old == null ? "no value" : "its old value")}");
+            return;
+        }
+        all[key] = value;
+        weight = next;
         changed = true;
     }
+
+    // The most bytes an entry takes in the file as the writer escapes it, plus its punctuation.
+    static long Weight(string key, object value) => Escaped(key) + (value is string s ? Escaped(s) : 11) + 16;
+
+    static long Escaped(string text)
+    {
+        long n = 2;
+        foreach (char c in text) n += c is >= ' ' and <= '~' and not ('"' or '\\' or '<' or '>' or '&' or '\'' or '+' or '`') ? 1 : 6;
+        return n;
+    }
+
+    static string Shown(string key) => key.Length > 64 ? key[..64] + "..." : key;
 
     /// <summary>Writes the file now if anything changed since the last write.</summary>
     public void Save()
     {
-        if (!changed || values == null) return;
+        if (!changed || values == null || keepFile != null) return;
         try
         {
             AtomicFile.Write(FilePath, Serialize(values));
@@ -72,9 +112,10 @@ public sealed class PreferenceStore
             if (lastSaveFailed) log.Info($"Preferences written to {FilePath} again");
             lastSaveFailed = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Kept as changed, so the next frame tries again; one line per run of failures. Nothing that goes
+        // wrong here may escape: the end of every frame and the shut-down call this.
+        catch (Exception e)
         {
-            // Kept as changed, so the next frame tries again; one line per run of failures.
             if (!lastSaveFailed) log.Error($"Preferences could not be written to {FilePath}: {e.Message}");
             lastSaveFailed = true;
         }
@@ -99,18 +140,28 @@ public sealed class PreferenceStore
     Dictionary<string, object> Load()
     {
         var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
-        byte[] bytes;
-        try
+        var file = AtomicFile.ReadSmall(FilePath, MaxFileBytes);
+        switch (file.State)
         {
-            if (!File.Exists(FilePath)) return loaded;
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Preferences could not be read from {FilePath}: {e.Message}; starting from the defaults");
-            return loaded;
+            case SmallFileState.Missing:
+                return loaded;
+            case SmallFileState.Unreadable:
+                // It may read again once its permissions are mended; the defaults of this run must not replace it.
+                keepFile = "it could not be read";
+                log.Error($"Preferences could not be read from {FilePath}: {file.Error}. The file is left as it is and " +
+                    "this run starts from the defaults without saving; mend the file's permissions to get its progress back");
+                return loaded;
+            case SmallFileState.TooLarge:
+                SetAside($"is {file.Length} bytes, more than the {MaxFileBytes} a preference file may hold");
+                return loaded;
         }
 
+        var bytes = file.Bytes;
+        if (bytes.Length == 0)
+        {
+            SetAside("is empty or not a plain file");
+            return loaded;
+        }
         try
         {
             // A text editor may have put a byte order mark in front; the parser takes none.
@@ -147,6 +198,7 @@ public sealed class PreferenceStore
             loaded.Clear();
             SetAside($"is broken ({e.Message})");
         }
+        foreach (var (key, value) in loaded) weight += Weight(key, value);
         return loaded;
     }
 
@@ -160,7 +212,9 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preference file {FilePath} {why} and could not be moved aside ({e.Message}); the defaults are used");
+            keepFile = "it could not be moved aside";
+            log.Error($"Preference file {FilePath} {why} and could not be moved aside ({e.Message}); the file is left as it is " +
+                "and this run starts from the defaults without saving");
         }
     }
 }

@@ -20,14 +20,25 @@ public sealed partial class World
     public RandomSource Random { get; private set; } = null!;
     public AdService Ads { get; private set; } = null!;
 
+    DataFolderLock? dataFolderLock;
+
     partial void InitServices(WorldOptions options)
     {
+        // First of all: a second copy on the same folder must stop before it reads or writes anything there.
+        DataFolder = Path.GetFullPath(options.DataFolder ?? DefaultDataFolder());
+        dataFolderLock = DataFolderLock.Take(DataFolder, Log);
+
         Art = new ArtLibrary(Log);
         var audio = options.Audio ?? new SilentAudio { Clock = () => Time.UnscaledTime };
         Audio = new AudioService(Art, audio);
 
-        DataFolder = Path.GetFullPath(options.DataFolder ?? DefaultDataFolder());
         Prefs = new PreferenceStore(DataFolder, Log);
+        // With the folder held, a temporary file left beside the preferences is a killed write's.
+        if (dataFolderLock != null)
+        {
+            AtomicFile.RemoveLeftovers(Prefs.FilePath);
+            AtomicFile.RemoveLeftovers(Path.Combine(DataFolder, DeviceService.IdFileName));
+        }
         EndOfFrame += Prefs.Save;
         Resources = new ResourceStore(options.ResourceRoot ?? ResourceStore.FindDefaultRoot(), Log);
         UnloadingUnused += Resources.UnloadUnused;
@@ -45,6 +56,7 @@ public sealed partial class World
         // A change made after the last frame (a quit handler) is not lost.
         Prefs.Save();
         Http.Dispose();
+        dataFolderLock?.Dispose();
     }
 
     static string DefaultDataFolder()

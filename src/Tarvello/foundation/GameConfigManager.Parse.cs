@@ -4,15 +4,18 @@ using Tarvello.Engine;
 namespace Tarvello;
 
 // The main configuration file, key by key. A missing key keeps the value or sets its stated default;
-// a number that does not read as one counts as 0.
+// a number that does not read as one counts as 0. Prices, limits, thresholds and rewards are never below
+// 0: a negative price would pay the player for buying.
 public sealed partial class GameConfigManager
 {
-    public void Parse(string? text)
+    /// <summary>Reads the main format; false, and nothing changed, when the text is no JSON object.
+    /// <paramref name="source"/> names the file or reply in the warnings.</summary>
+    public bool Parse(string? text, string source = "Configuration")
     {
         if (JsonNode.Parse(text) is not { IsObject: true } c)
         {
-            World.Log.Warning("Configuration is not a JSON object; ignored");
-            return;
+            World.Log.Warning(source + " is not a JSON object; ignored");
+            return false;
         }
         var log = World.Log;
         var game = GameManager.Instance;
@@ -36,15 +39,15 @@ public sealed partial class GameConfigManager
 
         if (c.Has("AdInter"))
         {
-            user.showInterAd = c["AdInter"].AsInt;
+            user.showInterAd = InRange.NotNegative(c["AdInter"].AsInt, source, "AdInter");
             log.Info("INTER AD = " + Invariant(user.showInterAd));
         }
         if (c.Has("AdReward"))
         {
-            user.showRewardAd = c["AdReward"].AsInt;
+            user.showRewardAd = InRange.NotNegative(c["AdReward"].AsInt, source, "AdReward");
             log.Info("REWARD AD = " + Invariant(user.showRewardAd));
         }
-        game.treasure = c.Has("treasure") ? c["treasure"].AsInt : 0;
+        game.treasure = c.Has("treasure") ? InRange.NotNegative(c["treasure"].AsInt, source, "treasure") : 0;
         log.Info("treasure drop = " + Invariant(game.treasure));
         if (c.Has("treasureType"))
         {
@@ -62,15 +65,15 @@ public sealed partial class GameConfigManager
 
         if (c.Has("datestr")) ReadServerDate(c["datestr"].AsString);
 
-        ReadInt(c, "cash_gamble_costs", ref cashGambleCost);
-        ReadInt(c, "point_gamble_costs", ref pointGambleCost);
-        ReadInt(c, "game_continue_costs", ref gameContinueCost);
-        if (c.Has("androidStageLimit")) stageLimit = stageLimit1 = c["androidStageLimit"].AsInt;
-        if (c.Has("androidStageLimit1000") && c["androidStageLimit1000"].AsInt > stageLimit1)
-            stageLimit = stageLimit1 = c["androidStageLimit1000"].AsInt;
-        if (c.Has("androidStageLimit2")) stageLimit = stageLimit2 = c["androidStageLimit2"].AsInt;
-        ReadInt(c, "unlock_stage_costs", ref unlockStageCost);
-        ReadInt(c, "heart_regen_interval", ref heartRegenInterval);
+        ReadCount(c, "cash_gamble_costs", source, ref cashGambleCost);
+        ReadCount(c, "point_gamble_costs", source, ref pointGambleCost);
+        ReadCount(c, "game_continue_costs", source, ref gameContinueCost);
+        int limit = 0;
+        if (ReadCount(c, "androidStageLimit", source, ref limit)) stageLimit = stageLimit1 = limit;
+        if (ReadCount(c, "androidStageLimit1000", source, ref limit) && limit > stageLimit1) stageLimit = stageLimit1 = limit;
+        if (ReadCount(c, "androidStageLimit2", source, ref limit)) stageLimit = stageLimit2 = limit;
+        ReadCount(c, "unlock_stage_costs", source, ref unlockStageCost);
+        ReadCount(c, "heart_regen_interval", source, ref heartRegenInterval);
 
         log.Info("EVENTS MESSAGE PREV");
         eventsId = 0;
@@ -94,20 +97,23 @@ public sealed partial class GameConfigManager
         if (!game.koreanLang && c.Has("enGameMessage")) gameMessage = c["enGameMessage"].AsString;
         emergencyMessage = c.Has("emergency") ? c["emergency"].AsInt : 0;
         eventsDay = c.Has("eventsDay") ? c["eventsDay"].AsInt : 0;
-        ReadInt(c, "androidLatestVersion", ref latestVersion);
+        ReadCount(c, "androidLatestVersion", source, ref latestVersion);
 
         for (int i = 0; i < 3; i++)
         {
             var key = "rankingReward" + (i + 1);
-            if (c.Has(key)) rankingRewards[i].Parse(c[key]);
+            if (c.Has(key) && rankingRewards[i].Parse(c[key])) rankingRewards[i].Bound(source, key);
             key = "timeRankingReward" + (i + 1);
-            if (c.Has(key)) timeRankingRewards[i].Parse(c[key]);
+            if (c.Has(key) && timeRankingRewards[i].Parse(c[key])) timeRankingRewards[i].Bound(source, key);
         }
         if (c.Has("attendanceRewards"))
         {
             attendanceRewards.Clear();
-            foreach (var reward in c["attendanceRewards"].Items) attendanceRewards.Add(new GiftItem(reward));
+            int day = 0;
+            foreach (var reward in c["attendanceRewards"].Items)
+                attendanceRewards.Add(new GiftItem(reward).Bound(source, "attendanceRewards " + day++));
         }
+        return true;
     }
 
     // An hour count that would run off the calendar is no window; the old one stays.
@@ -138,9 +144,11 @@ public sealed partial class GameConfigManager
             World.Log.Error("Server datetime parsing error");
     }
 
-    static void ReadInt(JsonNode c, string key, ref int field)
+    static bool ReadCount(JsonNode c, string key, string source, ref int field)
     {
-        if (c.Has(key)) field = c[key].AsInt;
+        if (!c.Has(key)) return false;
+        field = InRange.NotNegative(c[key].AsInt, source, key);
+        return true;
     }
 
     static string Invariant(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -79,11 +79,13 @@ public sealed partial class GameConfigManager : Singleton<GameConfigManager>
         RVLNetwork.Instance.HttpGetRequest(url, callback);
     }
 
+    /// <summary>A reply that is no configuration (cut short, a web page, empty) is a failed fetch: the
+    /// periodic check tries again 30 seconds later instead of waiting half an hour.</summary>
     public void OnFetchConfigComplete(bool success, string result)
     {
         if (!success) return;
-        Parse(result);
-        lastFetchDate = World.Time.Now;
+        if (Parse(result, "Configuration reply")) lastFetchDate = World.Time.Now;
+        else World.Log.Warning("Configuration reply was no configuration; counted as a failed fetch");
     }
 
     public void LoadEventStage(int league)
@@ -104,10 +106,10 @@ public sealed partial class GameConfigManager : Singleton<GameConfigManager>
         if (!success) return;
         if (JsonNode.Parse(result) is not { IsObject: true } json)
         {
-            World.Log.Warning("Event configuration is not a JSON object; ignored");
+            World.Log.Warning("Event configuration reply is not a JSON object; counted as a failed fetch");
             return;
         }
-        GameManager.Instance.Parse4(json);
+        GameManager.Instance.Parse4(json, "Event configuration reply");
         lastFetchDate = World.Time.Now;
     }
 
@@ -119,7 +121,7 @@ public sealed partial class GameConfigManager : Singleton<GameConfigManager>
             World.Log.Warning("config.json file doesn't exists");
             return;
         }
-        Parse(text);
+        Parse(text, "Configuration file \"" + kOfflineConfigPath + "\"");
     }
 
     public void SetStageLimit() => stageLimit = GetStageLimit();

@@ -28,20 +28,23 @@ public sealed partial class GameManager
         return table;
     }
 
-    /// <summary>Reads an event configuration file. Days and slots beyond the week's 7 by 10 are skipped.</summary>
-    public void Parse4(JsonNode data)
+    /// <summary>Reads an event configuration file. Days and slots beyond the week's 7 by 10 are skipped; hours
+    /// outside the day, negative hearts, diamonds and amounts, and stages off the map are clamped with a
+    /// warning that names <paramref name="source"/>.</summary>
+    public void Parse4(JsonNode data, string source = "Event configuration")
     {
         var log = World.Log;
         log.Info("---------- PARSE 4 -----------");
-        log.Info(data.ToJson());
+        LogSafeJson.LogReply(log, "Event configuration", data);
 
-        weeklyStartTime = data["start"].AsInt * 60;
-        weeklyEndTime = data["end"].AsInt * 60;
-        weeklyHeart = data["heart"].AsInt;
+        weeklyStartTime = InRange.Clamp(data["start"].AsInt, 0, 24, source, "start") * 60;
+        weeklyEndTime = InRange.Clamp(data["end"].AsInt, 0, 24, source, "end") * 60;
+        weeklyHeart = InRange.NotNegative(data["heart"].AsInt, source, "heart");
 
         ForEachDay(data["reward_dia"], (d, row) =>
         {
-            for (int k = 0; k < Math.Min(row.Count, kWeeklySlots); k++) weeklyEventRewardDiaArray[d, k] = row[k].AsInt;
+            for (int k = 0; k < Math.Min(row.Count, kWeeklySlots); k++)
+                weeklyEventRewardDiaArray[d, k] = InRange.NotNegative(row[k].AsInt, source, $"reward_dia day {d} place {k + 1}");
         });
 
         ForEachDay(data["week"], (d, row) =>
@@ -50,8 +53,9 @@ public sealed partial class GameManager
             {
                 var slot = row[k];
                 if (slot.Has("shop")) weeklyEventStoreArray[d, k] = slot["shop"].AsString == "steak" ? 1 : 0;
-                if (slot.Has("stg")) weeklyEventStageArray[d, k] = slot["stg"].AsInt;
-                if (slot.Has("qt")) weeklyRewardAmountArray[d, k] = slot["qt"].AsInt;
+                if (slot.Has("stg"))
+                    weeklyEventStageArray[d, k] = InRange.Clamp(slot["stg"].AsInt, 0, UserManager.kMaxStages - 1, source, $"week day {d} slot {k} stg");
+                if (slot.Has("qt")) weeklyRewardAmountArray[d, k] = InRange.NotNegative(slot["qt"].AsInt, source, $"week day {d} slot {k} qt");
                 if (slot.Has("rd"))
                     weeklyRewardTypeArray[d, k] = slot["rd"].AsString switch { "dia" => 0, "gold" => 1, "drink" => 3, _ => 2 };
             }
@@ -64,7 +68,7 @@ public sealed partial class GameManager
         for (int d = 0; d < Math.Min(rows.Count, kWeekDays); d++)
         {
             var row = rows[d];
-            World.Log.Info(d + " " + row.ToJson());
+            if (World.Log.Verbose) World.Log.Debug(d + " " + LogSafeJson.Of(row));
             read(d, row);
         }
     }

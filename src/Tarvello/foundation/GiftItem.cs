@@ -30,6 +30,15 @@ public sealed class GiftItem
         return true;
     }
 
+    /// <summary>Cuts a negative amount or count to 0, with a warning naming the file and the reward.</summary>
+    public GiftItem Bound(string source, string field)
+    {
+        // An item's value names the item, so it is no amount, but no item has a number below 0 either.
+        value = InRange.NotNegative(value, source, field + " value");
+        quantity = InRange.NotNegative(quantity, source, field + " quantity");
+        return this;
+    }
+
     public void Init(string t, int v, int q)
     {
         type = t;

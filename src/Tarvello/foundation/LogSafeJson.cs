@@ -1,54 +1,82 @@
-using System.Text.Json.Nodes;
-using Tree = System.Text.Json.Nodes.JsonNode;
+using System.Text;
+using System.Text.Json;
+using Tarvello.Engine;
 
 namespace Tarvello;
 
 /// <summary>
-/// A reply's JSON text fit for the log: secrets (the access token, any value under a key that names a
-/// token) are blanked, and the device identifier is cut to its first four characters, wherever they stand.
+/// Server replies fit for the log. The value under any key that names a credential (a token, a password,
+/// a secret, a transfer code) is blanked wherever it stands; the log itself then hides the access token
+/// and the device identifier inside any text. A whole reply is written only to the debugging log
+/// (<see cref="Log.Verbose"/>); otherwise its size and status say enough.
 /// </summary>
 public static class LogSafeJson
 {
     const string kHidden = "***";
+    static readonly string[] kSecretKeyParts = ["token", "password", "passwd", "secret", "transfer"];
 
-    public static string Of(Engine.JsonNode node, string? deviceId, string? accessToken)
+    /// <summary>The node as JSON with secret members blanked. Never throws: a node it cannot write gives a note.</summary>
+    public static string Of(JsonNode node)
     {
-        var tree = Tree.Parse(node.ToJson());
-        if (tree is JsonObject or JsonArray) Clean(tree, deviceId, accessToken, secret: false);
-        else if (tree != null && Masked(tree, deviceId, accessToken, secret: false) is { } masked) return masked;
-        return tree?.ToJsonString() ?? "null";
-    }
-
-    // Containers are cleaned in place; a leaf that must not be shown is replaced.
-    static void Clean(Tree container, string? deviceId, string? accessToken, bool secret)
-    {
-        if (container is JsonObject obj)
+        try
         {
-            foreach (var key in obj.Select(p => p.Key).ToList())
-            {
-                bool secretHere = secret || key.Contains("token", StringComparison.OrdinalIgnoreCase);
-                if (obj[key] is JsonObject or JsonArray) Clean(obj[key]!, deviceId, accessToken, secretHere);
-                else if (obj[key] is { } leaf && Masked(leaf, deviceId, accessToken, secretHere) is { } masked) obj[key] = masked;
-            }
+            using var buffer = new MemoryStream();
+            using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { SkipValidation = true }))
+                Write(json, node, secret: false);
+            return Encoding.UTF8.GetString(buffer.ToArray());
         }
-        else if (container is JsonArray array)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
-            for (int i = 0; i < array.Count; i++)
-            {
-                if (array[i] is JsonObject or JsonArray) Clean(array[i]!, deviceId, accessToken, secret);
-                else if (array[i] is { } leaf && Masked(leaf, deviceId, accessToken, secret) is { } masked) array[i] = masked;
-            }
+            return $"(a JSON text of {node.ToJson().Length} characters that cannot be shown: {e.Message})";
         }
     }
 
-    static string? Masked(Tree leaf, string? deviceId, string? accessToken, bool secret)
+    /// <summary>
+    /// Logs a reply: by size and status, and in the debugging log also as masked JSON (or, when it is no
+    /// JSON, by its size alone). <paramref name="what"/> names the reply ("Stage 12 download").
+    /// </summary>
+    public static void LogReply(Log log, string what, string text, int status)
     {
-        var text = leaf.ToString();
-        if (secret || (!string.IsNullOrEmpty(accessToken) && text == accessToken)) return kHidden;
-        if (!string.IsNullOrEmpty(deviceId) && text == deviceId) return Shortened(deviceId);
-        return null;
+        log.Info($"{what}: reply of {Encoding.UTF8.GetByteCount(text)} bytes, status {status}");
+        if (!log.Verbose) return;
+        log.Debug(JsonNode.Parse(text) is { } node ? what + ": " + Of(node) : what + ": the reply is no JSON");
     }
 
-    /// <summary>The first four characters of an identifier, enough to tell two apart in a log.</summary>
-    public static string Shortened(string id) => (id.Length > 4 ? id[..4] : "") + "...";
+    /// <summary>Logs a parsed reply as <see cref="LogReply"/> does.</summary>
+    public static void LogReply(Log log, string what, JsonNode node)
+    {
+        log.Info($"{what}: {Encoding.UTF8.GetByteCount(node.ToJson())} bytes");
+        if (log.Verbose) log.Debug(what + ": " + Of(node));
+    }
+
+    static void Write(Utf8JsonWriter json, JsonNode node, bool secret)
+    {
+        if (node.IsObject)
+        {
+            json.WriteStartObject();
+            foreach (var (key, value) in node.Members)
+            {
+                json.WritePropertyName(key);
+                Write(json, value, secret || IsSecretKey(key));
+            }
+            json.WriteEndObject();
+        }
+        else if (node.IsArray)
+        {
+            json.WriteStartArray();
+            foreach (var item in node.Items) Write(json, item, secret);
+            json.WriteEndArray();
+        }
+        else if (secret) json.WriteStringValue(kHidden);
+        else if (node.IsText) json.WriteStringValue(node.AsString);
+        else if (node.IsNull || !node.IsPresent) json.WriteNullValue();
+        else json.WriteRawValue(node.ToJson(), skipInputValidation: true);
+    }
+
+    static bool IsSecretKey(string key)
+    {
+        foreach (var part in kSecretKeyParts)
+            if (key.Contains(part, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
 }

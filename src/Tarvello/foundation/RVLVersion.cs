@@ -25,7 +25,7 @@ public sealed class RVLVersion : Singleton<RVLVersion>
         if (JsonNode.Parse(text) is { IsObject: true } json)
         {
             version_name = json["version_name"].AsString;
-            version_code = json["version_code"].AsInt;
+            version_code = InRange.NotNegative(json["version_code"].AsInt, "Version file \"" + kResourcePath + "\"", "version_code");
         }
         World.Log.Info("---------version.json--------");
         World.Log.Info("version_code : " + version_code.ToString(CultureInfo.InvariantCulture));

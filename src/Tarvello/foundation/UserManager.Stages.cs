@@ -7,6 +7,7 @@ public sealed partial class UserManager
 {
     public const int kWeeks = 7;
     public const int kWeeklyStages = 10;
+    public const int kMaxStars = 3;
 
     /// <summary>Stars of each stage of the shop on show (the hard mode's stage n at n + 1000).</summary>
     public readonly int[] stage_scores = new int[kMaxStages];

@@ -30,44 +30,46 @@ public sealed partial class UserManager
             return;
         }
         log.Info("!!!Parse User Data");
-        log.Info(LogSafeJson.Of(root, userId, access_token));
+        LogSafeJson.LogReply(log, "User data", root);
 
         if (root.Has("nick")) nick = root["nick"].AsString;
-        if (Int(root, "level", out var v)) level = v;
-        if (Int(root, "exp", out v)) exp = v;
-        if (Int(root, "gold", out v)) (gold, ui_gold) = (v, 0);
-        if (Int(root, "point", out v)) point = v;
-        if (Int(root, "magic_capsule", out v)) magic_capsule = v;
-        if (Int(root, "cash", out v)) (cash, ui_cash) = (v, 0);
+        // Counts and amounts are never below 0, a level stays within the level table: a value outside its
+        // range is clamped with a warning that names the key.
+        if (Ranged(root, "level", 1, kTopLevel, out var v)) level = v;
+        if (Count(root, "exp", out v)) exp = v;
+        if (Count(root, "gold", out v)) (gold, ui_gold) = (v, 0);
+        if (Count(root, "point", out v)) point = v;
+        if (Count(root, "magic_capsule", out v)) magic_capsule = v;
+        if (Count(root, "cash", out v)) (cash, ui_cash) = (v, 0);
         // The server's "pcash" counts today's free-diamond spins; the second balance itself is not sent.
-        if (Int(root, "pcash", out v)) (daily_free_cash, pcash) = (v, 0);
-        if (Int(root, "heart", out v)) heart = v;
+        if (Count(root, "pcash", out v)) (daily_free_cash, pcash) = (v, 0);
+        if (Count(root, "heart", out v)) heart = v;
         if (Int(root, "heart_regen_starts_at", out v)) heart_regen_starts_at = v;
-        if (Int(root, "cash_gamble_ticket", out v)) cash_gamble_ticket = v;
-        if (Int(root, "point_gamble_ticket", out v)) point_gamble_ticket = v;
-        if (Int(root, "gift_count", out v)) gift_count = v;
+        if (Count(root, "cash_gamble_ticket", out v)) cash_gamble_ticket = v;
+        if (Count(root, "point_gamble_ticket", out v)) point_gamble_ticket = v;
+        if (Count(root, "gift_count", out v)) gift_count = v;
         if (Int(root, "tomorrow_starts_at", out v)) ReadTomorrow(v);
 
-        if (Int(root, "stage_id", out v)) stage_progress1 = ReadStageId(0, v);
-        if (Int(root, "stage_id2", out v)) stage_progress2 = ReadStageId(1, v);
-        if (Int(root, "sun_stage_id", out v)) events_stage_progress = v;
-        if (Int(root, "sat_stage_id", out v))
+        if (Ranged(root, "stage_id", -1, kMaxStages - 1, out v)) stage_progress1 = ReadStageId(0, v);
+        if (Ranged(root, "stage_id2", -1, kMaxStages - 1, out v)) stage_progress2 = ReadStageId(1, v);
+        if (Count(root, "sun_stage_id", out v)) events_stage_progress = v;
+        if (Ranged(root, "sat_stage_id", 0, kWeeklyStages, out v))
         {
             weekly_events_stage_progress = v;
             if (v == 0) for (int k = 0; k < kWeeklyStages; k++) SetWeeklyUnlockedStage(k, false);
         }
-        if (Int(root, "wed_stage_id", out v))
+        if (Count(root, "wed_stage_id", out v))
         {
             weekly_stage_total_score = v;
             // A new week: the best scores go back to 0, past their raise-only setter.
             if (v == 0) for (int k = 0; k < kWeeklyStages; k++) World.Prefs.SetInt(EventStageScoreKey(k), 0);
         }
-        if (Int(root, "thu_stage_id", out v)) SetStageMissionProgress(4, v);
-        if (Int(root, "fri_stage_id", out v)) (invite, get_invite_bonus) = (v % 100, v / 100);
-        if (Int(root, "mon_stage_id", out v)) item_gift_box = v;
-        if (Int(root, "tue_stage_id", out v)) item_energy_drink = v;
-        if (Int(root, "ranking_score", out v)) ranking_score = v;
-        if (Int(root, "ranking_score2", out v)) stage_mission_progress = v;
+        if (Count(root, "thu_stage_id", out v)) SetStageMissionProgress(4, v);
+        if (Count(root, "fri_stage_id", out v)) (invite, get_invite_bonus) = (v % 100, v / 100);
+        if (Count(root, "mon_stage_id", out v)) item_gift_box = v;
+        if (Count(root, "tue_stage_id", out v)) item_energy_drink = v;
+        if (Count(root, "ranking_score", out v)) ranking_score = v;
+        if (Count(root, "ranking_score2", out v)) stage_mission_progress = v;
 
         ReadOwnedCharacters(root);
         if (Int(root, "char_equip", out v)) first_order = v;
@@ -83,8 +85,8 @@ public sealed partial class UserManager
         if (List(root, "characters") is { } characterList) ReadCharacterList(characterList);
         if (List(root, "items") is { } itemList) ReadItems(itemList);
         if (List(root, "decorations") is { } decorationList) ReadDecorations(decorationList);
-        if (Int(root, "stage_lock", out v)) stage_lock1 = stage_lock = v;
-        if (Int(root, "stage_lock2", out v)) stage_lock2 = stage_lock = v;
+        if (Count(root, "stage_lock", out v)) stage_lock1 = stage_lock = v;
+        if (Count(root, "stage_lock2", out v)) stage_lock2 = stage_lock = v;
 
         if (List(root, "stage_unlock_self") is { } unlockSelf)
         {
@@ -106,23 +108,28 @@ public sealed partial class UserManager
         ReadTexts(root, "attendances", attendances);
         if (root.Has("freeGift")) freeGift = root["freeGift"].AsBool;
 
-        if (Int(root, "award_income", out v)) income = v;
-        if (Int(root, "award_level", out v))
+        if (Count(root, "award_income", out v)) income = v;
+        if (Ranged(root, "award_level", 0, kTopLeague, out v))
         {
             award_level = v;
             log.Info("Event Stage Level = " + Invariant(v));
         }
-        if (Int(root, "award_stage", out v)) award_stage_event = v;
-        if (Int(root, "award_stage_cash", out v)) award_stage_cash = v;
-        if (Int(root, "award_mission_stage_cash", out v)) award_mission_stage_cash = v;
-        if (Int(root, "award_stage_gold", out v)) award_stage_gold = v;
-        if (Int(root, "award_level_gold", out v)) award_level_gold = v;
-        if (Int(root, "award_income_gold", out v)) award_income_gold = v;
+        if (Count(root, "award_stage", out v)) award_stage_event = v;
+        if (Count(root, "award_stage_cash", out v)) award_stage_cash = v;
+        if (Count(root, "award_mission_stage_cash", out v)) award_mission_stage_cash = v;
+        if (Count(root, "award_stage_gold", out v)) award_stage_gold = v;
+        if (Count(root, "award_level_gold", out v)) award_level_gold = v;
+        if (Count(root, "award_income_gold", out v)) award_income_gold = v;
     }
 
     // The server sends its time of day as HHMM; what is kept is the minutes left in its day, plus one.
     void ReadTomorrow(int hhmm)
     {
+        if (hhmm is < 0 or > 2359 || hhmm % 100 > 59)
+        {
+            World.Log.Warning("User data: 'tomorrow_starts_at' " + Invariant(hhmm) + " is no time of day (HHMM); kept as it was");
+            return;
+        }
         tomorrow_starts_at = hhmm >= 100 ? 1441 - 60 * (hhmm / 100) - hhmm % 100 : 1441 - hhmm;
         start_login_time = World.Time.Now;
         World.Log.Info("TOMORROW TIME LEFT " + Invariant(tomorrow_starts_at));
@@ -131,8 +138,6 @@ public sealed partial class UserManager
     /// <summary>The highest cleared stage of a shop: reloads its stored stars and gives the shop's progress.</summary>
     int ReadStageId(int store, int s)
     {
-        // Below -1 means nothing cleared; the top is kept so that one more stays a number.
-        s = Math.Clamp(s, -1, int.MaxValue - 1);
         if (s >= 0) ReloadStageScores(store, s);
         stage_progress = s + 1;
         return stage_progress;
@@ -156,13 +161,13 @@ public sealed partial class UserManager
         bool steak = GameManager.Instance.storeType == StoreType.kSteakHouse;
         for (int k = 0; k < MAX_PRODUCT_ID; k++)
         {
-            if (!Int(root, "product_" + Invariant(k), out var v)) continue;
+            if (!Ranged(root, "product_" + Invariant(k), 0, kMaxProductLevel[k], out var v)) continue;
             product_id1[k] = v;
             if (!steak) UseLevel(k, v);
         }
         for (int k = 0; k < MAX_PRODUCT_ID; k++)
         {
-            if (!Int(root, "product2_" + Invariant(k), out var v)) continue;
+            if (!Ranged(root, "product2_" + Invariant(k), 0, kMaxProductLevel[k], out var v)) continue;
             // The serving character is shared by both shops.
             product_id2[k] = k == Constants.UPGRADE_CLOCK ? product_id1[k] : v;
             if (steak) UseLevel(k, product_id2[k]);
@@ -184,7 +189,7 @@ public sealed partial class UserManager
         {
             int stage = entry["stage_id"].AsInt;
             if (stage < 0 || stage >= kMaxStages) continue;
-            stage_scores[stage] = entry["score"].AsInt;
+            stage_scores[stage] = InRange.Clamp(entry["score"].AsInt, 0, kMaxStars, kSource, "stage_scores of stage " + Invariant(stage));
             highest = Math.Max(highest, stage);
         }
         stage_progress = highest + 1;
@@ -243,6 +248,17 @@ public sealed partial class UserManager
         return root.Has(key);
     }
 
+    const string kSource = "User data";
+
+    static bool Count(JsonNode root, string key, out int value) => Ranged(root, key, 0, int.MaxValue, out value);
+
+    static bool Ranged(JsonNode root, string key, int min, int max, out int value)
+    {
+        if (!Int(root, key, out value)) return false;
+        value = InRange.Clamp(value, min, max, kSource, key);
+        return true;
+    }
+
     /// <summary>The list under the key; null when the key is absent, or (with a warning) when it holds no list.</summary>
     JsonNode? List(JsonNode root, string key)
     {
@@ -259,7 +275,7 @@ public sealed partial class UserManager
         foreach (var entry in list.Items)
         {
             if (entry.IsObject) yield return entry;
-            else World.Log.Warning("User data '" + key + "' holds " + LogSafeJson.Of(entry, userId, access_token) + ", not an object; skipped");
+            else World.Log.Warning("User data '" + key + "' holds " + LogSafeJson.Of(entry) + ", not an object; skipped");
         }
     }
 

@@ -12,11 +12,34 @@ namespace Tarvello;
 public sealed partial class UserManager : Singleton<UserManager>
 {
     public const int kMaxStages = 2000;
+    /// <summary>The highest level: the level table's rows end below it, and its experience no longer counts.</summary>
+    public const int kTopLevel = UserLevelData.Count;
+    /// <summary>The event leagues run from 0 to this one.</summary>
+    public const int kTopLeague = 4;
 
-    // Account. The access token and the device identifier (userId) are never written to the log.
-    public string? userId;
+    // Account. The access token and the device identifier (userId) are never written to the log: once
+    // set, the log hides them inside any line.
+    public string? userId
+    {
+        get => userId_;
+        set
+        {
+            userId_ = value;
+            if (value != null) World.Log.Hide(value, Engine.DeviceService.Shortened(value));
+        }
+    }
+    string? userId_;
     public string? userName;
-    public string? access_token;
+    public string? access_token
+    {
+        get => access_token_;
+        set
+        {
+            access_token_ = value;
+            World.Log.Hide(value);
+        }
+    }
+    string? access_token_;
     public string? nick;
     public string? uid;
 

@@ -19,19 +19,21 @@ public class StageDownloadTests
         { 900, "F,1,T,4,5", "f1 t[4,5,0,0,0,0,0]" },
         { 900, "F,1,TUTOR_TEXT,4,5", "f1 t[0,0,0,0,0,0,0]" },
         { 900, "C,3,R,G,B,", "c[R,G,Y]" },
-        { 900, "5,PK_1,FC_1,P2,3,PK_2", "w[5(PK_1,FC_1) + 3(PK_2)]" },
-        { 900, "5,PK_1,PK_2,PK_3,PK_4,PK_5,X,6,FC_1", "w[5(PK_1,PK_2,PK_3,PK_4,PK_5) + 6(FC_1)]" },
-        { 900, "5,PK_1", "w[5(PK_1)]" },
-        { 900, "2", "w[2()]" },
-        { 900, "5,PK_1,P2,0,PK_2", "w[5(PK_1)]" },
-        { 900, "40,PK_1,P2,3,PK_2", "w[3(PK_2)]" },
+        { 900, "5,PK_1,FC_1,P2,3,PK_2", "w[5(PK_1,FC_1) + 3(PK_2) | 9(PK_1)]" },
+        { 900, "5,PK_1,PK_2,PK_3,PK_4,PK_5,X,6,FC_1", "w[5(PK_1,PK_2,PK_3,PK_4,PK_5) + 6(FC_1) | 9(PK_1)]" },
+        { 900, "5,PK_1", "w[5(PK_1) | 9(PK_1)]" },
+        { 900, "2", "w[9(PK_1)]" },
+        { 900, "5,,PK_1,P2,3,PK_2", "w[3(PK_2) | 9(PK_1)]" },
+        { 900, "5,PK_1,P2,0,PK_2", "w[5(PK_1) | 9(PK_1)]" },
+        { 900, "40,PK_1,P2,3,PK_2", "w[3(PK_2) | 9(PK_1)]" },
     };
 
     [Theory]
     [MemberData(nameof(DownloadedRows))]
     public void Every_row_kind_of_the_downloaded_form(int stage, string row, string expectedPart)
     {
-        var http = new FakeHttpHandler().Answer(DownloadUrl, Reply(row + "\nC,1,Y,Y,"));
+        // Every reply brings one guest of its own: a stage without guests is no stage.
+        var http = new FakeHttpHandler().Answer(DownloadUrl, Reply(row + "\nC,1,Y,Y,\n9,PK_1"));
         using var host = GameHost.Make(http);
         var data = GameManager.Instance.stageData;
 
@@ -111,9 +113,19 @@ public class StageDownloadTests
     [Theory]
     [InlineData("{\"status\":0}")]
     [InlineData("<html>busy</html>")]
-    public void A_reply_without_a_stage_leaves_the_definition_and_fails(string reply)
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[\"C,1,Y,Y,\\n9,PK_1\"]")]
+    [InlineData("{\"status\":-1,\"stageData\":\"C,1,Y,Y,\\n9,PK_1\"}")]
+    [InlineData("{\"status\":\"-12\",\"stageData\":\"C,1,Y,Y,\\n9,PK_1\"}")]
+    [InlineData("{\"status\":0,\"stageData\":null}")]
+    [InlineData("{\"status\":0,\"stageData\":\"\"}")]
+    [InlineData("{\"status\":0,\"stageData\":{\"rows\":1}}")]
+    [InlineData("{\"status\":0,\"stageData\":\"M,1,0\\nC,1,Y,Y,\\n9,,\"}")]
+    [InlineData("{\"status\":0,\"stageData\":\"9,PK_1\\ud800\"}")]
+    public void A_reply_without_a_stage_leaves_the_definition_and_fails_until_asked_again(string reply)
     {
-        var http = new FakeHttpHandler().Answer(DownloadUrl, reply);
+        var http = new FakeHttpHandler().Answer(DownloadUrl, reply).Answer(DownloadUrl, Reply("C,1,Y,Y,\n9,PK_1"));
         using var host = GameHost.Make(http);
         host.World.Resources.AddText("Stages/stage_5", "CHAIR,1,Y,Y,\nW,1,FC_1");
         var data = GameManager.Instance.stageData;
@@ -122,5 +134,43 @@ public class StageDownloadTests
         GameManager.Instance.Init(900);
         host.RunUntil(() => data.loadState == StageLoadState.kFailed, "the empty reply");
         Assert.Contains("w[W:1(FC_1)]", data.Describe());
+        Assert.Contains(host.Lines(LogLevel.Warning), l => l.StartsWith("Stage 900: the download reply", StringComparison.Ordinal));
+
+        data.RetryDownload();
+        host.RunUntil(() => data.loadState == StageLoadState.kReady, "the second reply");
+        Assert.Contains("w[9(PK_1)]", data.Describe());
+    }
+
+    [Theory]
+    [InlineData("{\"status\":0,\"note\":\"\\ud800\",\"stageData\":\"C,1,Y,Y,\\n9,PK_1\"}")]
+    [InlineData("{\"status\":0,\"\\udc00\":1,\"stageData\":\"C,1,Y,Y,\\n9,PK_1\\n\\ud800,PK_2\"}")]
+    public void Half_a_surrogate_pair_in_a_reply_is_read_past(string reply)
+    {
+        var http = new FakeHttpHandler().Answer(DownloadUrl, reply);
+        using var host = GameHost.Make(http);
+        var data = GameManager.Instance.stageData;
+
+        GameManager.Instance.Init(900);
+        host.RunUntil(() => data.loadState != StageLoadState.kPending, "the reply");
+        Assert.Equal(StageLoadState.kReady, data.loadState);
+        Assert.Contains("w[9(PK_1)]", data.Describe());
+    }
+
+    [Fact]
+    public void Whole_replies_reach_only_the_debugging_log()
+    {
+        var reply = Reply("C,1,Y,Y,\n9,PK_1");
+        var http = new FakeHttpHandler().Answer(DownloadUrl, reply);
+        using var host = GameHost.Make(http);
+        var data = GameManager.Instance.stageData;
+
+        GameManager.Instance.Init(900);
+        host.RunUntil(() => data.loadState == StageLoadState.kReady, "the reply");
+        Assert.Contains($"Stage 900 download: reply of {reply.Length} bytes, status 200", host.Lines(LogLevel.Info));
+        Assert.DoesNotContain(host.World.Log.Lines, l => l.Text.Contains("PK_1"));
+
+        host.World.Log.Verbose = true;
+        GameManager.Instance.Init(900);
+        host.RunUntil(() => host.World.Log.Contains("9,PK_1"), "the whole reply in the debugging log");
     }
 }

@@ -55,13 +55,20 @@ public class StageFileTests
         { "W,x,PK_1", "w[]", "guest kind 'x' is not a number" },
         { "W,22,PK_1,,,,,,3,PK_2", "w[W:3(PK_2)]", "guest kind 22 is outside 1 to 21" },
         { "W,2,PK_1,,,,,,30,PK_2", "w[W:2(PK_1)]", "guest kind 30 is outside 1 to 21" },
-        { "W,2,PK_1,XX,FC_1,,,,5,999", "w[W:2(PK_1,FC_1) + 5()]", "food code 'XX' names no dish" },
+        { "W,2,PK_1,XX,FC_1,,,,5,999", "w[W:2(PK_1,FC_1)]", "food code 'XX' names no dish" },
+        { "W,2,PK_1,,,,,,5,999", "w[W:2(PK_1)]", "guest of kind 5 orders no dish" },
+        { "W,2,,PK_1,,,,,5,FC_1", "w[W:5(FC_1)]", "guest of kind 2 orders no dish" },
         { "CHAIR,6,Y,Q,G,,", "c[Y,G]", "chair colour 'Q' names no colour" },
         { "CHAIR,9,Y,Y,Y,Y,Y,Y,R,G,", "c[Y,Y,Y,Y,Y,Y]", "the shop has room for 6" },
         { "MISSION,9,30", "m0/30", "mission 9 names no mission" },
         { "STAR,1,two,3", "s0,0,0", "stars need three numbers" },
         { "VERSION", "v0", "VERSION needs a number" },
         { "FIXED_COLOR,yes", "f0", "fixed colour needs a number" },
+        { "STAR,100,-5,300", "s100,0,300", "'star 2' -5 is below 0" },
+        { "MISSION,2,-30", "m2/0", "'mission time' -30 is below 0" },
+        { "FIXED_COLOR,1,TUTOR_TEXT,3,-4,5", "t[3,0,5,0,0,0,0]", "'tutorial text 1' -4 is below 0" },
+        { "GUEST,99", "g-1", "guest 99 is no guest kind" },
+        { "GUEST,0", "g-1", "guest 0 is no guest kind" },
     };
 
     [Theory]
@@ -181,18 +188,19 @@ public class StageFileTests
         // An empty resources folder, so that the shipped indexes do not stand in for the missing one.
         using var host = new HeadlessHost(new WorldOptions { LogToConsole = false, HttpHandler = new FakeHttpHandler(),
             ResourceRoot = Directory.CreateTempSubdirectory("tarvello-empty-").FullName });
-        host.World.Resources.AddText("Stages/index2", "mission,guest\n0,-1\n4,7\nx,3\n");
+        host.World.Resources.AddText("Stages/index2", "mission,guest\n0,-1\n4,7\nx,3\n2,40\n");
         GameManager.Instance.hardStage = true;
 
         RVLStage.LoadStageIndex();
-        Assert.Equal(new[] { (MissionType.MISSION_NONE, -1), (MissionType.MISSION_FIXED_CHAIR, 7), (MissionType.MISSION_NONE, 3) },
+        Assert.Equal(new[] { (MissionType.MISSION_NONE, -1), (MissionType.MISSION_FIXED_CHAIR, 7), (MissionType.MISSION_NONE, 3), (MissionType.MISSION_TIME, -1) },
             RVLStage.kStageIndex.Select(i => (i.mission, i.guest)));
-        Assert.Contains("Load stage index 3", host.Lines(LogLevel.Info));
+        Assert.Contains("Load stage index 4", host.Lines(LogLevel.Info));
+        Assert.Contains(host.Lines(LogLevel.Warning), l => l.StartsWith("Stages/index2 line 5: guest 40 is no guest kind", StringComparison.Ordinal));
 
         GameManager.Instance.storeType = StoreType.kSteakHouse;
         RVLStage.LoadStageIndex();
         Assert.Contains("LoadStageIndex Failed", host.Lines(LogLevel.Error));
-        Assert.Equal(3, RVLStage.kStageIndex.Count);
+        Assert.Equal(4, RVLStage.kStageIndex.Count);
     }
 
     [Theory]

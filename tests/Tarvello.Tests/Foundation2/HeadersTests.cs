@@ -47,6 +47,8 @@ public class HeadersTests
     public void Neither_the_token_nor_the_whole_device_id_reaches_the_log()
     {
         using var host = GameHost.Make();
+        // The debugging log, which shows whole replies: even there the secrets stay hidden.
+        host.World.Log.Verbose = true;
         var user = UserManager.Instance;
         string deviceId = host.World.Device.UniqueId;
         (user.userId, user.access_token) = (deviceId, Token);

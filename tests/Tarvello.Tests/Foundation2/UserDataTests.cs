@@ -203,7 +203,8 @@ public class UserDataTests
         host.World.Prefs.SetInt("0stage_scores_1999", 3);
 
         user.ParsingUserData("""{"stage_id":2147483647}""");
-        Assert.Equal((3, int.MaxValue), (user.stage_scores[1999], user.stage_progress1));
+        Assert.Equal((3, UserManager.kMaxStages), (user.stage_scores[1999], user.stage_progress1));
+        Assert.Contains("User data: 'stage_id' 2147483647 is outside -1 to 1999; 1999 used", host.Lines(LogLevel.Warning));
 
         user.ParsingUserData("""{"stage_id":-40,"stage_id2":"x"}""");
         Assert.Equal((0, 1, 1), (user.stage_progress1, user.stage_progress2, user.stage_progress));

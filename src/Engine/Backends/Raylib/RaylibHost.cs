@@ -24,7 +24,16 @@ public sealed class RaylibHost : IDisposable
         var bootLog = new Log { ToConsole = false };
         audio = worldOptions.Audio == null ? RaylibAudio.Open(bootLog) : null;
         if (audio != null) worldOptions.Audio = audio;
-        World = new World(worldOptions);
+        try
+        {
+            World = new World(worldOptions);
+        }
+        catch
+        {
+            // The data folder is held by another copy: nothing of this one stays open.
+            audio?.Dispose();
+            throw;
+        }
         foreach (var line in bootLog.Lines) World.Log.Write(line.Level, line.Text);
         window = new RaylibWindow(windowOptions ?? new RaylibWindowOptions(), World.Log);
     }

@@ -90,9 +90,14 @@ public sealed partial class SpriteManager
                 || food is _Food_Type.SERVICE_FOOD or _Food_Type.FRUIT_COM_1 or _Food_Type.MAGIC_SAUCE;
             if (!priced) continue;
 
+            stageLoader?.FillMissing(food);
             Food_Sprite[i].price = stageLoader?.GetFoodPrice(food) ?? 0;
             foreach (var r in kFoodRecipes)
-                if (r.Turn == food) FoodPara((int)r.Food, r.Dish, r.Combo, r.Cook, r.Done, r.Template(steakHouse));
+                if (r.Turn == food)
+                {
+                    stageLoader?.FillMissing(r.Food);
+                    FoodPara((int)r.Food, r.Dish, r.Combo, r.Cook, r.Done, r.Template(steakHouse));
+                }
         }
         foreach (var (food, template) in kSystemFoods)
             FoodPara((int)food, false, _Combo_Type.NONE, _Cooking_Type.NONE, _Food_Type.NONE_FOOD, template);

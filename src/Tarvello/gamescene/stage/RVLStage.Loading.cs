@@ -60,22 +60,39 @@ public sealed partial class RVLStage
     void OnDownloadStageDataComplete(HttpTransfer request, int serial)
     {
         var log = World.Current.Log;
-        log.Info(request.Text);
+        LogSafeJson.LogReply(log, $"Stage {download_stage_id} download", request.Text, request.StatusCode);
         if (!IsAwaited(serial))
         {
             log.Warning($"Stage {download_stage_id}: a download reply came for a stage no longer being prepared; ignored");
             return;
         }
-        var data = JsonNode.Parse(request.Text)?["stageData"];
-        if (data == null || !data.IsPresent)
+        // Failed until the reply has been read through, so nothing that goes wrong on the way leaves the
+        // stage waiting for ever: a failed download can be asked for again.
+        loadState = StageLoadState.kFailed;
+        if (ReadDownloadReply(request.Text) is { } why)
         {
-            log.Warning($"Stage {download_stage_id}: the download reply holds no stageData; stage not loaded");
-            loadState = StageLoadState.kFailed;
+            log.Warning($"Stage {download_stage_id}: the download reply {why}; stage not loaded");
             return;
         }
+        loadState = StageLoadState.kReady;
+    }
+
+    /// <summary>Applies a download reply; null when it brought a stage, else why not (the definition is then as it was).</summary>
+    string? ReadDownloadReply(string text)
+    {
+        if (JsonNode.Parse(text) is not { IsObject: true } reply) return "is not a JSON object";
+        // A refusal may still carry rows: they are not the stage that was asked for.
+        if (reply.Has("status") && reply["status"].AsInt != 0) return "refuses with status " + reply["status"].AsString;
+        var data = reply["stageData"];
+        if (!data.IsPresent) return "holds no stageData";
+        if (!data.IsText) return "holds no stage text in stageData";
+
+        var before = Copy();
         Clear();
         ApplyDownloadedStage(data.AsString, download_stage_id);
-        loadState = StageLoadState.kReady;
+        if (guestCount > 0) return null;
+        CopyFrom(before);
+        return "holds a stage with no guest";
     }
 
     void OnDownloadStageDataError(int serial)
@@ -109,7 +126,7 @@ public sealed partial class RVLStage
             var entry = new StageIndex();
             if (TryInt(f, 0, out var m) && Enum.IsDefined((MissionType)m)) entry.mission = (MissionType)m;
             else world.Log.Warning($"{path} line {lineNo + 1}: mission '{Field(f, 0)}' names no mission; no mission used");
-            if (TryInt(f, 1, out var g)) entry.guest = g;
+            if (TryInt(f, 1, out var g)) entry.guest = ShownGuest(g, $"{path} line {lineNo + 1}");
             kStageIndex.Add(entry);
         }
         world.Log.Info("Load stage index " + kStageIndex.Count.ToString(CultureInfo.InvariantCulture));

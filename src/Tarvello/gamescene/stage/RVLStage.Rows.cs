@@ -81,7 +81,7 @@ public sealed partial class RVLStage
                 case "VERSION": ReadInt(f, where, v => version = v); break;
                 case "MISSION": ReadMission(f, where); break;
                 case "STAR": ReadStars(f, stageId, where); break;
-                case "GUEST": ReadInt(f, where, v => guest = v); break;
+                case "GUEST": ReadInt(f, where, v => guest = ShownGuest(v, where)); break;
                 case "CHAIR": ReadChairs(f, where); break;
                 case "GGANG": ggang = true; break;
                 case "FIXED_COLOR": ReadFixedColor(f, "TUTOR_TEXT", where); break;
@@ -137,7 +137,15 @@ public sealed partial class RVLStage
             m = (int)MissionType.MISSION_NONE;
         }
         mission = m;
-        mission_time = TryInt(f, 2, out var t) ? t : 0;
+        mission_time = InRange.NotNegative(TryInt(f, 2, out var t) ? t : 0, where, "mission time");
+    }
+
+    /// <summary>The guest kind a map button shows: a kind from 1 to 21, or -1 for none.</summary>
+    static int ShownGuest(int kind, string where)
+    {
+        if (kind == -1 || kind is >= kMinGuestKind and <= kMaxGuestKind) return kind;
+        Warn($"{where}: guest {kind} is no guest kind ({kMinGuestKind} to {kMaxGuestKind}, or -1 for none); none used");
+        return -1;
     }
 
     void ReadStars(List<string> f, int stageId, string where)
@@ -151,9 +159,9 @@ public sealed partial class RVLStage
             return;
         }
         if (!stored) return;
-        star1 = s1;
-        star2 = s2;
-        star3 = s3;
+        star1 = InRange.NotNegative(s1, where, "star 1");
+        star2 = InRange.NotNegative(s2, where, "star 2");
+        star3 = InRange.NotNegative(s3, where, "star 3");
     }
 
     // Column 1 and the last column of a chair row are never colours.
@@ -198,7 +206,7 @@ public sealed partial class RVLStage
                 tutor_text[i] = 0;
                 break;
             }
-            tutor_text[i] = t;
+            tutor_text[i] = InRange.NotNegative(t, where, "tutorial text " + i);
         }
     }
 
@@ -243,7 +251,6 @@ public sealed partial class RVLStage
             Warn($"{where}: guest kind {kind} is outside {kMinGuestKind} to {kMaxGuestKind}; guest dropped");
             return false;
         }
-        g.guest_id = kind;
         int k = 0;
         foreach (var raw in codes)
         {
@@ -255,6 +262,15 @@ public sealed partial class RVLStage
             }
             if (k < kMaxGuestFood) g.foods[k++] = code;
         }
+        // An empty code ends a guest's orders where it stands: with none at the first place the guest would
+        // sit down, order nothing and be "served" with empty hands.
+        if (g.foods[0].Length == 0)
+        {
+            Warn($"{where}: guest of kind {kind} orders no dish; guest dropped");
+            Array.Fill(g.foods, "");
+            return false;
+        }
+        g.guest_id = kind;
         return true;
     }
 

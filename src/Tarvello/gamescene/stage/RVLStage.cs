@@ -117,6 +117,26 @@ public sealed partial class RVLStage
         tutorial = false;
     }
 
+    /// <summary>A copy of the definition (not of where its loading stands).</summary>
+    public RVLStage Copy()
+    {
+        var copy = new RVLStage();
+        copy.CopyFrom(this);
+        return copy;
+    }
+
+    void CopyFrom(RVLStage other)
+    {
+        (version, mission, mission_time, guest, fixed_color, ggang, tutorial) =
+            (other.version, other.mission, other.mission_time, other.guest, other.fixed_color, other.ggang, other.tutorial);
+        (star1, star2, star3) = (other.star1, other.star2, other.star3);
+        Array.Copy(other.tutor_text, tutor_text, tutor_text.Length);
+        chairs.Clear();
+        chairs.AddRange(other.chairs);
+        guests.Clear();
+        guests.AddRange(other.guests);
+    }
+
     public int guestCount => guests.Sum(w => (w.guest1.guest_id != -1 ? 1 : 0) + (w.guest2.guest_id != -1 ? 1 : 0));
 
     /// <summary>Keeps the file's colours only when it has exactly <paramref name="count"/> chairs; otherwise all yellow.</summary>
