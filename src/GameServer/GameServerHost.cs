@@ -63,7 +63,8 @@ public static class GameServerHost
         FinishRequests.Map(app);
         MenuRequests.Map(app);
         app.MapHealthChecks("/health");
-        app.MapFallback(http => Pipeline.WriteAsync(http, StatusCodes.Status404NotFound, new JsonObject { ["status"] = -20 }));
+        // Every path the game does not know, php names included, is answered with a status too.
+        app.MapFallback("{*path}", http => Pipeline.WriteAsync(http, StatusCodes.Status404NotFound, new JsonObject { ["status"] = -20 }));
         return app;
     }
 

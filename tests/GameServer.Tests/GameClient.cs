@@ -78,7 +78,12 @@ public sealed class GameClient(string baseUrl)
     public async Task<Reply> SendAsync(string path, HttpContent? body, (string, string)[] headers)
     {
         using var request = new HttpRequestMessage(body == null ? HttpMethod.Get : HttpMethod.Post, baseUrl + path) { Content = body };
-        foreach (var (name, value) in headers) request.Headers.TryAddWithoutValidation(name, value);
+        foreach (var (name, value) in headers)
+        {
+            // A body the server will refuse is sent only once the server has said it wants it.
+            if (name == "Expect") request.Headers.ExpectContinue = true;
+            else request.Headers.TryAddWithoutValidation(name, value);
+        }
         using var response = await Http.SendAsync(request);
         var text = await response.Content.ReadAsStringAsync();
         var json = JsonNode.Parse(text) as JsonObject ?? throw new Xunit.Sdk.XunitException($"{path} answered {(int)response.StatusCode} with '{text}', not one JSON object");

@@ -50,6 +50,7 @@ public sealed class GameConfig
     public string Published(DateTimeOffset now)
     {
         var copy = (JsonObject)file.DeepClone();
+        copy["status"] = 0;
         copy["datestr"] = now.ToString("o", CultureInfo.InvariantCulture);
         return copy.ToJsonString();
     }

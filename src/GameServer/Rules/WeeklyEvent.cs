@@ -52,7 +52,7 @@ public static class WeeklyEvent
                 });
             week.Add(slots);
         }
-        return new JsonObject { ["league"] = league, ["start"] = StartHour, ["end"] = EndHour, ["heart"] = Hearts, ["reward_dia"] = rewards, ["week"] = week }.ToJsonString();
+        return new JsonObject { ["status"] = 0, ["league"] = league, ["start"] = StartHour, ["end"] = EndHour, ["heart"] = Hearts, ["reward_dia"] = rewards, ["week"] = week }.ToJsonString();
     }
 
     /// <summary>The league of a level: bronze 1-15, silver 16-19, gold 20-30, sapphire 31-40, emerald from 41.</summary>

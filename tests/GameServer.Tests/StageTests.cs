@@ -1,0 +1,246 @@
+namespace Tarvello.GameServer.Tests;
+
+public sealed class SqliteStageTests(SqliteServer server) : StageTests<SqliteServer>(server);
+public sealed class PostgresStageTests(PostgresServer server) : StageTests<PostgresServer>(server);
+
+/// <summary>Finishes, opening stages, the stage download, upgrades and what is spent before and during a stage.</summary>
+public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>(server) where TServer : ServerFixture
+{
+    static (string, string)[] Finish(int stage, int score, int treasure = 0) =>
+        [("event", "0"), ("score", $"{score}"), ("playtime", "95"), ("treasure", $"{treasure}"), ("clear", "1"), ("stage_id", $"{stage}"), ("stage_score", $"{score}"), ("ranking_score", "0")];
+
+    [SkippableFact]
+    public async Task AFinishEarnsWhatTheOfflineFinishWouldAndTheServerDrawsTheRoulette()
+    {
+        var p = await PlayerAsync(s => s.Gold = 0);
+        // Stage 0's stars are 220, 390 and 490: a score of 500 is three stars, a first clear.
+        var r = await Client.PhpAsync(p, "gameFinishRequest.php", Finish(0, 500, treasure: 2));
+        Assert.Equal(0, r.Status);
+        Assert.Equal(0, r.Int("stage_id"));
+        Assert.Equal(500, r.Int("score"));
+        Assert.True((bool)r.Body["is_best_score"]!);
+        Assert.Equal(500, r.Int("stage_gold"));
+        Assert.Equal("heart", (string)r.Body["treasures"]![0]!["type"]!);
+        // 500 experience leaves level 1 (200 needed): level 2 with 300 left and 5 diamonds.
+        Assert.Equal((2, 300, 5), (r.Int("level"), r.Int("exp"), r.Int("cash")));
+        // The roulette's prize is paid on top of the score.
+        int slot = (int)r.Body["reward"]!["slot"]!;
+        var prize = Rules.Tables.StageRoulette(1)[slot];
+        Assert.Equal(prize.Type == "gold" ? 500 + prize.Value : 500, r.Int("gold"));
+        Assert.Equal(prize.Type == "heart" ? 7 + prize.Value : 7, r.Int("heart"));
+
+        var lower = await Client.PhpAsync(p, "gameFinishRequest.php", Finish(0, 100));
+        Assert.False((bool)lower.Body["is_best_score"]!);
+        Assert.False(lower.Has("reward"));
+        Assert.Equal(0, lower.Int("stage_id"));
+    }
+
+    [SkippableFact]
+    public async Task AFirstClearPaysTheStageGoldAndTheIncomeMark()
+    {
+        var p = await PlayerAsync(s => { s.Cleared[0] = 3; s.Gold = 0; s.Income = 900; });
+        var r = await Client.PhpAsync(p, "gameFinishRequest.php", Finish(4, 2000));
+        Assert.Equal(4, r.Int("stage_id"));
+        Assert.Equal(2000, r.Int("award_stage_gold"));
+        // Income 900 + 2000 crosses the 1000 mark only (one mark at most).
+        Assert.Equal(2500, r.Int("award_income_gold"));
+        Assert.Equal(2900, r.Int("award_income"));
+    }
+
+    public static TheoryData<string, int> ClosedStages => new() { { "beyond the next", 2 }, { "behind the lock", 60 } };
+
+    [SkippableTheory]
+    [MemberData(nameof(ClosedStages))]
+    public async Task AFinishOfAStageNotOpenIsRefused(string why, int stage)
+    {
+        var p = await PlayerAsync(s => s.Cleared[0] = why == "behind the lock" ? 59 : 0);
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameFinishRequest.php", Finish(stage, 300)), -21, p);
+    }
+
+    public static TheoryData<string, string, string> BadFinishFields => new()
+    {
+        { "score", "abc", "-20" }, { "score", "-5", "-20" }, { "score", "99999999", "-20" }, { "playtime", "1.5", "-20" },
+        { "treasure", "4", "-21" }, { "clear", "2", "-20" }, { "stage_id", "", "-20" },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(BadFinishFields))]
+    public async Task AFinishWithABadFieldChangesNothing(string field, string value, string status)
+    {
+        var p = await PlayerAsync();
+        var fields = Finish(0, 300).Select(f => f.Item1 == field ? (field, value) : f).ToArray();
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameFinishRequest.php", fields), int.Parse(status), p);
+    }
+
+    [SkippableFact]
+    public async Task RankingMissionAndWeeklyFinishesKeepTheirOwnCounts()
+    {
+        var p = await PlayerAsync(s => s.Gold = 0);
+        var ranking = await Client.PhpAsync(p, "gameFinishRequest.php",
+            ("event", "0"), ("score", "2500"), ("playtime", "60"), ("treasure", "0"), ("clear", "0"), ("stage_score", "0"), ("ranking_score", "2500"));
+        Assert.Equal(2500, ranking.Int("ranking_score"));
+        Assert.Equal(2500, ranking.Int("stage_gold"));
+        // The experience of a ranking stage stops at 2000 (level 1 then 2 takes 200).
+        Assert.Equal((2, 1800), (ranking.Int("level"), ranking.Int("exp")));
+
+        var mission = await Client.PhpAsync(p, "gameMissionListFinishRequest.php",
+            ("event", "0"), ("score", "900"), ("playtime", "60"), ("treasure", "0"), ("clear", "1"), ("stage_id", "100000"), ("stage_score", "900"), ("ranking_score", "0"), ("mission_stage_id", "0"));
+        Assert.Equal((1, 5), (mission.Int("ranking_score2"), mission.Int("award_mission_stage_cash")));
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameMissionListFinishRequest.php",
+            ("event", "0"), ("score", "900"), ("playtime", "60"), ("treasure", "0"), ("clear", "1"), ("stage_id", "100005"), ("stage_score", "900"), ("ranking_score", "0"), ("mission_stage_id", "5")), -21, p);
+
+        (string, string)[] Weekly(int slot, string field, int amount, int score) =>
+            [("event", "0"), ("score", $"{score}"), ("playtime", "60"), ("treasure", "0"), ("clear", "1"), ("stage_id", "100"), ("stage_score", $"{score}"), ("ranking_score", "0"),
+             (field, $"{amount}"), ("event_stage_id", $"{slot}"), ("prev_score", "0")];
+        // Slot 0 pays one energy drink; a wrong amount or a later slot is refused.
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(0, "event_reward_energy_drink", 5, 700)), -21, p);
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(0, "event_reward_dia", 1, 700)), -21, p);
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(2, "event_reward_energy_drink", 1, 700)), -21, p);
+        var weekly = await Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(0, "event_reward_energy_drink", 1, 700));
+        Assert.Equal((1, 1, 700, 1), (weekly.Int("weekly_event_stage"), weekly.Int("sat_stage_id"), weekly.Int("weekly_stage_total_score"), weekly.Int("tue_stage_id")));
+        // A replay of the cleared slot pays nothing more but keeps the better score.
+        var replay = await Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(0, "event_reward_energy_drink", 1, 900));
+        Assert.Equal((1, 900, 1), (replay.Int("sat_stage_id"), replay.Int("wed_stage_id"), replay.Int("energy_drink")));
+        // The next day the slots start again.
+        Server.Clock.Advance(TimeSpan.FromDays(1));
+        var used = await Client.SendAsync("startItemRequest.php?user_id=" + Uri.EscapeDataString(p.Device), new ByteArrayContent([0]), GameClient.Headers(p.Uid, p.Token));
+        Assert.Equal((0, 0), (used.Int("sat_stage_id"), used.Int("wed_stage_id")));
+    }
+
+    [SkippableFact]
+    public async Task UnlockingStagesPaysOnceForEachBlockOfFifteen()
+    {
+        var p = await PlayerAsync(s => { s.Cleared[0] = 59; s.Cash = 7; s.Gold = 10000; });
+        var open = await Client.PhpAsync(p, "unlockStageRequest.php", ("unlockStage", "60"), ("usingDia", "1"));
+        Assert.Equal((75, 2), (open.Int("stage_lock"), open.Int("cash")));
+        // The same request again (a retry of a lost reply) names the old lock: nothing more is paid.
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "unlockStageRequest.php", ("unlockStage", "60"), ("usingDia", "1")), -21, p);
+        // Stages 60 to 74 are not cleared yet.
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "unlockStageRequest.php", ("unlockStage", "75"), ("usingDia", "0")), -21, p);
+        await Server.GrantAsync(p, s => s.Cleared[0] = 74);
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "unlockStageRequest.php", ("unlockStage", "75"), ("usingDia", "1")), -1, p);
+        Assert.Equal((90, 0), ((await Client.PhpAsync(p, "unlockStageRequest.php", ("unlockStage", "75"), ("usingDia", "0"))) is var g ? (g.Int("stage_lock"), g.Int("gold")) : default));
+        // The steak house has its own endpoint and lock; the endpoint for 1000 and more does not fit this progress.
+        await Server.GrantAsync(p, s => { s.Cleared[1] = 59; s.Gold = 10000; });
+        Assert.Equal(75, (await Client.PhpAsync(p, "unlockStageRequest2.php", ("unlockStage", "60"), ("usingDia", "0"))).Int("stage_lock2"));
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "unlockStageRequest_over1000.php", ("unlockStage", "90"), ("usingDia", "0"), ("usingGold", "20000")), -21, p);
+    }
+
+    [SkippableFact]
+    public async Task WaitingADayOrThreeFriendsOpenTheNextStages()
+    {
+        var friends = new[] { await PlayerAsync(), await PlayerAsync(), await PlayerAsync() };
+        var p = await PlayerAsync(s => s.Cleared[0] = 59);
+        Assert.Single((await Client.GetAsync(p, "/users/" + p.Uid + "/stages/60/unlock")).Body["stage_unlock_self"]!.AsArray());
+        Assert.Equal(60, (await Client.GetAsync(p, "/users/" + p.Uid + "/stages/60/unlock")).Int("stage_lock"));
+        Server.Clock.Advance(TimeSpan.FromHours(24));
+        Assert.Equal(75, (await Client.GetAsync(p, "/users/" + p.Uid + "/stages/60/unlock")).Int("stage_lock"));
+
+        await Server.GrantAsync(p, s => s.Cleared[0] = 74);
+        for (int i = 0; i < 3; i++)
+        {
+            var helped = await Client.RouteAsync(p, "/stages/75/unlock/social", ("user_id", friends[i].Uid));
+            Assert.Equal(i < 2 ? 75 : 90, helped.Int("stage_lock"));
+        }
+        await AssertRefusedAsync(() => Client.RouteAsync(p, "/stages/90/unlock/social", ("user_id", "nobody")), -21, p);
+    }
+
+    [SkippableFact]
+    public async Task TheStageDownloadHandsOutTheGamesOwnStageInItsCompactForm()
+    {
+        NeedStore();
+        var r = await Client.PostAsync(null, "downloadStage.php", ("stage_id", "0"), ("store", "Ppoki"));
+        var lines = ((string)r.Body["stageData"]!).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("M,0,0", lines[0]);
+        Assert.Contains("S,220,390,490", lines);
+        Assert.Contains(lines, l => l.StartsWith("C,2,P,G", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("F,0,T,1", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.StartsWith("TUTOR", StringComparison.Ordinal) || l.StartsWith("VERSION", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("1,PK_1", StringComparison.Ordinal));
+        Assert.NotEqual(r.Body["stageData"]!.ToString(), (await Client.PostAsync(null, "downloadStage.php", ("stage_id", "0"), ("store", "Steak"))).Body["stageData"]!.ToString());
+        Assert.Equal(-21, (await Client.PostAsync(null, "downloadStage.php", ("stage_id", "5000"), ("store", "Ppoki"))).Status);
+        Assert.Equal(-20, (await Client.PostAsync(null, "downloadStage.php", ("stage_id", "1"), ("store", "Pizza"))).Status);
+    }
+
+    [SkippableFact]
+    public async Task AnUpgradeCostsItsTablePriceAndTheServingCharacterIsShared()
+    {
+        var p = await PlayerAsync(s => { s.Cash = 3; s.Gold = 10100; });
+        var fry = await Client.PhpAsync(p, "upgradeProductRequest.php", ("product_id", "0"));
+        Assert.Equal((2, 1, 10000, 3), (fry.Int("product_0"), fry.Int("product2_0"), fry.Int("gold"), fry.Int("cash")));
+        // Level 2 costs 3 diamonds and 10000 gold: both are paid.
+        var second = await Client.PhpAsync(p, "upgradeProductRequest.php", ("product_id", "0"));
+        Assert.Equal((3, 0, 0), (second.Int("product_0"), second.Int("gold"), second.Int("cash")));
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "upgradeProductRequest.php", ("product_id", "0")), -1, p);
+        await Server.GrantAsync(p, s => s.Cash = 100);
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "upgradeProductRequest.php", ("product_id", "0")), -2, p);
+
+        await Server.GrantAsync(p, s => s.Gold = 1100);
+        Assert.Equal(2, (await Client.PhpAsync(p, "upgradeProductRequest2.php", ("product_id", "0"))).Int("product2_0"));
+        var character = await Client.PhpAsync(p, "upgradeProductRequest.php", ("product_id", "11"));
+        Assert.Equal((1, 1), (character.Int("product_11"), character.Int("product2_11")));
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "upgradeProductRequest2.php", ("product_id", "11")), -21, p);
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "upgradeProductRequest.php", ("product_id", "15")), -20, p);
+        await Server.GrantAsync(p, s => s.Products[0][7] = 2);
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "upgradeProductRequest.php", ("product_id", "7")), -21, p);
+    }
+
+    public static TheoryData<string, string, string, int> Spends => new()
+    {
+        { "itemRequest.php", "dia", "3", -1 },
+        { "itemUseHeartRequest.php", "heart", "7", -4 },
+        { "spinRequest.php", "stage", "44", -2 },
+        { "equipItemBuyRequest.php", "equip_item", "0", -1 },
+        { "revive.php", "user_id2", "", -1 },
+        { "itemRequest.php", "dia", "4", -20 },
+        { "itemUseHeartRequest.php", "heart", "5", -20 },
+        { "equipItemBuyRequest.php", "equip_item", "2", -20 },
+        { "equipItemUpdate.php", "use_gift_box", "1", -21 },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Spends))]
+    public async Task ASpendWithoutTheFundsIsRefusedAndChangesNothing(string path, string field, string value, int status)
+    {
+        var p = await PlayerAsync(s => { s.Cash = 2; s.Gold = 499; s.Heart = 6; });
+        await AssertRefusedAsync(() => field == "user_id2" ? Client.PhpAsync(p, path) : Client.PhpAsync(p, path, (field, value)), status, p);
+    }
+
+    [SkippableFact]
+    public async Task SpendsBeforeAndDuringAStageTakeTheirPrice()
+    {
+        var p = await PlayerAsync(s => { s.Cash = 30; s.Gold = 500; s.Heart = 8; s.Items[3] = 1; });
+        Assert.Equal(28, (await Client.PhpAsync(p, "itemRequest.php", ("dia", "2"))).Int("cash"));
+        Assert.Equal(1, (await Client.PhpAsync(p, "itemUseHeartRequest.php", ("heart", "7"))).Int("heart"));
+        Assert.Equal(0, (await Client.PhpAsync(p, "spinRequest.php", ("stage", "44"))).Int("gold"));
+        var pack = await Client.PhpAsync(p, "equipItemBuyRequest.php", ("equip_item", "0"));
+        Assert.Equal((5, 18), (pack.Int("mon_stage_id"), pack.Int("cash")));
+        Assert.Equal(4, (await Client.PhpAsync(p, "equipItemUpdate.php", ("use_gift_box", "1"))).Int("mon_stage_id"));
+        Assert.Equal(13, (await Client.PhpAsync(p, "revive.php")).Int("cash"));
+
+        var start = await Client.SendAsync("startGameRequest.php?user_id=" + Uri.EscapeDataString(p.Device),
+            new FormUrlEncodedContent([new("ok", "1"), new("items[]", "3")]), GameClient.Headers(p.Uid, p.Token));
+        Assert.Equal(3, (int)start.Body["use_items"]![0]!);
+        Assert.Equal(3, start.Int("treasure"));
+        Assert.Empty(start.Body["items"]!.AsArray());
+        await AssertRefusedAsync(() => Client.SendAsync("startGameRequest.php?user_id=" + Uri.EscapeDataString(p.Device),
+            new FormUrlEncodedContent([new("ok", "1"), new("items[]", "3")]), GameClient.Headers(p.Uid, p.Token)), -21, p);
+    }
+
+    [SkippableFact]
+    public async Task BonusGoldAndTheStageRankingFollowTheLastFinish()
+    {
+        var p = await PlayerAsync();
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "freeGoldAwardRequest.php", ("reward_digit", "10")), -21, p);
+        await Client.PhpAsync(p, "gameFinishRequest.php", Finish(0, 300));
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "freeGoldAwardRequest.php", ("reward_digit", "601")), -21, p);
+        int before = (await Client.GetAsync(p, "/users/" + p.Uid + "/gifts")).Int("gold");
+        var bonus = await Client.PhpAsync(p, "freeGoldAwardRequest.php", ("reward_digit", "600"));
+        Assert.Equal(before + 600, bonus.Int("gold"));
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "freeGoldAwardRequest.php", ("reward_digit", "600")), -21, p);
+
+        (string, string)[] Update(int score) => [("stage_id", "0"), ("score", $"{score}"), ("nick", "x"), ("store", "Ppoki")];
+        Assert.Equal(0, (await Client.PostAsync(p, "rankingUpdate.php", Update(300))).Status);
+        await AssertRefusedAsync(() => Client.PostAsync(p, "rankingUpdate.php", Update(301)), -21, p);
+    }
+}
