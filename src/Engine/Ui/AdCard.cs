@@ -5,7 +5,8 @@ namespace Tarvello.Engine;
 /// <summary>
 /// The full-screen sponsor card a shown ad puts over everything: a dark veil that swallows touches,
 /// a panel "Sponsored", a countdown and a Close button that wakes when the countdown ends. The back
-/// key closes it at any time; before the end that forfeits the reward. It survives scene loads.
+/// key closes it at any time (and reaches nothing under it); before the end that forfeits the reward.
+/// It survives scene loads.
 /// </summary>
 public sealed class AdCard : Component
 {
@@ -16,57 +17,44 @@ public sealed class AdCard : Component
     public static readonly Vector2 CloseSize = new(220, 76);
     /// <summary>In front of any screen the game builds.</summary>
     const float Depth = -1000f;
+    static readonly Color Ink = Color.FromBytes(0x4a, 0x2c, 0x17);
 
     AdService service = null!;
     float remaining;
     bool closed;
 
-    public Ad Ad { get; private set; } = null!;
-    public Label Countdown { get; private set; } = null!;
-    public Button Close { get; private set; } = null!;
+    Ad ad = null!;
+    Label countdown = null!;
+    Button close = null!;
 
     internal static AdCard Open(World world, Ad ad, AdService service)
     {
         EnsureSprites(world.Art);
-        var root = new SceneObject("AdCard", world);
-        root.Transform.LocalPosition = new Vector3(0, 0, Depth);
+        var root = UiKit.Root(world, "AdCard", 0, 0, Depth);
         world.KeepOnLoad(root);
 
-        var veil = root.AddComponent<Sprite>();
-        veil.Space = DrawSpace.Ui;
-        veil.SpriteName = OverlaySprite;
-        veil.Size = new Vector2(Cameras.UiWidth, Cameras.UiHeight);
+        var veil = root.AddPicture(OverlaySprite, new Vector2(Cameras.UiWidth, Cameras.UiHeight));
         veil.Color = new Color(0.08f, 0.05f, 0.03f, 0.82f);
-        var blocker = root.AddComponent<Button>();
-        blocker.Size = veil.Size;
-        blocker.PressedScale = 1f;
+        root.HitArea(veil.Size);
 
-        var panel = Child(root, "Panel", new Vector3(0, 0, -1));
-        var panelSprite = panel.AddComponent<Sprite>();
-        panelSprite.Space = DrawSpace.Ui;
-        panelSprite.SpriteName = PanelSprite;
-        panelSprite.Size = PanelSize;
+        var panel = root.Child("Panel", 0, 0, -1);
+        panel.AddPicture(PanelSprite, PanelSize);
+        panel.Text("Title", "Sponsored", 40, 0, 140, -1, Ink);
+        panel.Text("Message", service.SponsorText, 30, 0, 40, -1, Ink).MaxWidth = PanelSize.X - 80;
+        var countdown = panel.Text("Countdown", "", 56, 0, -50, -1, Ink);
 
-        Text(panel, "Title", "Sponsored", 40, new Vector3(0, 140, -1));
-        Text(panel, "Message", service.SponsorText, 30, new Vector3(0, 40, -1)).MaxWidth = PanelSize.X - 80;
-        var countdown = Text(panel, "Countdown", "", 56, new Vector3(0, -50, -1));
-
-        var close = Child(panel, "Close", new Vector3(0, -140, -1));
-        var closeSprite = close.AddComponent<Sprite>();
-        closeSprite.Space = DrawSpace.Ui;
-        closeSprite.SpriteName = CloseSprite;
-        closeSprite.Size = CloseSize;
-        var closeButton = close.AddComponent<Button>();
-        Text(close, "Label", "Close", 32, new Vector3(0, 0, -1)).Color = Color.White;
+        var closeButton = panel.NamedButton("Close", CloseSprite, 0, -140, -1, null, CloseSize);
+        closeButton.SceneObject.Text("Label", "Close", 32, 0, 0, -1, Color.White);
 
         var card = root.AddComponent<AdCard>();
         card.service = service;
-        card.Ad = ad;
+        card.ad = ad;
         card.remaining = service.CountdownSeconds;
-        card.Countdown = countdown;
-        card.Close = closeButton;
+        card.countdown = countdown;
+        card.close = closeButton;
         closeButton.OnClick = _ => card.Finish();
         card.ShowState();
+        world.Modals.Push(card);
         return card;
     }
 
@@ -76,51 +64,34 @@ public sealed class AdCard : Component
         if (remaining > 0)
         {
             remaining -= World.Time.UnscaledDeltaTime;
-            if (remaining <= 0) service.Watched(Ad);
+            if (remaining <= 0) service.Watched(ad);
             ShowState();
         }
-        if (World.Input.BackPressed) Finish();
+        if (World.Modals.TakeBack(this)) Finish();
     }
 
     void ShowState()
     {
         bool over = remaining <= 0;
-        Countdown.Text = over ? "" : ((int)MathF.Ceiling(remaining)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Close.Touchable = over;
-        foreach (var d in Close.SceneObject.GetComponentsInChildren<Drawable>()) d.Alpha = over ? 1f : 0.45f;
+        countdown.Text = over ? "" : ((int)MathF.Ceiling(remaining)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        close.Touchable = over;
+        foreach (var d in close.SceneObject.GetComponentsInChildren<Drawable>()) d.Alpha = over ? 1f : 0.45f;
     }
 
     void Finish()
     {
         if (closed) return;
         closed = true;
-        service.Close(Ad);
+        service.Close(ad);
         World.Destroy(SceneObject);
     }
 
     // Destroyed some other way (the world ends): the ad still reports that it closed.
     protected internal override void OnDestroy()
     {
+        World.Modals.Remove(this);
         closed = true;
-        service.Close(Ad);
-    }
-
-    static SceneObject Child(SceneObject parent, string name, Vector3 at)
-    {
-        var o = new SceneObject(name, parent.World);
-        o.Transform.SetParent(parent.Transform);
-        o.Transform.LocalPosition = at;
-        return o;
-    }
-
-    static Label Text(SceneObject parent, string name, string text, float size, Vector3 at)
-    {
-        var label = Child(parent, name, at).AddComponent<Label>();
-        label.Space = DrawSpace.Ui;
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = Color.FromBytes(0x4a, 0x2c, 0x17);
-        return label;
+        service.Close(ad);
     }
 
     // Plain stand-ins, so the card shows even when the game has drawn no art of its own for it.
@@ -128,9 +99,9 @@ public sealed class AdCard : Component
     {
         if (!art.HasSprite(OverlaySprite)) art.RegisterSprite(OverlaySprite, () => Plain(4, 4, Color.White, Color.White, 0));
         if (!art.HasSprite(PanelSprite))
-            art.RegisterSprite(PanelSprite, () => Plain((int)PanelSize.X, (int)PanelSize.Y, Color.FromBytes(0xff, 0xf1, 0xd6), Color.FromBytes(0x4a, 0x2c, 0x17), 4));
+            art.RegisterSprite(PanelSprite, () => Plain((int)PanelSize.X, (int)PanelSize.Y, Color.FromBytes(0xff, 0xf1, 0xd6), Ink, 4));
         if (!art.HasSprite(CloseSprite))
-            art.RegisterSprite(CloseSprite, () => Plain((int)CloseSize.X, (int)CloseSize.Y, Color.FromBytes(0x5c, 0xb8, 0x3c), Color.FromBytes(0x4a, 0x2c, 0x17), 4));
+            art.RegisterSprite(CloseSprite, () => Plain((int)CloseSize.X, (int)CloseSize.Y, Color.FromBytes(0x5c, 0xb8, 0x3c), Ink, 4));
     }
 
     static Bitmap Plain(int width, int height, Color fill, Color border, int borderWidth)

@@ -27,8 +27,7 @@ public sealed class Button : Component, ITouchTarget
     public Action<Button>? OnClick { get; set; }
 
     public bool IsPressed { get; private set; }
-    public bool IsEnabled => Touchable && IsActiveAndEnabled;
-    bool ITouchTarget.AcceptsTouch => IsEnabled;
+    bool ITouchTarget.AcceptsTouch => Touchable && IsActiveAndEnabled;
 
     public bool Contains(Vector2 point)
     {

@@ -57,9 +57,6 @@ public sealed class ScrollView : Panel, ITouchTarget
         }
     }
 
-    /// <summary>The centre of the visible region in the content's units.</summary>
-    public Vector2 ViewCenter => -ContentPosition;
-
     /// <summary>
     /// Moves the content towards a local position, each frame by 1 - e^(-strength * dt) of the way left,
     /// and snaps it there once within half a unit. A drag stops it.
@@ -73,7 +70,7 @@ public sealed class ScrollView : Panel, ITouchTarget
         velocity = Vector2.Zero;
     }
 
-    public void StopMotion()
+    void StopMotion()
     {
         IsSpringing = false;
         springArrived = null;

@@ -50,7 +50,7 @@ public sealed class TextInput : Component
         Refresh();
     }
 
-    public void Focus()
+    void Focus()
     {
         if (IsFocused) return;
         foreach (var other in World.FindObjectsOfType<TextInput>())
@@ -59,7 +59,7 @@ public sealed class TextInput : Component
         Refresh();
     }
 
-    public void Unfocus()
+    void Unfocus()
     {
         IsFocused = false;
         Refresh();

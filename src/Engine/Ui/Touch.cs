@@ -39,7 +39,7 @@ public sealed class TouchRouter
     }
 
     /// <summary>The touchable button or scroll view on top at a point of the UI, or null.</summary>
-    public Component? TopmostAt(Vector2 uiPoint)
+    Component? TopmostAt(Vector2 uiPoint)
     {
         Component? best = null;
         bool bestUi = false;

@@ -10,6 +10,8 @@ public static class Palette
 {
     public static readonly Color Outline = Color.Hex("#3d2314");
     public const float OutlineWidth = 3f;
+    /// <summary>The ring round white letters on the interface, in UI units.</summary>
+    public const float TextOutlineWidth = 2.5f;
 
     public static readonly Color Tteok = Color.Hex("#f0532f");
     public static readonly Color TteokShade = Color.Hex("#c2361f");

@@ -115,6 +115,35 @@ public class AdServiceTests
         Assert.Empty(log);
     }
 
+    /// <summary>Answers the back key when nothing is open over it, as a menu's quit question does.</summary>
+    sealed class BackListener : Component
+    {
+        public int Heard;
+        protected internal override void Update()
+        {
+            if (World.Modals.TakeBack(this)) Heard++;
+        }
+    }
+
+    [Fact]
+    public void The_back_key_closes_the_card_and_reaches_nothing_under_it()
+    {
+        using var host = new HeadlessHost();
+        var menu = Place("menu", 0, 0).AddComponent<BackListener>();
+        var (ad, events) = LoadReady(host, AdKind.Rewarded);
+        ad.Show();
+        host.Run(2);
+
+        host.World.Input.Back();
+        host.Run(2);
+        Assert.Contains("closed", events.Names);
+        Assert.Equal(0, menu.Heard);
+
+        host.World.Input.Back();
+        host.Frame();
+        Assert.Equal(1, menu.Heard);
+    }
+
     [Fact]
     public void An_ad_that_is_not_ready_does_not_show()
     {

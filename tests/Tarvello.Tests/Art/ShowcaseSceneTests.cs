@@ -52,4 +52,32 @@ public class ShowcaseSceneTests
         Assert.True(scroll.ContentPosition.Y > 0);
         Assert.Equal("Start · clicked", host.World.Find("Showcase/Counter/Status")!.GetComponent<Label>()!.Text);
     }
+
+    [Fact]
+    public void The_popup_button_slides_a_popup_in_that_holds_the_steam_until_the_back_key_closes_it()
+    {
+        using var host = OpenShowcase();
+        var popup = host.World.Find("Showcase/SamplePopup")!.GetComponent<PopupFrame>()!;
+        var steam = host.World.Find("Showcase/Steam")!.GetComponent<SpriteAnimator>()!;
+
+        Tap(host, "Showcase/Button_Popup");
+        host.RunSeconds(PopupFrame.kOpenSeconds);
+        Assert.True(popup.IsOpen);
+        Assert.Equal(popup.Rest, popup.Panel.Transform.LocalPosition);
+        Assert.False(steam.Enabled);
+
+        Tap(host, "Showcase/SamplePopup/Panel/Another");
+        host.RunSeconds(PopupFrame.kOpenSeconds);
+        host.World.Input.Back();
+        host.RunSeconds(PopupFrame.kCloseSeconds + 0.1f);
+        Assert.False(host.World.Find("Showcase/StackedPopup")!.ActiveSelf);
+        Assert.True(popup.IsOpen);
+        Assert.False(steam.Enabled);
+
+        host.World.Input.Back();
+        host.RunSeconds(PopupFrame.kCloseSeconds + 0.1f);
+        Assert.False(popup.IsOpen);
+        Assert.True(steam.Enabled);
+        Assert.Equal("팝업 닫힘 · Popup closed", host.World.Find("Showcase/Counter/Status")!.GetComponent<Label>()!.Text);
+    }
 }

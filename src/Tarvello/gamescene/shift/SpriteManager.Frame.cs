@@ -37,6 +37,6 @@ public sealed partial class SpriteManager
         if (tutorGirlGuideOn) AIArrowTutor();       // tutorial arrows
         StopHurrySound(hurried);                    // guests: the hurry ends
         CompactHands();                             // waitress: an empty first hand takes the second's
-        if (World.Input.BackPressed) Pause();       // shift: the back key pauses
+        if (World.Modals.TakeBack(this)) Pause();   // shift: the back key pauses
     }
 }

@@ -35,7 +35,7 @@ public static class GameTemplates
         t.Register("Game/speech_bubble", w =>
         {
             var bubble = TemplateKit.Animated(w, "speech_bubble", "bubble", "off", 8f);
-            TemplateKit.Child(bubble, "food", 0f, 0.35f);
+            bubble.Child("food", 0f, 0.35f);
             return bubble;
         });
         t.Register("Game/food_effect", w => TemplateKit.Animated(w, "food_effect", "fx", null, 10f));
@@ -51,12 +51,11 @@ public static class GameTemplates
         });
         t.Register("Game/text_message", w =>
         {
-            var o = new SceneObject("text_message", w);
+            var o = UiKit.Root(w, "text_message");
             var label = o.AddComponent<Label>();
             label.FontSize = 1.4f;
             label.Color = Art.Palette.Heart;
-            label.OutlineColor = Art.Palette.Outline;
-            label.OutlineWidth = 0.12f;
+            label.Outlined(Art.Palette.Outline, 0.12f);
             o.AddComponent<HP_Text_control>();
             return o;
         });
@@ -77,9 +76,7 @@ public static class GameTemplates
             var digits = new (string Name, float X, string Clip)[] { ("time_0", -2.1f, "0"), ("time_1", -0.8f, "0"), ("time_:", 0.15f, ":"), ("time_2", 1.1f, "0"), ("time_3", 2.4f, "0") };
             foreach (var (name, x, clip) in digits)
             {
-                var d = TemplateKit.Animated(w, name, "digit", clip);
-                d.Transform.SetParent(clock.Transform);
-                d.Transform.LocalPosition = new Vector3(x, 0f, -0.01f);
+                TemplateKit.ChildAnimated(clock, name, "digit", clip, x, 0f, -0.01f);
             }
             TemplateKit.ChildStill(clock, "addtional", "fx_additional", 0f, -2f, -0.02f, active: false);
             return clock;

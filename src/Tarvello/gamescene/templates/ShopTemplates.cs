@@ -77,10 +77,7 @@ static class ShopTemplates
         var cook = TemplateKit.Animated(world, "chef_grandma", "grandma_" + shop, shop == 1 ? "steak_idle" : "idle", 4f);
         cook.Transform.LocalPosition = GrandmaPosition;
         cook.Transform.LocalScale = new Vector3(GrandmaScale);
-        var effect = TemplateKit.Animated(world, "effect", "fx", null, 10f);
-        effect.Transform.SetParent(cook.Transform);
-        effect.Transform.LocalPosition = new Vector3(0f, 1f, -0.01f);
-        effect.SetActive(false);
+        TemplateKit.ChildAnimated(cook, "effect", "fx", null, 0f, 1f, -0.01f, 10f).SetActive(false);
         foreach (var (name, y) in new[] { ("santa", 3.4f), ("rudolph", 3.8f), ("hat", 3.6f), ("sunglass", 1.2f) })
             TemplateKit.ChildStill(cook, name, "deco_" + name, 0f, y, -0.02f, active: false);
         return cook;

@@ -90,16 +90,14 @@ static class StationTemplates
     static SceneObject Finish(SceneObject o, int width, int height)
     {
         TemplateKit.Corners(o, width, height);
-        TemplateKit.Child(o, "timer", 0f, height / TemplateKit.Ppu / 2f + 0.6f, -0.01f);
+        o.Child("timer", 0f, height / TemplateKit.Ppu / 2f + 0.6f, -0.01f);
         return o;
     }
 
     static void DressTrashBin(SceneObject bin)
     {
         TemplateKit.ChildStill(bin, "nofood", "st_nofood", 0f, 0.4f, -0.002f, active: false);
-        var grinder = TemplateKit.Animated(bin.World, "grinder", "grinder", "idle", fps: 12f);
-        grinder.Transform.SetParent(bin.Transform);
-        grinder.Transform.LocalPosition = new System.Numerics.Vector3(-1.1f, 1.5f, -0.003f);
-        TemplateKit.Child(bin, "tap_water", 0f, 2.2f, -0.004f);
+        TemplateKit.ChildAnimated(bin, "grinder", "grinder", "idle", -1.1f, 1.5f, -0.003f, fps: 12f);
+        bin.Child("tap_water", 0f, 2.2f, -0.004f);
     }
 }

@@ -3,16 +3,15 @@ using Tarvello.Engine;
 
 namespace Tarvello;
 
-/// <summary>The few moves every object template is made of: a picture, a clip player, named points.</summary>
+/// <summary>The few moves every object template adds to the UI kit: world-space pictures, clip players and touch corners.</summary>
 static class TemplateKit
 {
     public const float Ppu = Sprite.PixelsPerWorldUnit;
 
     public static SceneObject Still(World world, string name, string sprite, Vector2 pivot = default)
     {
-        var o = new SceneObject(name, world);
-        var s = o.AddComponent<Sprite>();
-        s.SpriteName = sprite;
+        var o = UiKit.Root(world, name);
+        var s = o.AddPicture(sprite, space: DrawSpace.World);
         if (pivot != default) s.Pivot = pivot;
         return o;
     }
@@ -29,9 +28,9 @@ static class TemplateKit
         return o;
     }
 
-    public static SceneObject Child(SceneObject parent, string name, float x, float y, float z = 0f)
+    public static SceneObject ChildAnimated(SceneObject parent, string name, string clipSet, string? firstClip, float x, float y, float z, float fps = 4f)
     {
-        var o = new SceneObject(name, parent.World);
+        var o = Animated(parent.World, name, clipSet, firstClip, fps);
         o.Transform.SetParent(parent.Transform);
         o.Transform.LocalPosition = new Vector3(x, y, z);
         return o;
@@ -39,9 +38,7 @@ static class TemplateKit
 
     public static SceneObject ChildStill(SceneObject parent, string name, string sprite, float x, float y, float z = -0.001f, bool active = true)
     {
-        var o = Still(parent.World, name, sprite);
-        o.Transform.SetParent(parent.Transform);
-        o.Transform.LocalPosition = new Vector3(x, y, z);
+        var o = parent.Picture(name, sprite, x, y, z, space: DrawSpace.World).SceneObject;
         o.SetActive(active);
         return o;
     }
@@ -50,7 +47,7 @@ static class TemplateKit
     public static void Corners(SceneObject o, int width, int height)
     {
         float w = width / Ppu, h = height / Ppu;
-        Child(o, "sp", -w / 2, h / 2);
-        Child(o, "ep", w / 2, -h / 2);
+        o.Child("sp", -w / 2, h / 2);
+        o.Child("ep", w / 2, -h / 2);
     }
 }
