@@ -10,6 +10,8 @@ public sealed class Templates
 
     public void Register(string path, Func<World, SceneObject> builder) => builders[path] = builder;
     public bool Has(string path) => builders.ContainsKey(path);
+    /// <summary>The builder registered at <paramref name="path"/>, or null; a new one can wrap it.</summary>
+    public Func<World, SceneObject>? Builder(string path) => builders.GetValueOrDefault(path);
     public IEnumerable<string> Paths => builders.Keys;
 
     /// <summary>A fresh tree from the template at <paramref name="path"/>, or null (logged) when there is none.</summary>

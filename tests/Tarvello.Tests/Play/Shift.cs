@@ -38,12 +38,14 @@ sealed class Shift : IDisposable
 
     /// <summary>Starts stage <paramref name="stage"/> from its text, or from the game's own stage file when none is given;
     /// with the game's file the digit table stays as it is.</summary>
-    public static Shift Start(int stage, string? stageText, Action<UserManager, GameManager>? player = null, Func<int, int, int>? draws = null)
+    public static Shift Start(int stage, string? stageText, Action<UserManager, GameManager>? player = null, Func<int, int, int>? draws = null,
+        Action<World>? prepare = null)
     {
         var host = new HeadlessHost(new WorldOptions { LogToConsole = false, RandomDraws = draws ?? NoLuck });
         var world = host.World;
         Tarvello.Art.GameArt.RegisterAll(world);
         SceneRegistry.RegisterAll(world);
+        prepare?.Invoke(world);
         var game = GameManager.Instance;
         game.offLine = true;
         UserManager.Instance.ProductIdSetting();

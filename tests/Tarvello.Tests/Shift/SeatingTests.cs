@@ -78,7 +78,10 @@ public class SeatingTests
         shift.Guest_Sprite[0].health = 20f;
         s.Frames(1);
 
+        // It walks to its chair first, losing no patience on the way.
         var g = shift.Guest_Sprite[0];
+        Assert.Equal(RVLGuest.States.WALK, g.state);
+        s.Until(() => g.state != RVLGuest.States.WALK, "the guest reaches its chair");
         Assert.Equal(ColorType.B, shift.Table[0].color);
         Assert.Equal(RVLGuest.States.THINK_ORDER, g.state);
         // 10 for sitting down, less a new player's chair perk (2 chairs bought, 6 seats) of 4.

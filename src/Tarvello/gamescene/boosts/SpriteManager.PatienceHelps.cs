@@ -26,6 +26,7 @@ public sealed partial class SpriteManager
             if (g.gameObjectHp?.Transform.Find("freeze")?.SceneObject is { } badge) setNotiAlpha(badge, true);
         }
     }
+
     /// <summary>Gives patience to every present guest (or only the queue). Not built yet: nobody gains any.</summary>
     public void GuestEnergyHelp(float energyUp, bool isInLine) { }
     /// <summary>Stops every present guest's patience from draining for a while. Not built yet: does nothing.</summary>

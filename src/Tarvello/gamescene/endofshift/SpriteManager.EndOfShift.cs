@@ -20,8 +20,10 @@ public sealed partial class SpriteManager
         if (currentTime >= gameOverStartTime + kEndOfShiftDelay) EndOfShiftDecision();
         return true;
     }
+
     /// <summary>Whether the shift is over. Not built yet: never.</summary>
     public bool isGameOver() => false;
+
     /// <summary>Decides how a finished shift ends (failure, continue offer, success, ranking result). Not built yet: does nothing.</summary>
     public void EndOfShiftDecision() { }
     /// <summary>Fails the stage at once and shows the mission-failed popup. Not built yet: the shift goes on.</summary>

@@ -18,6 +18,9 @@ public sealed class GuestInfo : RVLGuest
     public int orderFoodIndex;
     public ColorType color;
     public Vector3 pos;
+    /// <summary>The walk to its chair, and the table it walks to.</summary>
+    public Walk walk;
+    public int walkTable;
     public bool isfreezeEnergy, notiFreeze;
     public bool deleteGuest;
     public float deleteGuestTime;
@@ -33,6 +36,8 @@ public sealed class GuestInfo : RVLGuest
     public bool makeQuestionOnlyTwo;
     public float noiseStartTime, waveStartTime, changeMindStartTime;
     public bool questionChangeOn, hurryOn, treasureOn;
+    /// <summary>The bill is paid in gold (a thief while the police is seated).</summary>
+    public bool paysGold;
     public SceneObject? gameObjectHp;
     public SceneObject? gameObjectSpeechBubble, gameObjectOrderFood, gameObjectQuestion;
     public SceneObject? gameObjectLifeUp;

@@ -70,6 +70,7 @@ public class RVLGuest
     public float health;
     public float specialActionTimer;
     public SceneObject? gameObject;
+    /// <summary>The clip its state asks for; it is kept whether or not the guest is drawn.</summary>
     public string currentAnimationName = "";
 
     /// <summary>A baby sulks sooner than the others.</summary>
@@ -79,6 +80,8 @@ public class RVLGuest
     {
         specialActionTimer = 0f;
         stateTime = 0f;
+        // A new object starts on no clip of its own choosing, so the next look is always played on it.
+        currentAnimationName = "";
     }
 
     /// <summary>Sets the kind and its parameters and traits from the table of the open shop and mode;

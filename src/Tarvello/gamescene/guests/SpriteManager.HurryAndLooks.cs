@@ -47,11 +47,12 @@ public sealed partial class SpriteManager
                     effect.GetComponent<Anim_Item>()?.SetClipOnceAndDestroy("change_food");
             }
 
-            if (g.angry && !PlayingAny(g, "eating", "fast_eating", "angry_sit", "angry_in_line_waiting")) g.VoiceAngry();
+            if (g.angry && !ShowsAngerOrEats(g)) g.VoiceAngry();
             ShowState(g);
         }
         return hurried;
     }
+
     void StartHurry()
     {
         var serve = Serve_Sprite;
@@ -64,11 +65,11 @@ public sealed partial class SpriteManager
         if (maker.exist && maker.foodReady)
             showTutorialArrowOnceAndDestroy(_Cell_Type.SERVICE_FOOD_MAKER, maker.center_x, maker.center_y);
     }
-    static bool PlayingAny(GuestInfo g, params string[] clips)
-    {
-        var animator = g.gameObject?.GetComponent<SpriteAnimator>();
-        return animator != null && clips.Any(animator.IsPlayingClip);
-    }
+
+    // A guest grumbles as it turns angry: until its state's look has become the angry one (or it eats).
+    static bool ShowsAngerOrEats(GuestInfo g) =>
+        g.currentAnimationName is "eating" or "fast_eating" or "angry_sit" or "angry_in_line_waiting";
+
     // The clip of each state, and the special guests' timers held back while a guest waits in line, eats or thinks.
     void ShowState(GuestInfo g)
     {
@@ -112,11 +113,13 @@ public sealed partial class SpriteManager
                 break;
         }
     }
+
     void HoldNoiseAndWave(GuestInfo g)
     {
         if (g.make_noise > 0) g.noiseStartTime = currentTime + Game_Info.MAKE_NOISE_INTERVAL;
         if (g.make_wave > 0) g.waveStartTime = currentTime + Game_Info.MAKE_WAVE_INTERVAL;
     }
+
     void StopHurrySound(bool hurried)
     {
         if (hurried || Serve_Sprite.hurryTimeIndex != 1 || missionHurryTime != 0) return;

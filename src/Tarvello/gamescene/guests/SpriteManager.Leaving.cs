@@ -69,6 +69,7 @@ public sealed partial class SpriteManager
     {
         var g = Guest_Sprite[index];
         g.exist = false;
+        g.walk.Stop();
         DestroyObject(ref g.gameObject);
         g.gameObjectHp = null;
         DestroyObject(ref g.gameObjectSpeechBubble);

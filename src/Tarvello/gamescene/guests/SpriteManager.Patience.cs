@@ -11,7 +11,7 @@ public sealed partial class SpriteManager
 
     /// <summary>
     /// Takes a frame's patience, a point a second. True when the guest is lost: never in a tutorial, at once
-    /// in a no-game-over stage, otherwise only when neither the DJ nor the tree button can save it.
+    /// in a no-game-over stage, otherwise only when neither the DJ nor the tree is ready to save it.
     /// </summary>
     public bool reduceEnergy(GuestInfo targetSprite)
     {
@@ -19,12 +19,12 @@ public sealed partial class SpriteManager
         if (!targetSprite.MinusHealth(World.Time.DeltaTime, false)) return false;
         if (tutorialOn) return false;
         if (stageData?.mission == (int)MissionType.MISSION_NO_GAMEOVER) return true;
-        if (wingButton is { IsAlive: true, ActiveInHierarchy: true })
+        if (djReady)
         {
             GameWingButton(wingButton);
             return false;
         }
-        if (treeButton is { IsAlive: true, ActiveInHierarchy: true })
+        if (treeReady)
         {
             ClickTreeButton(treeButton);
             return false;

@@ -5,9 +5,16 @@ using Tarvello.Engine;
 namespace Tarvello;
 
 // Guests seat themselves: a queue row that has waited two seconds takes free clean tables, a pair two
-// side by side, matching colours where it can and keeping away from a smelly neighbour.
+// side by side, matching colours where it can and keeping away from a smelly neighbour, and walks there
+// on the shift's clock, drawn or not.
 public sealed partial class SpriteManager
 {
+    /// <summary>How fast a guest walks to its chair, in world units a second.</summary>
+    public const float kGuestWalkSpeed = 40f;
+
+    /// <summary>The slots of the guests walking to their chairs, in the order they set off.</summary>
+    readonly List<int> walkingGuests = new(MAX_GUEST);
+
     bool Usable(int t) => t >= 0 && t < MAX_TABLE && Table[t] is { exist: true, empty: true, trashEmpty: true };
 
     bool Occupied(int t) => t >= 0 && t < MAX_TABLE && Table[t] is { exist: true, empty: false };
@@ -102,6 +109,7 @@ public sealed partial class SpriteManager
     {
         var g = Guest_Sprite[guestIndex];
         var seat = Cell_Pos[(int)_Cell_Type.SEAT_1 + tableIndex];
+        var from = g.pos;
         g.pos = new Vector3(seat.center_x, seat.center_y, Map_Info.FloorDepth(seat.center_y));
         g.state = RVLGuest.States.WALK;
         if (g.gameObjectHp != null)
@@ -130,14 +138,30 @@ public sealed partial class SpriteManager
         if (g.gameObject != null) tweenColor?.SetTweenColor(g.gameObject, Color.White, _Tween_Color_Type.COLOR_SET, 0.01f);
 
         tweenGuestMoving = true;
-        int param = guestIndex + 100 * tableIndex;
-        if (g.gameObject == null)
+        g.walk.Begin(from, g.pos, kGuestWalkSpeed, World.Time.FrameCount);
+        g.walkTable = tableIndex;
+        walkingGuests.Add(guestIndex);
+        if (g.gameObject != null) ShowWalk(g.gameObject, g.walk);
+    }
+
+    /// <summary>The guests walking to their chairs walk on for this frame, in the order they set off; each
+    /// one that reaches its chair sits down.</summary>
+    void GuestsWalkOn(float dt)
+    {
+        int frame = World.Time.FrameCount;
+        for (int i = 0; i < walkingGuests.Count;)
         {
-            // A guest with nothing to show has no walk to wait for.
-            OnCompleteGuestMoving(param);
-            return;
+            int slot = walkingGuests[i];
+            var g = Guest_Sprite[slot];
+            bool arrived = g.exist && g.walk.Advance(dt, frame);
+            if (g.exist && g.walk.Walking)
+            {
+                i++;
+                continue;
+            }
+            walkingGuests.RemoveAt(i);
+            if (arrived) OnCompleteGuestMoving(slot + 100 * g.walkTable);
         }
-        Tween.MoveBySpeed(g.gameObject, g.pos, 40f).SetEase(Ease.Linear).SetGate(this).OnComplete(() => OnCompleteGuestMoving(param));
     }
 
     /// <summary>A guest reached its chair: <paramref name="param"/> is the guest slot + 100 × the table.</summary>

@@ -51,6 +51,7 @@ public sealed partial class SpriteManager
         }
         return true;
     }
+
     static bool HasFurtherOrder(GuestInfo g) =>
         g.orderFoodIndex < RVLStage.kMaxGuestFood && g.orderFoodArray[g.orderFoodIndex] != _Food_Type.NONE_FOOD;
     void EmphasiseBubble(GuestInfo g)
@@ -64,6 +65,7 @@ public sealed partial class SpriteManager
         food.Transform.LocalScale = new Vector3(f, f, z);
         if (g.gameObjectSpeechBubble is { IsAlive: true } bubble) bubble.Transform.LocalScale = new Vector3(f, f, z);
     }
+
     void BecomeReadyToOrder(int slot)
     {
         var g = Guest_Sprite[slot];
@@ -89,12 +91,14 @@ public sealed partial class SpriteManager
         g.gameObjectQuestion?.SetActive(false);
         foreach (var o in new[] { bubble, g.gameObjectOrderFood, g.gameObjectQuestion }) Sway(o);
     }
+
     void Sway(SceneObject? o)
     {
         if (o == null) return;
         var p = o.Transform.Position;
         Tween.MoveTo(o, p with { X = p.X + 0.5f }, 1.5f).SetEase(Ease.OutBounce).SetLoop(LoopMode.PingPong).SetDelay(2f).SetGate(this);
     }
+
     void Eat(int slot)
     {
         var g = Guest_Sprite[slot];
@@ -117,6 +121,7 @@ public sealed partial class SpriteManager
         loadStoreTexture?.SetFoodAni(g.gameObjectOrderFood, look);
         DetatchFoodSteam(g.gameObjectOrderFood);
     }
+
     void AskForBill(int slot)
     {
         var g = Guest_Sprite[slot];
@@ -128,7 +133,8 @@ public sealed partial class SpriteManager
             var table = Table[t];
             SetFoodSpriteToObject(ref g.gameObjectOrderFood, _Food_Type.PAY_MONEY,
                 new Vector3(table.center_x, table.center_y, Map_Info.FloorDepth(table.center_y) - 0.0001f));
-            g.gameObjectOrderFood?.GetComponent<Anim_Item>()?.SetClip(PaymentClip(g));
+            string coin = PayBill(g);
+            g.gameObjectOrderFood?.GetComponent<Anim_Item>()?.SetClip(coin);
             if (g.gameObjectOrderFood != null)
                 Tween.MoveTo(g.gameObjectOrderFood, g.gameObjectOrderFood.Transform.Position with { Y = table.center_y + 0.2f }, 0.2f)
                     .SetEase(Ease.Linear).SetLoop(LoopMode.PingPong).SetGate(this);
@@ -144,9 +150,13 @@ public sealed partial class SpriteManager
             break;
         }
     }
-    // The treasure countdown stops at the end of its table: past the last entry no guest carries one.
-    string PaymentClip(GuestInfo g)
+
+    /// <summary>What the guest pays with, answered as the coin's clip: a treasure when the countdown of
+    /// treasure guests reaches it, gold from a thief while the police is seated, a stone from any other
+    /// thief, else money. The countdown stops at the end of its table: past the last entry no guest carries one.</summary>
+    string PayBill(GuestInfo g)
     {
+        g.paysGold = false;
         if (treasureGuestIndex < treasureGuestArray.Length)
         {
             if (treasureGuestArray[treasureGuestIndex] > 0) treasureGuestArray[treasureGuestIndex]--;
@@ -158,10 +168,13 @@ public sealed partial class SpriteManager
                 return GameManager.Instance.treasureType == 1 ? "event1" : "event0";
             }
         }
-        if (g.guestId == (int)RVLGuest.ID.thief) return IsGuestExists(RVLGuest.ID.police) ? "gold1" : "stone";
-        return "money";
+        if (g.guestId != (int)RVLGuest.ID.thief) return "money";
+        g.paysGold = IsGuestExists(RVLGuest.ID.police);
+        return g.paysGold ? "gold1" : "stone";
     }
+
     Food_Class? FoodRecord(_Food_Type food) => (int)food >= 0 && (int)food < MAX_FOOD ? Food_Sprite[(int)food] : null;
+
     // Once every wave is in and only principals are left (or nobody), their meals go four times faster.
     void StartLastGuests()
     {

@@ -103,29 +103,28 @@ public sealed partial class SpriteManager
     /// <summary>The cooker's look turns from cooking to cooked once, and its timer starts its fast bounce.</summary>
     void ShowCooked(int cell, Touch_Class s)
     {
-        var anim = s.touchSprite?.GetComponent<Anim_Item>();
-        if (anim == null || s.touchSprite == null) return;
-        CookAni? done = anim.IsThisClipIncludeString("ing_1") ? CookAni.DONE_1
-            : anim.IsThisClipIncludeString("ing_2") ? CookAni.DONE_2
-            : anim.IsThisClipIncludeString("ing_3") ? CookAni.DONE_3
-            : anim.IsThisClipIncludeString("ing") ? CookAni.DONE
-            : null;
-        if (done is not { } clip) return;
-        loadStoreTexture?.SetCookingAni(s.touchSprite, clip);
+        CookAni? done = s.look switch
+        {
+            CookAni.ING_1 => CookAni.DONE_1,
+            CookAni.ING_2 => CookAni.DONE_2,
+            CookAni.ING => CookAni.DONE,
+            _ => null,
+        };
+        if (done is not { } look) return;
+        SetCookLook(s, look);
         FastTimer(cell);
     }
 
     void Burn(Touch_Class s)
     {
-        if (s.touchSprite?.GetComponent<Anim_Item>() is { } anim)
+        CookAni? burnt = s.look switch
         {
-            CookAni? burnt = anim.IsThisClipIncludeString("done_1") ? CookAni.BURNT_1
-                : anim.IsThisClipIncludeString("done_2") ? CookAni.BURNT_2
-                : anim.IsThisClipIncludeString("done_3") ? CookAni.BURNT_3
-                : anim.IsThisClipIncludeString("done") ? CookAni.BURNT
-                : null;
-            if (burnt is { } clip) loadStoreTexture?.SetCookingAni(s.touchSprite!, clip);
-        }
+            CookAni.DONE_1 => CookAni.BURNT_1,
+            CookAni.DONE_2 => CookAni.BURNT_2,
+            CookAni.DONE => CookAni.BURNT,
+            _ => null,
+        };
+        if (burnt is { } look) SetCookLook(s, look);
         StopTimer(s);
         s.makeFood = _Food_Type.BURNT;
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundFoodBurn, false);

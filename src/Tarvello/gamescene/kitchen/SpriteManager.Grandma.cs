@@ -54,7 +54,7 @@ public sealed partial class SpriteManager
             for (int i = 0; i < plates && cell < 0; i++)
             {
                 var p = Touch_Object[s.grandmaTouchObjectIndex + i];
-                if (p.food == null && !p.foodReady)
+                if (!p.foodReady)
                 {
                     s.grandmaPutTableIndex = i;
                     cell = s.grandmaTouchObjectIndex + i;

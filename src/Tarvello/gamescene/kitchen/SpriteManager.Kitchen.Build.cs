@@ -29,6 +29,7 @@ public sealed partial class SpriteManager
         s.maxUpgrade = upgradeLevel;
         s.touchObject = touchObject;
         s.timerOn = s.foodReady = s.making = false;
+        s.look = CookAni.READY;
         DestroyObject(ref s.cookTimer);
         DestroyObject(ref s.touchSprite);
         DestroyObject(ref s.food);

@@ -27,6 +27,8 @@ public sealed partial class SpriteManager
         public SceneObject? food;
         public SceneObject? cookTimer;
         public int maxUpgrade;
+        /// <summary>How a cooker looks: ready, cooking, cooked or burnt (by dish for the noodles).</summary>
+        public CookAni look;
     }
 
     public readonly Touch_Class[] Touch_Object = Make<Touch_Class>(MAX_TOUCH_OBJECT);

@@ -39,7 +39,7 @@ public sealed partial class SpriteManager
                     _Food_Type.NOODLE_COM_3 when s.cookingType == _Cooking_Type.BOIL => CookAni.ING_3,
                     _ => CookAni.ING,
                 };
-                if (s.touchSprite != null) loadStoreTexture?.SetCookingAni(s.touchSprite, clip);
+                SetCookLook(s, clip);
                 if (s.cookingType == _Cooking_Type.BOIL)
                 {
                     sound.Play(SoundId.BOIL);
@@ -111,7 +111,7 @@ public sealed partial class SpriteManager
             int cell = Serve_Sprite.bottomTouchObjectIndex + i;
             if (cell < 0 || cell >= MAX_TOUCH_OBJECT) break;
             var plate = Touch_Object[cell];
-            if (!plate.exist || plate.food != null || plate.making || plate.foodReady) continue;
+            if (!plate.exist || plate.making || plate.foodReady) continue;
 
             var user = UserManager.Instance;
             int upgrade = dish == _Food_Type.PPOKI ? user.upgradePpoki : dish == _Food_Type.FISH_CAKE ? user.upgradeFishCake : 0;
@@ -153,8 +153,16 @@ public sealed partial class SpriteManager
             Tween.Stop(s.touchSprite);
             s.touchSprite.Transform.LocalScale = Vector3.One;
         }
-        if (s.cookingType is _Cooking_Type.BOIL or _Cooking_Type.FRY && s.touchSprite != null)
-            loadStoreTexture?.SetCookingAni(s.touchSprite, CookAni.READY);
+        if (s.cookingType is _Cooking_Type.BOIL or _Cooking_Type.FRY) SetCookLook(s, CookAni.READY);
+    }
+
+    /// <summary>The cooker takes a new look and shows it. The third dish of a cooker has no look of its own,
+    /// so the cooker keeps the one it had.</summary>
+    void SetCookLook(Touch_Class s, CookAni look)
+    {
+        if (look is CookAni.ING_3 or CookAni.DONE_3 or CookAni.BURNT_3) return;
+        s.look = look;
+        if (s.touchSprite != null) loadStoreTexture?.SetCookingAni(s.touchSprite, look);
     }
 
     /// <summary>The trash bin's look goes one step further (three looks in turn), with running water.</summary>

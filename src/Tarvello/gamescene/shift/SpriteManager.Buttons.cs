@@ -12,12 +12,14 @@ public sealed partial class SpriteManager
         DestroyObject(ref pauseButton);
         pauseButton = MakeButton(pause_button, "pause", GamePauseButton);
         DestroyObject(ref treeButton);
-        if (UserManager.Instance.upgradeTree > 0) treeButton = MakeButton("Game/tree_button", "tree", ClickTreeButton);
+        treeReady = UserManager.Instance.upgradeTree > 0;
+        if (treeReady) treeButton = MakeButton("Game/tree_button", "tree", ClickTreeButton);
         DestroyObject(ref alarmButton);
         DestroyObject(ref giftboxButton);
         DestroyObject(ref energyDrinkButton);
         DestroyObject(ref wingButton);
-        if (addDjButton) wingButton = MakeButton(dj_button, "djbutton", GameWingButton);
+        djReady = addDjButton;
+        if (djReady) wingButton = MakeButton(dj_button, "djbutton", GameWingButton);
         if (addAlarm > 0) alarmButton = MakeButton(alarm_button, "alarm", GameAlarmButton);
         if (UserManager.Instance.item_gift_box > 0) giftboxButton = MakeButton(giftbox_button, "giftbox", GameGiftboxButton);
         if (UserManager.Instance.item_energy_drink > 0) energyDrinkButton = MakeButton(energy_drink_button, "energy_drink", GameEnergyDrinkButton);

@@ -2,8 +2,10 @@ using Tarvello.Engine;
 
 namespace Tarvello;
 
-// The shift's step, once a frame while the component is enabled. Every popup disables the component, so
-// all of it (and both clocks) stands still meanwhile. Each step lives in the file of its concern.
+// The shift's step, once a frame while the component is enabled, and after every step of the frame the
+// walks: the waitress's segment and the guests on their way to a chair move on and arrive. Every popup
+// disables the component, so all of it (and both clocks) stands still meanwhile. Each step lives in the
+// file of its concern.
 public sealed partial class SpriteManager
 {
     protected override void Update()
@@ -38,5 +40,13 @@ public sealed partial class SpriteManager
         StopHurrySound(hurried);                    // guests: the hurry ends
         CompactHands();                             // waitress: an empty first hand takes the second's
         if (World.Modals.TakeBack(this)) Pause();   // shift: the back key pauses
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!shiftBegun) return;
+        float dt = World.Time.DeltaTime;
+        if (WalkOn(dt)) OnCompleteServeMoving();    // waitress: a segment ends, or she arrives
+        GuestsWalkOn(dt);                           // guests: those who reach their chairs sit down
     }
 }

@@ -42,15 +42,11 @@ public sealed partial class SpriteManager
     /// <summary>The pause popup's test button; it has nothing to do in a released game.</summary>
     public void TestGameOver() { }
 
-    // Leaving the window pauses the shift, unless it is already stopped behind a popup. Coming back changes
-    // nothing: the pause popup waits for the player.
+    // Leaving the window pauses the shift, unless it is already stopped behind a popup (every popup stops it).
+    // Coming back changes nothing: the pause popup waits for the player.
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused || !shiftBegun) return;
-        if (pauseButton is { ActiveSelf: false }) return;
-        foreach (var popup in new[] { m_oPopUpContinue, m_oPopUpMissionNoti, m_oPopUpMissionGuide, m_oPopUpMissionFailed,
-                     m_oPopUpMissionSuccess, m_oPopUpRankingResult, m_oPopUpEventStageResult, m_oPopupNetworkRetry })
-            if (popup is { ActiveSelf: true }) return;
+        if (!paused || !shiftBegun || !Enabled) return;
         Pause();
     }
 

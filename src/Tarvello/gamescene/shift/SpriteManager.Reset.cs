@@ -11,6 +11,7 @@ public sealed partial class SpriteManager
     public void InitVariable()
     {
         for (int i = 0; i < MAX_GUEST; i++) OnCompleteDeleteGuest(i);
+        walkingGuests.Clear();
         maxInLine = 0;
         for (int r = 0; r < MAX_IN_LINE; r++) inLineGuest[r, 0] = inLineGuest[r, 1] = -1;
         foreach (var station in Touch_Object) station.exist = false;
@@ -28,6 +29,7 @@ public sealed partial class SpriteManager
         var serve = Serve_Sprite;
         serve.pos = serve.newPos = new Vector3(LOW_SERVE_X + 0.1f, HIGH_SERVE_Y, Map_Info.FloorDepth(HIGH_SERVE_Y));
         serve.onMove = false;
+        serve.walk.Stop();
         serve.dir = _Dir.RIGHT;
         serve.state = _Serve_State.WAITING;
         for (int h = 0; h < MAX_HANDS; h++) serve.food[h] = _Food_Type.NONE_FOOD;

@@ -166,7 +166,7 @@ public sealed partial class SpriteManager
         var table = Table[i];
         var g = Guest_Sprite[slot];
         SetLastAction(_Serve_State.CHECK_PLEASE);
-        if (g.gameObjectOrderFood?.GetComponent<Anim_Item>() is { } coin && coin.IsThisClip("gold1")) AddScore(kGoldCoin);
+        if (g.paysGold) AddScore(kGoldCoin);
         if (serveIndex == 5) AddScore(kBestTip);
         else if (addMoreTip) AddScore(kMoreTip);
 

@@ -38,8 +38,10 @@ public sealed partial class SpriteManager
         Array.Copy(c.skill_levels, s.foodHelp, Math.Min(c.skill_levels.Length, s.foodHelp.Length));
 
         DestroyObject(ref s.gameObject);
-        s.gameObject = Spawn(index < CharacterTemplates.Length ? CharacterTemplates[index] : null, s.pos);
+        // A new look in the middle of a walk takes up the walk where she is.
+        s.gameObject = Spawn(index < CharacterTemplates.Length ? CharacterTemplates[index] : null, s.walk.Walking ? s.walk.Position : s.pos);
         s.gameObject?.GetComponent<Anim_Item>()?.SetFlip((int)s.dir);
+        if (s.gameObject != null) ShowWalk(s.gameObject, s.walk);
 
         for (int h = 0; h < MAX_HANDS; h++)
         {

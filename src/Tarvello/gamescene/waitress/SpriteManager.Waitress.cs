@@ -11,6 +11,8 @@ public sealed partial class SpriteManager
         public Vector3 pos;
         public Vector3 newPos;
         public bool onMove;
+        /// <summary>The segment she is walking now, on the shift's clock.</summary>
+        public Walk walk;
         public _Dir dir;
         public _Serve_State state;
         /// <summary>What each hand holds; <c>NONE_FOOD</c> is an empty hand.</summary>

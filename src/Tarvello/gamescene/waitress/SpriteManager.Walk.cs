@@ -4,7 +4,8 @@ using Tarvello.Engine;
 namespace Tarvello;
 
 // The waitress on her way: she takes the next target of her ring, walks its segments one after another
-// at her speed, and on arriving does what the target asks.
+// at her speed on the shift's clock, and on arriving does what the target asks. Her picture only follows:
+// she arrives as surely with none.
 public sealed partial class SpriteManager
 {
     void StepRoute()
@@ -22,6 +23,7 @@ public sealed partial class SpriteManager
         if (!serve.onMove || detailMoveBufferFollowerIndex >= detailMoveBufferIndex || tweenMoving) return;
 
         int k = detailMoveBufferFollowerIndex;
+        var from = serve.pos;
         float axis = detailMoveBuffer[k, 0], d = detailMoveBuffer[k, 1];
         string clip;
         if (axis != 0f)
@@ -41,10 +43,20 @@ public sealed partial class SpriteManager
         bool first = serve.food[FIRST_HAND] != _Food_Type.NONE_FOOD, second = serve.food[SECOND_HAND] != _Food_Type.NONE_FOOD;
         clip += first && second ? "_2h" : first || second ? "_1h" : "";
         tweenMoving = true;
+        serve.walk.Begin(from, serve.pos, serve.movingSpeed, World.Time.FrameCount);
         if (serve.gameObject == null) return;
         serve.gameObject.GetComponent<Anim_Item>()?.SetClip(clip);
-        Tween.MoveBySpeed(serve.gameObject, serve.pos, serve.movingSpeed).SetEase(Ease.Linear).SetGate(this)
-            .OnComplete(OnCompleteServeMoving);
+        ShowWalk(serve.gameObject, serve.walk);
+    }
+
+    /// <summary>Her segment for this frame, between two steps of the shift; true when it ended now.</summary>
+    bool WalkOn(float dt) => Serve_Sprite.walk.Advance(dt, World.Time.FrameCount);
+
+    /// <summary>A picture goes the rest of a walk in the time the walk has left.</summary>
+    void ShowWalk(SceneObject o, Walk walk)
+    {
+        if (!walk.Walking) return;
+        Tween.MoveTo(o, walk.To, walk.SecondsLeft).SetEase(Ease.Linear).SetGate(this);
     }
 
     /// <summary>One segment of her walk has ended; after the last one she arrives and does what the target asks.</summary>
