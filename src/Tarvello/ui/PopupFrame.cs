@@ -131,6 +131,7 @@ public sealed class PopupFrame : Component
         if (slide) SlideIn(kOpenSeconds, 0f);
         else
         {
+            // A closing slide still under way must not end later and hide the popup again.
             Tween.Stop(Panel);
             Panel.Transform.LocalPosition = rest;
         }
@@ -154,6 +155,7 @@ public sealed class PopupFrame : Component
     /// <summary>Puts the panel one screen above its rest and drops it there, easing out; the popup sound plays as it starts.</summary>
     public void SlideIn(float seconds, float delay)
     {
+        Tween.Stop(Panel);
         Panel.Transform.LocalPosition = rest + kParked;
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundPopup, false);
         Tween.MoveTo(Panel, rest, seconds).SetLocal().SetDelay(delay).SetUnscaled().OnComplete(() => Opened?.Invoke());

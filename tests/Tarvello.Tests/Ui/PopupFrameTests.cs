@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvello.Engine;
+using Rovalde;
 using Tarvello.Tests.Foundation;
 
 namespace Tarvello.Tests.Ui;
@@ -119,6 +120,22 @@ public class PopupFrameTests
 
         s.Popup.Open();                       // and it comes back from above
         Assert.Equal(PopupFrame.kParked + new Vector3(0, 0, -1), s.Panel);
+    }
+
+    [Fact]
+    public void Opening_again_in_the_last_frame_of_the_closing_slide_keeps_the_popup_open()
+    {
+        using var s = new Screen();
+        s.Popup.Open(slide: false);
+        s.Popup.Close();
+        s.Host.Run((int)(PopupFrame.kCloseSeconds * 60) - 1);
+        s.Popup.Open();
+        s.Host.RunSeconds(1.5f);
+
+        Assert.True(s.Popup.IsOpen);
+        Assert.Equal(new Vector3(0, 0, -1), s.Panel);
+        Assert.Equal(0, s.Closed);
+        Assert.Equal(1, s.Opened);
     }
 
     [Fact]
@@ -253,5 +270,32 @@ public class PopupFrameTests
 
         s.Back();
         Assert.Equal(1, shift.Backs);
+    }
+
+    [Fact]
+    public void A_popup_over_the_shift_holds_its_clock_the_walk_and_the_patience_until_it_closes()
+    {
+        using var s = Play.Shift.Start(Play.Shift.StageText("1,KB_1,PK_1,,,,"));
+        var m = s.M;
+        s.Until(() => m.Guest_Sprite.Any(g => g.exist), "a guest in line");
+        s.Tap(_Cell_Type.TRASHBIN);
+        s.Until(() => m.Serve_Sprite.onMove, "her walk");
+        var popup = PopupFrame.Build(s.World.Find("Ui")!, "Sample", new Vector2(600, 380));
+        popup.Pauses = m;
+        popup.Open();
+
+        var her = m.Serve_Sprite.gameObject!.Transform;
+        var guest = m.Guest_Sprite.First(g => g.exist);
+        var (clock, at, patience) = (m.currentTime, her.Position, guest.health);
+        s.Seconds(3f);
+        Assert.Equal(clock, m.currentTime);
+        Assert.Equal(at, her.Position);
+        Assert.Equal(patience, guest.health);
+
+        popup.Close();
+        s.Seconds(PopupFrame.kCloseSeconds + 0.5f);
+        Assert.True(m.Enabled);
+        Assert.True(m.currentTime > clock);
+        Assert.NotEqual(at, her.Position);
     }
 }
