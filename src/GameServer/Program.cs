@@ -1,6 +1,10 @@
-using Tarvello.GameServer;
+namespace Tarvello.GameServer;
 
-// The game server on its own: settings from appsettings.json, TARVELLO_ environment variables and the
-// command line (for example --urls http://0.0.0.0:5080 --Storage:Provider Postgres).
-var app = GameServerHost.Build(args);
-await app.RunAsync();
+/// <summary>
+/// The game server on its own: settings from appsettings.json, TARVELLO_ environment variables and the
+/// command line (for example --urls http://0.0.0.0:5080 --Storage:Provider Postgres).
+/// </summary>
+public static class ServerProgram
+{
+    public static async Task Main(string[] args) => await GameServerHost.Build(args).RunAsync();
+}

@@ -27,6 +27,7 @@ public static class GameApp
         }
         using (host)
         {
+            using var server = ConnectServer(host.World, options);
             Prepare(host.World, options);
             int frames = options.Frames > 0 ? options.Frames : options.ScreenshotPath != null ? LaunchOptions.ScreenshotFrames : 0;
             return host.Run(new RaylibRunOptions { Frames = frames, ScreenshotPath = options.ScreenshotPath });
@@ -36,12 +37,35 @@ public static class GameApp
     static int RunHeadless(LaunchOptions options)
     {
         using var host = new HeadlessHost(new WorldOptions()) { ThrowOnErrors = false };
+        using var server = ConnectServer(host.World, options);
         Prepare(host.World, options);
         int frames = options.Frames > 0 ? options.Frames : LaunchOptions.HeadlessFrames;
         for (int i = 0; i < frames && !host.World.IsQuitting; i++) host.Frame();
         host.World.Quit();
         Console.WriteLine($"Tarvello: ran {host.World.Time.FrameCount} frames headless, {host.World.Errors.Count} errors.");
         return host.World.Errors.Count == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Points the game at its server: the one the command line or the environment names, else one started
+    /// inside the game, whose SQLite file lives in the player's data folder. Without either the game still
+    /// plays offline.
+    /// </summary>
+    static EmbeddedServer? ConnectServer(World world, LaunchOptions options)
+    {
+        var named = EmbeddedServer.NamedServer(options.ServerUrl);
+        if (named != null)
+        {
+            GameManager.Instance.serverUrl = named;
+            return null;
+        }
+        var server = EmbeddedServer.Start(world.DataFolder);
+        if (server != null)
+        {
+            GameManager.Instance.serverUrl = server.BaseAddress;
+            world.Log.Info("The game server runs inside the game at " + server.BaseAddress);
+        }
+        return server;
     }
 
     /// <summary>Everything a world needs before its first frame, whichever host runs it.</summary>

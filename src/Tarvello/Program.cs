@@ -52,6 +52,8 @@ public sealed record LaunchOptions
     public int? Stage { get; init; }
     public int Store { get; init; }
     public bool Autostart { get; init; }
+    /// <summary>The game server to talk to; null starts one inside the game.</summary>
+    public string? ServerUrl { get; init; }
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
     {
@@ -105,6 +107,14 @@ public sealed record LaunchOptions
                     options = stage ? options with { Stage = number } : options with { Store = number };
                     break;
                 case "--autostart": options = options with { Autostart = true }; break;
+                case "--server":
+                    if (i + 1 >= args.Length || !Uri.TryCreate(args[i + 1], UriKind.Absolute, out var server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps))
+                    {
+                        error = "--server needs an http or https address";
+                        return false;
+                    }
+                    options = options with { ServerUrl = args[++i] };
+                    break;
                 case "--screenshot":
                     if (i + 1 >= args.Length || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     {

@@ -12,10 +12,12 @@ namespace Tarvello.Engine;
 public sealed class DeviceService
 {
     public const string IdFileName = "device_id";
+    public const string TokenFileName = "account_token";
     const long MaxIdFileBytes = 4096;
 
     readonly World world;
     readonly string idPath;
+    readonly string tokenPath;
     readonly List<string> openedUrls = new();
     string? uniqueId;
 
@@ -23,6 +25,7 @@ public sealed class DeviceService
     {
         this.world = world;
         idPath = Path.Combine(dataFolder, IdFileName);
+        tokenPath = Path.Combine(dataFolder, TokenFileName);
         SystemLanguage = systemLanguage ?? LanguageOf(CultureInfo.CurrentUICulture);
         Platform = OperatingSystem.IsWindows() ? "WindowsPlayer"
             : OperatingSystem.IsMacOS() ? "OSXPlayer"
@@ -81,6 +84,35 @@ public sealed class DeviceService
     }
 
     public void Quit() => world.Quit();
+
+    /// <summary>
+    /// The access token the game server gave this device's account, kept in its own file beside the
+    /// identifier, so deleting the preferences does not lock the player out. Null when none was given;
+    /// never logged.
+    /// </summary>
+    public string? AccountToken
+    {
+        get
+        {
+            var file = AtomicFile.ReadSmall(tokenPath, MaxIdFileBytes);
+            var token = file.State == SmallFileState.Read ? Encoding.UTF8.GetString(file.Bytes).Trim() : "";
+            if (file.State is SmallFileState.Unreadable or SmallFileState.TooLarge)
+                world.Log.Error($"Account token file {tokenPath} could not be read; the guest token is used");
+            return token.Length > 0 ? token : null;
+        }
+        set
+        {
+            try
+            {
+                if (string.IsNullOrEmpty(value)) File.Delete(tokenPath);
+                else AtomicFile.Write(tokenPath, Encoding.UTF8.GetBytes(value));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                world.Log.Error($"The account token could not be stored in {tokenPath}: {e.Message}; it lasts until the game ends");
+            }
+        }
+    }
 
     string LoadOrMakeId()
     {

@@ -15,6 +15,10 @@ public sealed class GameStore : IAsyncDisposable
     readonly NpgsqlDataSource? postgres;
     readonly string? sqliteConnection;
     readonly ILogger log;
+    // SQLite lets one writer in at a time; the writers of this process queue here instead of sleeping in
+    // SQLite's busy wait, which keeps the slowest requests close to the others. Other processes on the
+    // same file still meet the busy wait.
+    readonly SemaphoreSlim? sqliteWriter;
 
     public GameStore(StoreOptions options, ILogger<GameStore> log)
     {
@@ -34,6 +38,7 @@ public sealed class GameStore : IAsyncDisposable
             sqliteConnection = new SqliteConnectionStringBuilder { DataSource = path, Pooling = true, DefaultTimeout = 30 }.ToString();
             Dialect = new Dialect(RowLock: "", MigrationLock: null);
             Description = "SQLite";
+            sqliteWriter = new SemaphoreSlim(1, 1);
         }
     }
 
@@ -59,6 +64,20 @@ public sealed class GameStore : IAsyncDisposable
     /// lock each other's accounts are ended by the database; the loser starts again from nothing.
     /// </summary>
     public async Task<T> RunAsync<T>(Func<Tx, Task<T>> work, CancellationToken cancel = default)
+    {
+        if (sqliteWriter == null) return await AttemptsAsync(work, cancel);
+        await sqliteWriter.WaitAsync(cancel);
+        try
+        {
+            return await AttemptsAsync(work, cancel);
+        }
+        finally
+        {
+            sqliteWriter.Release();
+        }
+    }
+
+    async Task<T> AttemptsAsync<T>(Func<Tx, Task<T>> work, CancellationToken cancel)
     {
         for (int attempt = 1; ; attempt++)
         {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Rovalde;
+using Tarvello.Engine;
 
 namespace Tarvello;
 
@@ -19,6 +20,25 @@ public sealed partial class UserManager
         World.Log.Info("-----------------");
         World.Log.Info(id);
         World.Log.Info("-----------------");
+    }
+
+    /// <summary>
+    /// The token the login sends: the account's own once the server has given one, else the guest token
+    /// every copy of the game has, which the server takes only for a device without an account.
+    /// </summary>
+    public string LoginAccessToken() => World.Device.AccountToken ?? AccessTokenSetting.Guest(World);
+
+    /// <summary>
+    /// Keeps the account's own token when a reply carries one ("access_token", given at an account's first
+    /// login): every later request sends it, and it is kept for the next start.
+    /// </summary>
+    public void KeepAccessToken(JsonNode reply)
+    {
+        var token = reply["access_token"];
+        if (!token.IsPresent || token.AsString.Length == 0) return;
+        access_token = token.AsString;
+        World.Device.AccountToken = access_token;
+        RVLNetwork.Instance.customHeaders = new OrderedDictionary<string, string> { ["X-rvl-access-token"] = access_token };
     }
 
     /// <summary>The common headers of a request to the game server, in their fixed order; a new map each call.</summary>

@@ -1,0 +1,68 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.Logging;
+using Tarvello.GameServer;
+
+namespace Tarvello;
+
+/// <summary>
+/// The game server started inside the game: on 127.0.0.1, on a port the system picks, with its SQLite
+/// file in the player's data folder, so one command plays online. Another server can be named instead
+/// (<see cref="ServerAddressVariable"/> or --server), and offline play needs none at all.
+/// </summary>
+public sealed class EmbeddedServer : IDisposable
+{
+    public const string ServerAddressVariable = "TARVELLO_SERVER_URL";
+    public const string DatabaseFile = "server.db";
+
+    readonly WebApplication app;
+
+    EmbeddedServer(WebApplication app, string baseAddress) => (this.app, BaseAddress) = (app, baseAddress);
+
+    /// <summary>The address the game's requests go to, ending in "/".</summary>
+    public string BaseAddress { get; }
+
+    /// <summary>Starts the server; null (with the reason on the console) when it cannot, and the game goes on without it.</summary>
+    public static EmbeddedServer? Start(string dataFolder)
+    {
+        try
+        {
+            var app = GameServerHost.Build([], b =>
+            {
+                b.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
+                {
+                    ["Storage:Provider"] = "Sqlite",
+                    ["Storage:SqlitePath"] = Path.Combine(dataFolder, DatabaseFile),
+                });
+                b.WebHost.UseUrls("http://127.0.0.1:0");
+                // The game's console shows warnings and errors only; the server follows it.
+                b.Logging.ClearProviders();
+                b.Logging.AddSimpleConsole();
+                b.Logging.AddFilter((_, level) => level >= Microsoft.Extensions.Logging.LogLevel.Warning);
+            });
+            app.StartAsync().GetAwaiter().GetResult();
+            return new EmbeddedServer(app, GameServerHost.BaseAddress(app));
+        }
+        catch (Exception e) when (e is IOException or InvalidOperationException or System.Data.Common.DbException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Tarvello: the game server could not start ({e.Message}); online play is not available");
+            return null;
+        }
+    }
+
+    /// <summary>The server the game should talk to when none is started inside it; null when none is named.</summary>
+    public static string? NamedServer(string? fromCommandLine)
+    {
+        var named = fromCommandLine ?? Environment.GetEnvironmentVariable(ServerAddressVariable);
+        if (string.IsNullOrWhiteSpace(named)) return null;
+        return named.EndsWith('/') ? named : named + "/";
+    }
+
+    public void Dispose()
+    {
+        using var quick = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+        app.StopAsync(quick.Token).GetAwaiter().GetResult();
+        ((IDisposable)app).Dispose();
+    }
+}
