@@ -6,14 +6,45 @@ namespace Tarvello;
 /// world to the window (or, with --headless, to a windowless host).</summary>
 public static class GameApp
 {
-    public static int Run(LaunchOptions options) => options.Headless ? RunHeadless(options) : RunWindow(options);
+    public static int Run(LaunchOptions options)
+    {
+        if (MissingStage(options, ResourceStore.FindDefaultRoot()) is { } missing)
+        {
+            Console.Error.WriteLine("Tarvello: " + missing);
+            return 2;
+        }
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    /// <summary>The world of a run of the game: every line in the run's log file, the console as asked.</summary>
+    static WorldOptions WorldFor(LaunchOptions options) => new()
+    {
+        LogToFile = true,
+        ConsoleLevel = options.Verbose ? LogLevel.Debug : LogLevel.Warning,
+    };
+
+    /// <summary>Why the stage asked for on the command line cannot be played, or null when it can (or
+    /// none was asked for). Offline there is no server to fetch a missing stage from.</summary>
+    public static string? MissingStage(LaunchOptions options, string resourceRoot)
+    {
+        if (options.Stage is not { } stage) return null;
+        var store = options.Store == 1 ? StoreType.kSteakHouse : StoreType.kPPoki;
+        var resources = new ResourceStore(resourceRoot, new Log { ToConsole = false });
+        if (resources.Exists(Rovalde.RVLStage.StagePath(store, stage))) return null;
+        int count = 0;
+        while (count < UserManager.kMaxStages && resources.Exists(Rovalde.RVLStage.StagePath(store, count))) count++;
+        string shop = store == StoreType.kSteakHouse ? "the steak house (--store 1)" : "the tteokbokki bar (--store 0)";
+        return count == 0
+            ? $"there is no stage {stage} in {shop}: its stage files are missing from {resources.Root}"
+            : $"there is no stage {stage} in {shop}: its stages are 0 to {count - 1}";
+    }
 
     static int RunWindow(LaunchOptions options)
     {
         RaylibHost host;
         try
         {
-            host = new RaylibHost(new WorldOptions());
+            host = new RaylibHost(WorldFor(options));
         }
         catch (DataFolderInUseException e)
         {
@@ -22,7 +53,7 @@ public static class GameApp
         }
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException)
         {
-            Console.Error.WriteLine($"Tarvello: {e.Message}. Run with --headless to play without a window.");
+            Console.Error.WriteLine($"Tarvello: {e.Message}. The game is played in a window: start it in a desktop session with OpenGL 3.3 (software rendering will do).");
             return 1;
         }
         using (host)
@@ -36,7 +67,17 @@ public static class GameApp
 
     static int RunHeadless(LaunchOptions options)
     {
-        using var host = new HeadlessHost(new WorldOptions()) { ThrowOnErrors = false };
+        HeadlessHost host;
+        try
+        {
+            host = new HeadlessHost(WorldFor(options)) { ThrowOnErrors = false };
+        }
+        catch (DataFolderInUseException e)
+        {
+            Console.Error.WriteLine($"Tarvello: {e.Message}.");
+            return 1;
+        }
+        using var _ = host;
         using var server = ConnectServer(host.World, options);
         Prepare(host.World, options);
         int frames = options.Frames > 0 ? options.Frames : LaunchOptions.HeadlessFrames;

@@ -12,6 +12,11 @@ public static class Program
             Console.Error.WriteLine(LaunchOptions.Usage);
             return 2;
         }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
         return GameApp.Run(options);
     }
 }
@@ -19,9 +24,9 @@ public static class Program
 /// <summary>The game's command line.</summary>
 public sealed record LaunchOptions
 {
-    public const string Usage =
+    public static readonly string Usage =
         "Usage: Tarvello [--showcase] [--shop 0|1 [--upgrades N] [--tables N]] [--stage N [--store 0|1] [--autostart]]\n" +
-        "                [--frames N] [--screenshot FILE.png] [--headless] [--verbose]\n" +
+        "                [--frames N] [--screenshot FILE.png] [--headless] [--verbose] [--help]\n" +
         "  --showcase         open the showcase scene instead of the first scene\n" +
         "  --shop 0|1         open the tteokbokki bar (0) or the steak house (1) laid out without guests\n" +
         "  --upgrades N       with --shop: 0 a new player's shop, 1 to 4 every station at that level (default 0)\n" +
@@ -31,8 +36,10 @@ public sealed record LaunchOptions
         "  --autostart        with --stage: confirm the mission notice at once\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the picture as a PNG after the last frame (default 30 frames), then quit\n" +
-        "  --headless         run the world without a window (default 600 frames)\n" +
-        "  --verbose          the debugging log: every line on the console, whole server replies (secrets still hidden)";
+        "  --headless         run the game's frames without a window, to check that it runs (default 600 frames)\n" +
+        "  --verbose          the debugging log: every line on the console, whole server replies (secrets still hidden)\n" +
+        "  --help             show these options\n" +
+        "The log of each run is kept in the data folder's logs/ (the last " + Engine.LogFile.RunsKept + " runs).";
 
     public const int ScreenshotFrames = 30;
     public const int HeadlessFrames = 600;
@@ -54,6 +61,7 @@ public sealed record LaunchOptions
     public bool Autostart { get; init; }
     /// <summary>The game server to talk to; null starts one inside the game.</summary>
     public string? ServerUrl { get; init; }
+    public bool Help { get; init; }
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
     {
@@ -66,6 +74,7 @@ public sealed record LaunchOptions
                 case "--showcase": options = options with { Showcase = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--verbose": options = options with { Verbose = true }; break;
+                case "--help": options = options with { Help = true }; break;
                 case "--frames":
                     if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)
                     {

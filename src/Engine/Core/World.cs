@@ -8,6 +8,8 @@ public sealed partial class WorldOptions
     public IClock? Clock { get; set; }
     /// <summary>Echo log lines to the console (off in tests keeps their output readable).</summary>
     public bool LogToConsole { get; set; } = true;
+    /// <summary>The lowest level the console shows: warnings and errors, unless the player asks for more.</summary>
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 }
 
 /// <summary>
@@ -33,7 +35,7 @@ public sealed partial class World : IDisposable
     public World(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
-        Log = new Log { ToConsole = options.LogToConsole };
+        Log = new Log { ToConsole = options.LogToConsole, ConsoleLevel = options.ConsoleLevel };
         Time = new GameTime(options.Clock ?? new SystemClock());
         Routines = new Routines(this);
         Templates = new Templates(this);

@@ -5,9 +5,10 @@ public enum LogLevel { Debug, Info, Warning, Error }
 public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
-/// The engine's log. Lines go to the console (from Info up by default) and are kept in a bounded
-/// list that tests read. Every line is masked before anyone sees it: secrets named with <see cref="Hide"/>
-/// and anything that looks like a credential never reach a reader.
+/// The engine's log. Lines go to the console (warnings and errors by default), to the run's log file
+/// when there is one (<see cref="LogFile"/>), and are kept in a bounded list that tests read. Every line
+/// is masked before anyone sees it: secrets named with <see cref="Hide"/> and anything that looks like a
+/// credential never reach a reader.
 /// </summary>
 public sealed class Log
 {
@@ -30,7 +31,7 @@ public sealed class Log
     }
     bool verbose;
 
-    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
     public bool ToConsole { get; set; } = true;
     /// <summary>Most lines kept for readers; older ones are dropped.</summary>
     public int Capacity { get; set; } = 10_000;

@@ -14,6 +14,9 @@ public sealed partial class WorldOptions
     public Func<int, int, int>? RandomDraws { get; set; }
     /// <summary>The system language ("Korean", "English"); default from the user interface culture.</summary>
     public string? SystemLanguage { get; set; }
+    /// <summary>Keep every log line of the run in the data folder's log file (see <see cref="LogFile"/>).
+    /// The game does; tests read the log in memory.</summary>
+    public bool LogToFile { get; set; }
 
     internal WorldOptions Copy() => (WorldOptions)MemberwiseClone();
 }

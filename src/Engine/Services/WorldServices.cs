@@ -19,6 +19,8 @@ public sealed partial class World
     public DeviceService Device { get; private set; } = null!;
     public RandomSource Random { get; private set; } = null!;
     public AdService Ads { get; private set; } = null!;
+    /// <summary>This run's log file; null when the world keeps its log in memory only.</summary>
+    public LogFile? LogFile { get; private set; }
 
     DataFolderLock? dataFolderLock;
 
@@ -27,6 +29,8 @@ public sealed partial class World
         // First of all: a second copy on the same folder must stop before it reads or writes anything there.
         DataFolder = Path.GetFullPath(options.DataFolder ?? DefaultDataFolder());
         dataFolderLock = DataFolderLock.Take(DataFolder, Log);
+        // Only the copy that holds the folder turns over its log files.
+        if (options.LogToFile) LogFile = LogFile.Open(Log, DataFolder, () => Time.Now);
 
         Art = new ArtLibrary(Log);
         var audio = options.Audio ?? new SilentAudio { Clock = () => Time.UnscaledTime };
@@ -57,6 +61,7 @@ public sealed partial class World
         Prefs.Save();
         Http.Dispose();
         dataFolderLock?.Dispose();
+        LogFile?.Dispose();
     }
 
     static string DefaultDataFolder()

@@ -32,9 +32,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         try
         {
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) return new RaylibAudio(log);
+            bool ready = NativeTrace.CaptureErrorStream(log, "sound", () =>
+            {
+                Raylib.InitAudioDevice();
+                return Raylib.IsAudioDeviceReady();
+            });
+            if (ready) return new RaylibAudio(log);
             log.Warning("No sound device: the game plays without sound");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

@@ -22,6 +22,7 @@ public sealed class RaylibHost : IDisposable
     {
         // The sound device is chosen before the world, which keeps it for its lifetime.
         var bootLog = new Log { ToConsole = false };
+        NativeTrace.Attach(bootLog);
         audio = worldOptions.Audio == null ? RaylibAudio.Open(bootLog) : null;
         if (audio != null) worldOptions.Audio = audio;
         try
@@ -30,12 +31,23 @@ public sealed class RaylibHost : IDisposable
         }
         catch
         {
-            // The data folder is held by another copy: nothing of this one stays open.
             audio?.Dispose();
             throw;
         }
         foreach (var line in bootLog.Lines) World.Log.Write(line.Level, line.Text);
-        window = new RaylibWindow(windowOptions ?? new RaylibWindowOptions(), World.Log);
+        NativeTrace.Attach(World.Log);
+        try
+        {
+            window = new RaylibWindow(windowOptions ?? new RaylibWindowOptions(), World.Log);
+        }
+        catch (Exception e)
+        {
+            // The caller tells the player; the run's log file keeps it too. Then nothing is left running.
+            World.Log.Info("The window did not open: " + e.Message);
+            World.Dispose();
+            audio?.Dispose();
+            throw;
+        }
     }
 
     public World World { get; }
@@ -55,7 +67,7 @@ public sealed class RaylibHost : IDisposable
             if (focused != null && focused != nowFocused) World.SetPaused(!nowFocused);
             focused = nowFocused;
 
-            WindowInput.Feed(World.Input, window.Letterbox);
+            WindowInput.Feed(World.Input, window.Letterbox, window.Buttons);
             World.Step(window.FrameTime);
             audio?.Update();
             window.Render(World);

@@ -15,6 +15,7 @@ public sealed class RaylibWindow : IDisposable
     readonly RenderTexture2D target;
     readonly GameFont font;
     readonly FrameRenderer renderer;
+    readonly MouseButtonEvents buttons;
     bool closed;
 
     public RaylibWindow(RaylibWindowOptions options, Log log)
@@ -24,14 +25,19 @@ public sealed class RaylibWindow : IDisposable
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("There is no display to open the window on (DISPLAY is not set)");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeTrace.Attach(log);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow((int)Cameras.UiWidth, (int)Cameras.UiHeight, options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL)");
+        bool ready = NativeTrace.CaptureErrorStream(log, "window", () =>
+        {
+            Raylib.InitWindow((int)Cameras.UiWidth, (int)Cameras.UiHeight, options.Title);
+            return Raylib.IsWindowReady();
+        });
+        if (!ready) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL)");
         // Escape is the game's back key, never a way out.
         Raylib.SetExitKey(KeyboardKey.Null);
+        buttons = MouseButtonEvents.Open(log);
         Raylib.SetTargetFPS(options.TargetFps);
         target = Raylib.LoadRenderTexture((int)Cameras.UiWidth, (int)Cameras.UiHeight);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -39,6 +45,8 @@ public sealed class RaylibWindow : IDisposable
         renderer = new FrameRenderer(font);
     }
 
+    /// <summary>The left button's presses and releases since the last frame, none lost.</summary>
+    internal MouseButtonEvents Buttons => buttons;
     public Letterbox Letterbox => Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     public bool CloseRequested => Raylib.WindowShouldClose();
     public bool Focused => Raylib.IsWindowFocused();
@@ -105,6 +113,7 @@ public sealed class RaylibWindow : IDisposable
     {
         if (closed) return;
         closed = true;
+        buttons.Close();
         renderer.Dispose();
         font.Dispose();
         Raylib.UnloadRenderTexture(target);

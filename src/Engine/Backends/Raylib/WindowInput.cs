@@ -6,12 +6,17 @@ namespace Tarvello.Engine;
 /// <summary>The window's mouse and keys as the game's touch, back key and typing.</summary>
 static class WindowInput
 {
-    public static void Feed(Input input, Letterbox box)
+    public static void Feed(Input input, Letterbox box, MouseButtonEvents buttons)
     {
-        var at = box.WindowToUi(Raylib.GetMousePosition());
-        input.Move(at);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.Press(at);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) input.Release(at);
+        input.Move(box.WindowToUi(Raylib.GetMousePosition()));
+        var taken = buttons.TakeFrame();
+        for (int i = 0; i < taken.Count; i++)
+        {
+            var e = taken[i];
+            var where = box.WindowToUi(e.At);
+            if (e.Down) input.Press(where);
+            else input.Release(where);
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.Escape)) input.Back();
         if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) input.Backspace();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
