@@ -40,19 +40,19 @@ public sealed partial class GameConfigManager
         if (c.Has("AdInter"))
         {
             user.showInterAd = InRange.NotNegative(c["AdInter"].AsInt, source, "AdInter");
-            log.Info("INTER AD = " + Invariant(user.showInterAd));
+            log.Debug("INTER AD = " + Invariant(user.showInterAd));
         }
         if (c.Has("AdReward"))
         {
             user.showRewardAd = InRange.NotNegative(c["AdReward"].AsInt, source, "AdReward");
-            log.Info("REWARD AD = " + Invariant(user.showRewardAd));
+            log.Debug("REWARD AD = " + Invariant(user.showRewardAd));
         }
         game.treasure = c.Has("treasure") ? InRange.NotNegative(c["treasure"].AsInt, source, "treasure") : 0;
-        log.Info("treasure drop = " + Invariant(game.treasure));
+        log.Debug("treasure drop = " + Invariant(game.treasure));
         if (c.Has("treasureType"))
         {
             game.treasureType = c["treasureType"].AsInt;
-            log.Info("treasure type = " + Invariant(game.treasureType));
+            log.Debug("treasure type = " + Invariant(game.treasureType));
         }
         game.weeklyEventStageButtonOn = c.Has("eventStageButton") && c["eventStageButton"].AsInt == 1;
 
@@ -75,22 +75,22 @@ public sealed partial class GameConfigManager
         ReadCount(c, "unlock_stage_costs", source, ref unlockStageCost);
         ReadCount(c, "heart_regen_interval", source, ref heartRegenInterval);
 
-        log.Info("EVENTS MESSAGE PREV");
+        log.Debug("EVENTS MESSAGE PREV");
         eventsId = 0;
         if (c.Has("eventsMessage"))
         {
             eventsMessage = c["eventsMessage"].AsString;
             if (c.Has("eventsId")) eventsId = c["eventsId"].AsInt;
         }
-        log.Info(eventsMessage ?? "");
-        log.Info("EVENTS MESSAGE NEXT");
+        log.Debug(eventsMessage ?? "");
+        log.Debug("EVENTS MESSAGE NEXT");
 
         billboardGameMessage = "";
         if (c.Has("billboardMessage"))
         {
             billboardGameMessage = c["billboardMessage"].AsString;
-            log.Info("BILLBOARD");
-            log.Info(billboardGameMessage);
+            log.Debug("BILLBOARD");
+            log.Debug(billboardGameMessage);
         }
 
         if (game.koreanLang && c.Has("androidGameMessage")) gameMessage = c["androidGameMessage"].AsString;

@@ -150,13 +150,13 @@ public sealed partial class SoundManager : Singleton<SoundManager>
     {
         if (music_.isPlaying || !UserManager.Instance.optionMusic) return;
         music_.Play();
-        World.Log.Info("----- PLAY MUSIC -----");
+        World.Log.Debug("----- PLAY MUSIC -----");
     }
 
     public void StopMusic()
     {
         music_.Stop();
-        World.Log.Info("----- STOP MUSIC -----");
+        World.Log.Debug("----- STOP MUSIC -----");
     }
 
     public bool IsMusicPlaying => music_.isPlaying;

@@ -17,9 +17,9 @@ public sealed partial class UserManager
         var network = RVLNetwork.Instance;
         network.uid = id;
         network.customHeaders = new OrderedDictionary<string, string> { ["X-rvl-access-token"] = access_token ?? "" };
-        World.Log.Info("-----------------");
-        World.Log.Info(id);
-        World.Log.Info("-----------------");
+        World.Log.Debug("-----------------");
+        World.Log.Debug(id);
+        World.Log.Debug("-----------------");
     }
 
     /// <summary>

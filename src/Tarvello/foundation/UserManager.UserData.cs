@@ -29,7 +29,7 @@ public sealed partial class UserManager
             log.Warning("User data is not a JSON object; the player state is kept");
             return;
         }
-        log.Info("!!!Parse User Data");
+        log.Debug("!!!Parse User Data");
         LogSafeJson.LogReply(log, "User data", root);
 
         if (root.Has("nick")) nick = root["nick"].AsString;
@@ -77,8 +77,8 @@ public sealed partial class UserManager
         if (Int(root, "char_4", out v) && v == 1) review_reward = true;
         if (Int(root, "char_3", out v) && v == 1) device_transfer_request = true;
         if (Int(root, "char_2", out v) && v > 0) get_app_open_bonus = v;
-        log.Info("*****((((()))))))))*****");
-        log.Info(review_reward.ToString());
+        log.Debug("*****((((()))))))))*****");
+        log.Debug(review_reward.ToString());
 
         ReadProducts(root);
         if (List(root, "stage_scores") is { } scores) ReadStageScoreList(scores);
@@ -112,7 +112,7 @@ public sealed partial class UserManager
         if (Ranged(root, "award_level", 0, kTopLeague, out v))
         {
             award_level = v;
-            log.Info("Event Stage Level = " + Invariant(v));
+            log.Debug("Event Stage Level = " + Invariant(v));
         }
         if (Count(root, "award_stage", out v)) award_stage_event = v;
         if (Count(root, "award_stage_cash", out v)) award_stage_cash = v;
@@ -132,7 +132,7 @@ public sealed partial class UserManager
         }
         tomorrow_starts_at = hhmm >= 100 ? 1441 - 60 * (hhmm / 100) - hhmm % 100 : 1441 - hhmm;
         start_login_time = World.Time.Now;
-        World.Log.Info("TOMORROW TIME LEFT " + Invariant(tomorrow_starts_at));
+        World.Log.Debug("TOMORROW TIME LEFT " + Invariant(tomorrow_starts_at));
     }
 
     /// <summary>The highest cleared stage of a shop: reloads its stored stars and gives the shop's progress.</summary>
@@ -182,7 +182,7 @@ public sealed partial class UserManager
 
     void ReadStageScoreList(JsonNode list)
     {
-        World.Log.Info("*******************");
+        World.Log.Debug("*******************");
         int highest = -1;
         Array.Clear(stage_scores);
         foreach (var entry in Entries(list, "stage_scores"))

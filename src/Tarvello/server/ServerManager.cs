@@ -22,7 +22,7 @@ public sealed partial class ServerManager : Singleton<ServerManager>
     {
         if (retry == null)
         {
-            World.Log.Info("ServerManager -> retry callback is null");
+            World.Log.Debug("ServerManager -> retry callback is null");
             return;
         }
         retry();

@@ -55,7 +55,7 @@ public class ConfigTests
         Assert.Equal("null", config.timeRankingRewards[0].type);
         Assert.Equal(2, config.attendanceRewards.Count);
         Assert.Equal((null, 0), (config.attendanceRewards[1].type, config.attendanceRewards[1].value));
-        Assert.Contains("INTER AD = 3", host.Lines(LogLevel.Info));
+        Assert.Contains("INTER AD = 3", host.Lines(LogLevel.Debug));
     }
 
     [Fact]

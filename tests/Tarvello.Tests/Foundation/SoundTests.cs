@@ -82,7 +82,7 @@ public class SoundTests
         sound.PlayMusic(SoundManager.MusicIds.kStageMode1);
         Assert.Equal("BGM/ingame_bgm1", host.World.Audio.MusicName);
         Assert.True(sound.IsMusicPlaying);
-        Assert.Equal(2, host.Lines(LogLevel.Info).Count(l => l == "----- PLAY MUSIC -----"));
+        Assert.Equal(2, host.Lines(LogLevel.Debug).Count(l => l == "----- PLAY MUSIC -----"));
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class SoundTests
 
         sound.StopMusic();
         Assert.False(sound.IsMusicPlaying);
-        Assert.Contains("----- STOP MUSIC -----", host.Lines(LogLevel.Info));
+        Assert.Contains("----- STOP MUSIC -----", host.Lines(LogLevel.Debug));
     }
 
     [Fact]

@@ -101,7 +101,7 @@ public class StageDownloadTests
 
         GameManager.Instance.Init(900);
         host.RunUntil(() => data.loadState == StageLoadState.kFailed, "the failed download");
-        Assert.Contains("stage error : 900", host.Lines(LogLevel.Info));
+        Assert.Contains("stage error : 900", host.Lines(LogLevel.Debug));
 
         data.RetryDownload();
         Assert.Equal(StageLoadState.kPending, data.loadState);

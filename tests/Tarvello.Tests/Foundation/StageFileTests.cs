@@ -125,7 +125,7 @@ public class StageFileTests
         var data = LoadFile(7, file);
         Assert.Equal("v1 m4/0 s500,900,1400 g-1 c[P,G,R,B] f1 t[0,0,0,0,0,0,0] gg0 tu0 w[NORMAL:1(PK_1) + 2(FC_1) | NORMAL:3(KB_2,PK_3)]", data.Describe());
         Assert.Equal(3, data.guestCount);
-        Assert.Contains("Game Stage = Stages/stage_7", host.Lines(LogLevel.Info));
+        Assert.Contains("Game Stage = Stages/stage_7", host.Lines(LogLevel.Debug));
 
         LoadFile(8, "MISSION,1,0\nSTAR,1,2,3\nCHAIR,1,Y,Y,\nW,5,PK_1");
         Assert.Equal("v0 m1/0 s1,2,3 g-1 c[Y] f0 t[0,0,0,0,0,0,0] gg0 tu0 w[W:5(PK_1)]", data.Describe());
@@ -194,7 +194,7 @@ public class StageFileTests
         RVLStage.LoadStageIndex();
         Assert.Equal(new[] { (MissionType.MISSION_NONE, -1), (MissionType.MISSION_FIXED_CHAIR, 7), (MissionType.MISSION_NONE, 3), (MissionType.MISSION_TIME, -1) },
             RVLStage.kStageIndex.Select(i => (i.mission, i.guest)));
-        Assert.Contains("Load stage index 4", host.Lines(LogLevel.Info));
+        Assert.Contains("Load stage index 4", host.Lines(LogLevel.Debug));
         Assert.Contains(host.Lines(LogLevel.Warning), l => l.StartsWith("Stages/index2 line 5: guest 40 is no guest kind", StringComparison.Ordinal));
 
         GameManager.Instance.storeType = StoreType.kSteakHouse;

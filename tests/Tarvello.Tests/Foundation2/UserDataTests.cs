@@ -81,7 +81,7 @@ public class UserDataTests
         Assert.Equal((false, true, true, false, true, true),
             (user.review_reward, user.tutorial_skill, user.tutorial_gamble, user.ranking_reward, user.time_ranking_reward, user.freeGift));
         Assert.Equal((880000, 2, 1, 5, 300), (user.income, user.award_level, user.award_stage_event, user.award_stage_cash, user.award_stage_gold));
-        Assert.Contains("Event Stage Level = 2", host.Lines(LogLevel.Info));
+        Assert.Contains("Event Stage Level = 2", host.Lines(LogLevel.Debug));
     }
 
     [Theory]

@@ -30,7 +30,7 @@ public class ServerManagerTests
         Assert.Equal(new[] { "A done 200" }, calls.Log);
         Assert.Null(server.retry);
         server.Retry();
-        Assert.Contains("ServerManager -> retry callback is null", host.Lines(LogLevel.Info));
+        Assert.Contains("ServerManager -> retry callback is null", host.Lines(LogLevel.Debug));
         Assert.Single(http.Requests);
     }
 

@@ -229,7 +229,7 @@ public class WholeShiftTests
         Assert.Equal((2, 3, 4, -1), (shift.inLineGuest[1, 0], shift.inLineGuest[1, 1], shift.inLineGuest[0, 0], shift.inLineGuest[0, 1]));
         Assert.Equal(2, shift.maxInLine);
         Assert.All(Enumerable.Range(2, 3), i => Assert.Equal(RVLGuest.States.IN_LINE, s.Guest(i).state));
-        Assert.Equal("LINE 4 -1 | 2 3", s.World.Log.Texts(LogLevel.Info).Last(l => l.StartsWith("LINE ", StringComparison.Ordinal)));
+        Assert.Equal("LINE 4 -1 | 2 3", s.World.Log.Texts(LogLevel.Debug).Last(l => l.StartsWith("LINE ", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -82,7 +82,7 @@ public class AuthoredStageTests
 
         game.hardStage = true;
         RVLStage.LoadStageIndex();
-        Assert.Contains($"Load stage index {RVLStage.kStageIndex.Count}", host.Lines(LogLevel.Info));
+        Assert.Contains($"Load stage index {RVLStage.kStageIndex.Count}", host.Lines(LogLevel.Debug));
         for (int position = 0; position < RVLStage.kStageIndex.Count; position++)
             Assert.True(host.World.Resources.Exists(RVLStage.StagePath(store, 1000 + position)), $"hard stage {position} exists");
         Assert.Empty(host.Lines(LogLevel.Error));

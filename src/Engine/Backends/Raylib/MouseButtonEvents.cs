@@ -27,6 +27,9 @@ sealed unsafe class MouseButtonEvents
 
     MouseButtonEvents(bool hooked) => Hooked = hooked;
 
+    /// <summary>A queue fed by hand, through <see cref="Add"/>, as the callback feeds the window's.</summary>
+    internal MouseButtonEvents() : this(hooked: true) { }
+
     /// <summary>The events come from the callback; false: from the state at each frame.</summary>
     public bool Hooked { get; }
 
@@ -78,9 +81,11 @@ sealed unsafe class MouseButtonEvents
     {
         // The drawing library has seen every earlier cursor move, so its position is where this happened.
         if (button == LeftButton && (action == Press || action == Release))
-            open?.events.Enqueue(new Event(action == Press, Raylib.GetMousePosition()));
+            open?.Add(new Event(action == Press, Raylib.GetMousePosition()));
         passOn(window, button, action, mods);
     }
+
+    internal void Add(Event e) => events.Enqueue(e);
 
     /// <summary>Notes the button's change since the last frame when there is no callback to do it.</summary>
     void PollState()

@@ -27,7 +27,7 @@ public sealed partial class SpriteManager
         {
             case 0:
                 addOneTimeMagicSauce = 1;
-                World.Log.Info("addOneTimeMagicSauce = 1");
+                World.Log.Debug("addOneTimeMagicSauce = 1");
                 break;
             case 1: addMovingSpeed = 30; break;
             case 2: addDjButton = true; break;

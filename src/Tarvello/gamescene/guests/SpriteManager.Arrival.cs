@@ -75,7 +75,7 @@ public sealed partial class SpriteManager
         guestArrayIndex++;
         maxInLine++;
         if (CheckTableEmpty() && GameManager.Instance.koreanLang) PlayGreeting();
-        World.Log.Info("LINE " + inLineGuest[0, 0] + " " + inLineGuest[0, 1] + " | " + inLineGuest[1, 0] + " " + inLineGuest[1, 1]);
+        World.Log.Debug("LINE " + inLineGuest[0, 0] + " " + inLineGuest[0, 1] + " | " + inLineGuest[1, 0] + " " + inLineGuest[1, 1]);
         return true;
     }
 
@@ -104,7 +104,7 @@ public sealed partial class SpriteManager
             var dish = OrderFromCode(ParseFoodDetailType(i < entry.foods.Length ? entry.foods[i] : null), d);
             if (dish != _Food_Type.NONE_FOOD && entry.guest_id == (int)RVLGuest.ID.drunken_man)
             {
-                World.Log.Info("FISH_CAKE");
+                World.Log.Debug("FISH_CAKE");
                 dish = GameManager.Instance.storeType == StoreType.kSteakHouse ? _Food_Type.POTBINGSU : _Food_Type.FISH_CAKE;
             }
             g.orderFoodArray[i] = dish;

@@ -44,7 +44,7 @@ public sealed partial class SpriteManager
         {
             s.helpMakingTime = (minusMakingTime - 1) * minusGap;
             s.makingTime = ReducedMakingTime(full, s.helpMakingTime);
-            World.Log.Info(s.makingTime + " ----- " + minusMakingTime);
+            World.Log.Debug(s.makingTime + " ----- " + minusMakingTime);
         }
         s.timerType = timerType;
         if (helpMakingTime > 0)
@@ -56,7 +56,7 @@ public sealed partial class SpriteManager
                 helpMakingTime = 0.9f;
             }
             s.makingTime = MathF.Max((1f - helpMakingTime) * s.makingTime, MIN_REDUCED_MAKING_TIME);
-            if (touchObject == _Cell_Type.MAGIC_SAUCE) World.Log.Info("MAGIC TIME : " + s.makingTime + " HELP TIME " + helpMakingTime);
+            if (touchObject == _Cell_Type.MAGIC_SAUCE) World.Log.Debug("MAGIC TIME : " + s.makingTime + " HELP TIME " + helpMakingTime);
         }
 
         s.touchSprite = Spawn(template, GetStorePos(touchObject));
@@ -201,7 +201,7 @@ public sealed partial class SpriteManager
         if (level == 1) build(cell, _Food_Type.NONE_FOOD, cook, level + 4, 1, 0, 0, _Timer_Type.NORMAL_TYPE);
         else
         {
-            if (cook == _Cooking_Type.FRY) World.Log.Info("FRY = " + level);
+            if (cook == _Cooking_Type.FRY) World.Log.Debug("FRY = " + level);
             build(cell, _Food_Type.NONE_FOOD, cook, level + 4.5f, 1, 0, level, _Timer_Type.SPECIAL_TYPE);
         }
     }

@@ -64,7 +64,7 @@ public sealed partial class SpriteManager
                 MakeTimer(objectNum, 0.25f);
                 sound.Play(SoundId.MIXER);
                 Serve_Sprite.mixerIndex++;
-                World.Log.Info("MIXEL " + (_Cell_Type)objectNum + " sec " + s.makingTime);
+                World.Log.Debug("MIXEL " + (_Cell_Type)objectNum + " sec " + s.makingTime);
                 return;
             }
             case _Cooking_Type.BENDING_MACHINE:
@@ -89,7 +89,7 @@ public sealed partial class SpriteManager
                 PutOnBottomPlate(s.makeFood);
                 return;
             default:
-                World.Log.Info("Other Eqip");
+                World.Log.Debug("Other Eqip");
                 return;
         }
     }
@@ -118,7 +118,7 @@ public sealed partial class SpriteManager
             plate.makeFood = dish;
             plate.startMakingTime = currentTime;
             plate.makingTime = ReducedMakingTime(Food_Sprite[(int)dish].makingTime, upgrade);
-            World.Log.Info((dish == _Food_Type.FISH_CAKE ? "FISH CAKE " : "PPOKI ") + plate.makingTime);
+            World.Log.Debug((dish == _Food_Type.FISH_CAKE ? "FISH CAKE " : "PPOKI ") + plate.makingTime);
             plate.making = true;
             var at = GetStorePos((_Cell_Type)cell);
             SetFoodSpriteToObject(ref plate.food, dish, at + new Vector3(0f, 0.9f, -0.001f));
@@ -169,7 +169,7 @@ public sealed partial class SpriteManager
     public void TrashBinAnimation()
     {
         var s = Serve_Sprite;
-        World.Log.Info("TRASH " + s.trashbinIndex);
+        World.Log.Debug("TRASH " + s.trashbinIndex);
         s.trashbinIndex = (s.trashbinIndex + 1) % 3;
         var bin = Touch_Object[(int)_Cell_Type.TRASHBIN].touchSprite;
         if (bin != null)

@@ -56,7 +56,7 @@ public sealed class GameUserInterface : Component
         goal1 = star1;
         goal2 = star2;
         goal3 = star3;
-        World.Log.Info("STAR1 = " + star1);
+        World.Log.Debug("STAR1 = " + star1);
         if (scoreGoal == null) return;
         scoreGoal.SetActive(true);
         if (gauge != null) gauge.FillAmount = 0f;

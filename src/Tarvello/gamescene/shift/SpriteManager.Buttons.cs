@@ -61,6 +61,6 @@ public sealed partial class SpriteManager
         Put(missionTimer, null, h - 2.14f, 0f);
         Put(treeButton, null, -(h - 10.7f), 0f);
         Put(pauseButton, null, h - 2.78f, 0f);
-        World.Log.Info("AAAAAAA");
+        World.Log.Debug("AAAAAAA");
     }
 }

@@ -24,7 +24,7 @@ public sealed partial class SpriteManager
 
     protected override void Awake()
     {
-        World.Log.Info("AWAKE");
+        World.Log.Debug("AWAKE");
         var game = GameManager.Instance;
         var user = UserManager.Instance;
         if (!game.offLine && string.IsNullOrEmpty(user.uid))
@@ -80,17 +80,17 @@ public sealed partial class SpriteManager
         var game = GameManager.Instance;
         var user = UserManager.Instance;
         var config = GameConfigManager.Instance;
-        log.Info("START***");
+        log.Debug("START***");
         FitChairsToUpgrades(game.stageData);
         if (game.weeklyEventStageOn) StartWeeklyStage();
 
         addFlyingDish = addMoreTip = false;
         MAX_HANDS = 2;
         config.adShowRate += 1;
-        log.Info("ADSHOWRATE = " + config.adShowRate);
-        log.Info("randomGift = " + user.randomGift);
+        log.Debug("ADSHOWRATE = " + config.adShowRate);
+        log.Debug("randomGift = " + user.randomGift);
         SpinRandomGiftStart(user.randomGift);
-        log.Info("buyPrevItem = " + user.buyPrevItem);
+        log.Debug("buyPrevItem = " + user.buyPrevItem);
         SpinRandomGiftStart(user.buyPrevItem);
         ApplyStaffPerks();
         nextGuestTime = (game.game_stage < 100 ? nextGuestTime_0_99 : nextGuestTime_100_1000).ToArray();
@@ -99,11 +99,11 @@ public sealed partial class SpriteManager
         stageLoader ??= GetComponent<load_stage>();
         loadStoreTexture ??= GetComponent<Load_Store_Texture>();
         tweenColor ??= GetComponent<Tween_Color>();
-        log.Info("GAME STAGE = " + game.game_stage);
+        log.Debug("GAME STAGE = " + game.game_stage);
         int tries = user.GetTryCount(game.game_stage);
-        log.Info("GAME STAGE TRY = " + tries);
+        log.Debug("GAME STAGE TRY = " + tries);
         gameStageLevel = StageLevelFor(game.game_stage, tries, game.stageType);
-        log.Info("COUNT " + tries + " LEVEL " + (int)gameStageLevel);
+        log.Debug("COUNT " + tries + " LEVEL " + (int)gameStageLevel);
 
         FindSceneObjects();
         game.mission_failed_type = _Mission_Failed_Type.GAUGE_OVER;
@@ -114,9 +114,9 @@ public sealed partial class SpriteManager
         if (!user.review_reward)
         {
             user.reviewRewardCount += 1;
-            log.Info("REVIEW OFF");
+            log.Debug("REVIEW OFF");
         }
-        else log.Info("REVIEW ON");
+        else log.Debug("REVIEW ON");
         game.old_level = user.level;
         game.old_percentage = user.GetExpPercentage();
         game.isBestScore = false;
@@ -185,8 +185,8 @@ public sealed partial class SpriteManager
         game.Init(user.saveStageId);
         if (game.stageData.mission != (int)MissionType.MISSION_FIXED_CHAIR)
             game.stageData.ResetChairCount(user.upgradeChairCount);
-        World.Log.Info("*** CHAIR = " + game.stageData.chairs.Count);
-        World.Log.Info("HEART -- ");
+        World.Log.Debug("*** CHAIR = " + game.stageData.chairs.Count);
+        World.Log.Debug("HEART -- ");
     }
 
     void FindSceneObjects()
@@ -222,7 +222,7 @@ public sealed partial class SpriteManager
         if (!game.weeklyEventStageOn)
         {
             user.lastPlayStage = game.hardStage ? game.game_stage % 1000 : game.game_stage;
-            World.Log.Info("SAVE LAST stage " + user.lastPlayStage);
+            World.Log.Debug("SAVE LAST stage " + user.lastPlayStage);
         }
         if (stageData?.mission != (int)MissionType.MISSION_NO_GAMEOVER)
         {

@@ -10,7 +10,7 @@ public sealed partial class SpriteManager
     public void randomChangeGuest(int tableIndex, int index)
     {
         int k = World.Random.Range(0, 9);
-        World.Log.Info(k + "_" + index);
+        World.Log.Debug(k + "_" + index);
         var g = BeginChange(index, "bear_change");
         var (kind, orders) = k switch
         {

@@ -24,7 +24,7 @@ public sealed partial class RVLStage
         var world = World.Current;
         var game = GameManager.Instance;
         var path = StagePath(game.storeType, id);
-        world.Log.Info("Game Stage = " + path);
+        world.Log.Debug("Game Stage = " + path);
         loadSerial++;
 
         var text = game.StageDownloadSystem ? null : world.Resources.LoadText(path);
@@ -97,7 +97,7 @@ public sealed partial class RVLStage
 
     void OnDownloadStageDataError(int serial)
     {
-        World.Current.Log.Info("stage error : " + download_stage_id.ToString(CultureInfo.InvariantCulture));
+        World.Current.Log.Debug("stage error : " + download_stage_id.ToString(CultureInfo.InvariantCulture));
         if (IsAwaited(serial)) loadState = StageLoadState.kFailed;
     }
 
@@ -129,7 +129,7 @@ public sealed partial class RVLStage
             if (TryInt(f, 1, out var g)) entry.guest = ShownGuest(g, $"{path} line {lineNo + 1}");
             kStageIndex.Add(entry);
         }
-        world.Log.Info("Load stage index " + kStageIndex.Count.ToString(CultureInfo.InvariantCulture));
+        world.Log.Debug("Load stage index " + kStageIndex.Count.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Copies the chosen shop's progress, locks and stars into the player state.</summary>
@@ -139,7 +139,7 @@ public sealed partial class RVLStage
         var game = GameManager.Instance;
         var user = UserManager.Instance;
         bool steak = game.storeType == StoreType.kSteakHouse;
-        log.Info("!!!Load Store Stage Lock");
+        log.Debug("!!!Load Store Stage Lock");
 
         user.stage_progress = steak ? user.stage_progress2 : user.stage_progress1;
         user.stage_lock = steak ? user.stage_lock2 : user.stage_lock1;
@@ -152,14 +152,14 @@ public sealed partial class RVLStage
 
         if (game.hardStage)
         {
-            if (!steak) log.Info("HARD = " + user.stage_progress1.ToString(CultureInfo.InvariantCulture));
+            if (!steak) log.Debug("HARD = " + user.stage_progress1.ToString(CultureInfo.InvariantCulture));
             user.stage_progress = HardModeNumber(steak ? user.stage_progress2 : user.stage_progress1);
             user.stage_lock = HardModeNumber(steak ? user.stage_lock2 : user.stage_lock1);
         }
 
-        log.Info("STAGE_PRO = " + user.stage_progress.ToString(CultureInfo.InvariantCulture));
-        log.Info("STAGE_LOCK = " + user.stage_lock.ToString(CultureInfo.InvariantCulture));
-        log.Info("STAGE_LIMIT = " + GameConfigManager.Instance.stageLimit.ToString(CultureInfo.InvariantCulture));
+        log.Debug("STAGE_PRO = " + user.stage_progress.ToString(CultureInfo.InvariantCulture));
+        log.Debug("STAGE_LOCK = " + user.stage_lock.ToString(CultureInfo.InvariantCulture));
+        log.Debug("STAGE_LIMIT = " + GameConfigManager.Instance.stageLimit.ToString(CultureInfo.InvariantCulture));
     }
 
     static int HardModeNumber(int p) => p >= 2000 ? p % 1000 + 1000 : p % 1000;

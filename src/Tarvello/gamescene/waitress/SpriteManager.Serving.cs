@@ -55,7 +55,7 @@ public sealed partial class SpriteManager
             DestroyObject(ref flyingDishSprite[i]);
             flyingDishSprite[i] = table.trashSprite;
             table.trashSprite = null;
-            World.Log.Info("END!!!----------");
+            World.Log.Debug("END!!!----------");
             SetLastAction(_Serve_State.RESET_TABLE);
             if (flyingDishSprite[i] is { } dish)
             {
