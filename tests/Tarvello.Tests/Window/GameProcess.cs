@@ -4,7 +4,7 @@ namespace Tarvello.Tests.Window;
 
 /// <summary>Runs the built game as a player starts it, with a data folder of its own, and collects
 /// what it printed.</summary>
-static class GameProcess
+public static class GameProcess
 {
     static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
 
@@ -14,12 +14,13 @@ static class GameProcess
     }
 
     /// <summary>Starts the game with <paramref name="args"/>; <paramref name="launcher"/> (xvfb-run and
-    /// its arguments) goes in front when given.</summary>
+    /// its arguments) goes in front when given, and with <paramref name="replaceGame"/> the launcher's
+    /// command starts the game itself.</summary>
     public static Result Run(string dataFolder, IEnumerable<string> args, IEnumerable<string>? launcher = null,
-        IReadOnlyDictionary<string, string?>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null, bool replaceGame = false)
     {
         var game = typeof(GameApp).Assembly.Location;
-        var command = (launcher ?? []).Concat(["dotnet", game]).Concat(args).ToList();
+        var command = (launcher ?? []).Concat(replaceGame ? [] : ["dotnet", game]).Concat(args).ToList();
         var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Tarvello.Tests.Window;
@@ -10,12 +9,10 @@ namespace Tarvello.Tests.Window;
 /// </summary>
 public class WindowScreenshotTests(ITestOutputHelper output)
 {
-    static readonly TimeSpan Limit = TimeSpan.FromMinutes(2);
-
     [Fact]
     public void The_showcase_opens_in_a_window_and_leaves_a_full_720p_screenshot()
     {
-        var xvfbRun = FindOnPath("xvfb-run");
+        var xvfbRun = GameProcess.FindOnPath("xvfb-run");
         if (xvfbRun == null)
         {
             if (Environment.GetEnvironmentVariable("CI") == "true")
@@ -27,7 +24,8 @@ public class WindowScreenshotTests(ITestOutputHelper output)
         try
         {
             var shot = Path.Combine(folder.FullName, "showcase.png");
-            var (exit, log) = RunGame(xvfbRun, "--showcase", "--screenshot", shot, "--frames", "30");
+            var run = GameProcess.Run(folder.FullName, ["--showcase", "--screenshot", shot, "--frames", "30"], [xvfbRun, "-a", "-s", "-screen 0 1280x720x24"]);
+            var (exit, log) = (run.Exit, run.All);
             output.WriteLine(log);
 
             Assert.True(exit == 0, $"The game exited with {exit}:\n{log}");
@@ -39,31 +37,4 @@ public class WindowScreenshotTests(ITestOutputHelper output)
         }
         finally { folder.Delete(recursive: true); }
     }
-
-    static (int Exit, string Log) RunGame(string xvfbRun, params string[] args)
-    {
-        var game = typeof(GameApp).Assembly.Location;
-        var start = new ProcessStartInfo(xvfbRun)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = Path.GetDirectoryName(game)!,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", game }.Concat(args)) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return (-1, $"Timed out after {Limit}\n{stdout.Result}\n{stderr.Result}");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
-
-    static string? FindOnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(dir => Path.Combine(dir, tool))
-            .FirstOrDefault(File.Exists);
 }
