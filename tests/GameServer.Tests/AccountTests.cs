@@ -101,6 +101,28 @@ public abstract class AccountTests<TServer>(TServer server) : ServerTests<TServe
     }
 
     [SkippableFact]
+    public async Task MaintenanceAndAnOldBuildAreToldBeforeAnythingChanges()
+    {
+        var p = await PlayerAsync(s => s.Cash = 10);
+        var log = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        await using (var closed = await ServerFixture.StartAsync(Server.Settings, Server.Clock, log, s => s["Game:Maintenance"] = "true"))
+        {
+            var client = new GameClient(GameServerHost.BaseAddress(closed));
+            Assert.Equal(-12, (await client.LoginAsync(p.Device, p.Token, p.Uid)).Status);
+            Assert.Equal(-12, (await client.PhpAsync(p, "revive.php")).Status);
+            await closed.StopAsync();
+        }
+        await using (var strict = await ServerFixture.StartAsync(Server.Settings, Server.Clock, log, s => s["Game:MinimumVersion"] = "5"))
+        {
+            var client = new GameClient(GameServerHost.BaseAddress(strict));
+            Assert.Equal(-10, (await client.LoginAsync(p.Device, p.Token, p.Uid, version: 4)).Status);
+            Assert.Equal(0, (await client.LoginAsync(p.Device, p.Token, p.Uid, version: 5)).Status);
+            await strict.StopAsync();
+        }
+        Assert.Equal(10, (await Client.GetAsync(p, "/users/" + p.Uid + "/gifts")).Int("cash"));
+    }
+
+    [SkippableFact]
     public async Task LeavingIsUndoneByTheNextLoginWithAWelcomeBack()
     {
         var p = await PlayerAsync();
@@ -161,7 +183,9 @@ public abstract class AccountTests<TServer>(TServer server) : ServerTests<TServe
     public async Task ACouponPaysIntoTheGiftBoxOnceAndAGiftIsClaimedOnce()
     {
         var p = await PlayerAsync();
-        Assert.Equal(1, (await Client.RouteAsync(p, "/coupons/spring")).Int("gift_count"));
+        // The popup counts the new gift itself: the reply leaves the count out.
+        Assert.False((await Client.RouteAsync(p, "/coupons/spring")).Has("gift_count"));
+        Assert.Equal(1, (await Client.GetAsync(p, "/users/" + p.Uid + "/gifts")).Int("gift_count"));
         await AssertRefusedAsync(() => Client.RouteAsync(p, "/coupons/SPRING"), -21, p);
         await AssertRefusedAsync(() => Client.RouteAsync(p, "/coupons/" + Uri.EscapeDataString("SPR/ING")), -21, p);
         await AssertRefusedAsync(() => Client.RouteAsync(p, "/coupons/abc"), -20, p);
@@ -172,7 +196,8 @@ public abstract class AccountTests<TServer>(TServer server) : ServerTests<TServe
         var id = (string)gift["id"]!;
         var claimed = await Client.RouteAsync(p, "/gifts/" + id);
         Assert.Equal(5, claimed.Int("cash"));
-        Assert.Equal(0, claimed.Int("gift_count"));
+        Assert.False(claimed.Has("gift_count"));
+        Assert.Equal(0, (await Client.GetAsync(p, "/users/" + p.Uid + "/gifts")).Int("gift_count"));
         await AssertRefusedAsync(() => Client.RouteAsync(p, "/gifts/" + id), -21, p);
     }
 

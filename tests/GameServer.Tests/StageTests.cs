@@ -166,23 +166,44 @@ public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>
     public async Task AnUpgradeCostsItsTablePriceAndTheServingCharacterIsShared()
     {
         var p = await PlayerAsync(s => { s.Cash = 3; s.Gold = 10100; });
-        var fry = await Client.PhpAsync(p, "upgradeProductRequest.php", ("product_id", "0"));
-        Assert.Equal((2, 1, 10000, 3), (fry.Int("product_0"), fry.Int("product2_0"), fry.Int("gold"), fry.Int("cash")));
+        Task<GameClient.Reply> Upgrade(string path, int slot) => Client.PhpAsync(p, path, ("product_id", $"{slot}"));
+        Task<GameClient.Reply> Now() => Client.GetAsync(p, "/users/" + p.Uid + "/gifts");
+
+        var fry = await Upgrade("upgradeProductRequest.php", 0);
+        // The dialog raises the level itself after reading the reply: the reply leaves the levels out.
+        Assert.False(fry.Has("product_0"));
+        Assert.Equal((10000, 3), (fry.Int("gold"), fry.Int("cash")));
+        Assert.Equal((2, 1), ((await Now()).Int("product_0"), (await Now()).Int("product2_0")));
         // Level 2 costs 3 diamonds and 10000 gold: both are paid.
-        var second = await Client.PhpAsync(p, "upgradeProductRequest.php", ("product_id", "0"));
-        Assert.Equal((3, 0, 0), (second.Int("product_0"), second.Int("gold"), second.Int("cash")));
-        await AssertRefusedAsync(() => Client.PhpAsync(p, "upgradeProductRequest.php", ("product_id", "0")), -1, p);
+        var second = await Upgrade("upgradeProductRequest.php", 0);
+        Assert.Equal((0, 0), (second.Int("gold"), second.Int("cash")));
+        Assert.Equal(3, (await Now()).Int("product_0"));
+        await AssertRefusedAsync(() => Upgrade("upgradeProductRequest.php", 0), -1, p);
         await Server.GrantAsync(p, s => s.Cash = 100);
-        await AssertRefusedAsync(() => Client.PhpAsync(p, "upgradeProductRequest.php", ("product_id", "0")), -2, p);
+        await AssertRefusedAsync(() => Upgrade("upgradeProductRequest.php", 0), -2, p);
 
         await Server.GrantAsync(p, s => s.Gold = 1100);
-        Assert.Equal(2, (await Client.PhpAsync(p, "upgradeProductRequest2.php", ("product_id", "0"))).Int("product2_0"));
-        var character = await Client.PhpAsync(p, "upgradeProductRequest.php", ("product_id", "11"));
-        Assert.Equal((1, 1), (character.Int("product_11"), character.Int("product2_11")));
-        await AssertRefusedAsync(() => Client.PhpAsync(p, "upgradeProductRequest2.php", ("product_id", "11")), -21, p);
-        await AssertRefusedAsync(() => Client.PhpAsync(p, "upgradeProductRequest.php", ("product_id", "15")), -20, p);
+        await Upgrade("upgradeProductRequest2.php", 0);
+        Assert.Equal((3, 2), ((await Now()).Int("product_0"), (await Now()).Int("product2_0")));
+        await Upgrade("upgradeProductRequest.php", 11);
+        Assert.Equal((1, 1), ((await Now()).Int("product_11"), (await Now()).Int("product2_11")));
+        await AssertRefusedAsync(() => Upgrade("upgradeProductRequest2.php", 11), -21, p);
+        await AssertRefusedAsync(() => Upgrade("upgradeProductRequest.php", 15), -20, p);
         await Server.GrantAsync(p, s => s.Products[0][7] = 2);
-        await AssertRefusedAsync(() => Client.PhpAsync(p, "upgradeProductRequest.php", ("product_id", "7")), -21, p);
+        await AssertRefusedAsync(() => Upgrade("upgradeProductRequest.php", 7), -21, p);
+    }
+
+    [SkippableFact]
+    public async Task HappyTimeDoublesTheGoldOfAFinishThatSaysSo()
+    {
+        var p = await PlayerAsync(s => s.Gold = 0);
+        (string, string)[] Happy(int score) => Finish(0, score).Select(f => f.Item1 == "event" ? ("event", "1") : f).ToArray();
+        // The configuration's first window runs from 12:00 to 13:00; the server's clock stands at 12:00.
+        Assert.Equal(100, (await Client.PhpAsync(p, "gameFinishRequest.php", Happy(100))).Int("stage_gold"));
+        Server.Clock.Advance(TimeSpan.FromMinutes(30));
+        Assert.Equal(200, (await Client.PhpAsync(p, "gameFinishRequest.php", Happy(100))).Int("stage_gold"));
+        Assert.Equal(100, (await Client.PhpAsync(p, "gameFinishRequest.php", Finish(0, 100))).Int("stage_gold"));
+        Server.Clock.Advance(TimeSpan.FromMinutes(30));
     }
 
     public static TheoryData<string, string, string, int> Spends => new()

@@ -42,8 +42,7 @@ public static class AccountRequests
         if (await Pipeline.LoadAsync(c, "device_hash", deviceDigest))
         {
             bool own = token.Length > 0 && Accounts.SameDigest(c.TokenDigest, token);
-            bool guest = token == c.Game.Options.GuestAccessToken;
-            if (!own && !(guest && !c.State.TokenConfirmed))
+            if (!own && c.State.TokenConfirmed)
                 throw new Refusal(Status.LoginRefused, "the login did not carry the account's own token");
             if (c.State.LeftAt > 0 && c.Calendar.UnixNow - c.State.LeftAt > LeaveGraceSeconds)
             {
@@ -62,7 +61,8 @@ public static class AccountRequests
             }
             else if (!own)
             {
-                // The first reply never reached the game: nothing has been done with the account, so a new token serves.
+                // The token of the first reply was never used (that reply may not have reached the game):
+                // nothing has been done with the account, so a new token serves.
                 var fresh = Accounts.NewToken();
                 await c.Tx.ExecuteAsync("UPDATE accounts SET token_hash = @t WHERE id = @id", ("@t", Accounts.Digest(fresh)), ("@id", c.AccountId));
                 c.Reply["access_token"] = fresh;
@@ -163,6 +163,8 @@ public static class AccountRequests
         if (used != null) throw Refusal.NotAllowed("the coupon was used already");
         await c.Tx.ExecuteAsync("INSERT INTO coupon_uses (account_id, code) VALUES (@a, @k)", ("@a", c.AccountId), ("@k", coupon.Code));
         await Gifts.AddAsync(c.Tx, c.AccountId, "Coupon " + coupon.Code, new Prize(coupon.Type, coupon.Value), c.Calendar.UnixNow);
+        // The coupon popup counts the new gift itself.
+        c.Omit.Add("gift_count");
     }
 
     static Task AppOpenBonus(Call c)

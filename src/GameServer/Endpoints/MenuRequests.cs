@@ -104,6 +104,8 @@ public static class MenuRequests
     {
         var id = Form.Check("gift", c.Route("gift"), 1, 64);
         if (!await Gifts.ClaimAsync(c.Tx, c.AccountId, c.State, id)) throw Refusal.NotAllowed("no such gift");
+        // The gift row lowers the count itself.
+        c.Omit.Add("gift_count");
     }
 
     // A single item of the roulette's kinds costs its roulette price: 1 diamond, 2 for the stronger ones.

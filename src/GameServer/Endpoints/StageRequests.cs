@@ -75,6 +75,8 @@ public static class StageRequests
         if (level < 0 || level >= cash.Length) throw Refusal.NotAllowed("the slot is fully upgraded");
         Wallet.Spend(s, cash: cash[level], gold: gold[level]);
         s.Products[store][slot] = level + 1;
+        // The dialog adds the level itself after reading the reply, so the reply keeps the levels out.
+        c.Omit.Add("product");
         if (slot == Tables.CharacterSlot) s.Products[1][slot] = level + 1;
         return Task.CompletedTask;
     }

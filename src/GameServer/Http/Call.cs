@@ -19,6 +19,11 @@ public sealed class Call(HttpContext http, Form form, Tx tx, Game game)
     /// <summary>The account's saved state as it was loaded, for the reply to a refusal.</summary>
     public string? Original { get; set; }
     public string TokenDigest { get; set; } = "";
+    /// <summary>
+    /// User-object keys this reply leaves out, for the callers that add their own step after reading it
+    /// (the upgrade dialog raises the level itself, the coupon and gift rows count the gift box themselves).
+    /// </summary>
+    public HashSet<string> Omit { get; } = [];
     /// <summary>The request's own reply keys; the status and the user object are added around them.</summary>
     public JsonObject Reply { get; } = new();
 

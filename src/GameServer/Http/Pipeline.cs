@@ -129,7 +129,7 @@ public static class Pipeline
             foreach (var (key, value) in user.ToList())
             {
                 user.Remove(key);
-                if (!body.ContainsKey(key)) body[key] = value;
+                if (!body.ContainsKey(key) && !call.Omit.Contains(key) && !(key.StartsWith("product", StringComparison.Ordinal) && call.Omit.Contains("product"))) body[key] = value;
             }
         }
         return body;

@@ -95,7 +95,9 @@ public sealed class GameStore : IAsyncDisposable
                 else await transaction.RollbackAsync(cancel);
                 return result;
             }
-            catch (PostgresException e) when (attempt < 5 && e.SqlState is PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure)
+            // A row another transaction inserted first (the same new device logging in twice at once) is
+            // found by the next attempt.
+            catch (PostgresException e) when (attempt < 5 && e.SqlState is PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.UniqueViolation)
             {
                 log.LogWarning("A transaction met another one head on ({Code}); running it again", e.SqlState);
             }
