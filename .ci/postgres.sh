@@ -12,7 +12,7 @@ stop_postgres() {
 }
 
 start_postgres() {
-  tarvello_pg_bin=$(ls -d /usr/lib/postgresql/*/bin 2>/dev/null | sort -V | tail -n 1)
+  tarvello_pg_bin=$( (ls -d /usr/lib/postgresql/*/bin 2>/dev/null || true) | sort -V | tail -n 1)
   if [ -z "$tarvello_pg_bin" ] || [ ! -x "$tarvello_pg_bin/initdb" ]; then
     echo "PostgreSQL is not installed: the server tests on PostgreSQL will fail in CI" >&2
     return 0

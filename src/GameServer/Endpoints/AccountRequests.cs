@@ -56,7 +56,6 @@ public static class AccountRequests
                 await Pipeline.SaveAsync(c);
                 c.Tx.Commit();
                 c.AccountId = "";
-                c.Reply["_id"] = "";
                 throw new Refusal(Status.WelcomeBack, "the account had asked to leave; it is back");
             }
             else if (!own)
@@ -121,7 +120,7 @@ public static class AccountRequests
             c.Reply["invalid"] = 1;
             return;
         }
-        var moved = System.Text.Json.JsonSerializer.Deserialize<PlayerState>((string)target[0][1]!)!;
+        var moved = Pipeline.Deserialize((string)target[0][1]!);
         if (!moved.TransferRegistered)
         {
             c.Reply["notregister"] = 1;
@@ -193,7 +192,7 @@ public static class AccountRequests
         if (c.State.InviteCodeUsed) throw Refusal.NotAllowed("an invite code was entered already");
         var rows = await c.Tx.RowsAsync($"SELECT id, state FROM accounts WHERE invite_code = @c{c.Tx.Dialect.RowLock}", ("@c", code.ToUpperInvariant()));
         if (rows.Count == 0 || (string)rows[0][0]! == c.AccountId) throw Refusal.NotAllowed("no other player has this invite code");
-        var inviter = System.Text.Json.JsonSerializer.Deserialize<PlayerState>((string)rows[0][1]!)!;
+        var inviter = Pipeline.Deserialize((string)rows[0][1]!);
         inviter.Invites++;
         await c.Tx.ExecuteAsync("UPDATE accounts SET state = @s WHERE id = @id", ("@s", Pipeline.Serialize(inviter)), ("@id", (string)rows[0][0]!));
         c.State.InviteCodeUsed = true;

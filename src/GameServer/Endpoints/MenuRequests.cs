@@ -216,7 +216,7 @@ public static class MenuRequests
         if (friend == c.AccountId) throw Refusal.NotAllowed("a player is not their own friend");
         var rows = await c.Tx.RowsAsync($"SELECT state FROM accounts WHERE id = @id{c.Tx.Dialect.RowLock}", ("@id", friend));
         if (rows.Count == 0) throw Refusal.NotAllowed("no such friend");
-        return (friend, System.Text.Json.JsonSerializer.Deserialize<PlayerState>((string)rows[0][0]!)!);
+        return (friend, Pipeline.Deserialize((string)rows[0][0]!));
     }
 
     static async Task SendPoints(Call c)

@@ -76,7 +76,8 @@ public static class StageRequests
         Wallet.Spend(s, cash: cash[level], gold: gold[level]);
         s.Products[store][slot] = level + 1;
         // The dialog adds the level itself after reading the reply, so the reply keeps the levels out.
-        c.Omit.Add("product");
+        c.Omit.Add("product_");
+        c.Omit.Add("product2_");
         if (slot == Tables.CharacterSlot) s.Products[1][slot] = level + 1;
         return Task.CompletedTask;
     }

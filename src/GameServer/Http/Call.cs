@@ -20,7 +20,7 @@ public sealed class Call(HttpContext http, Form form, Tx tx, Game game)
     public string? Original { get; set; }
     public string TokenDigest { get; set; } = "";
     /// <summary>
-    /// User-object keys this reply leaves out, for the callers that add their own step after reading it
+    /// Beginnings of the user-object keys this reply leaves out, for the callers that add their own step after reading it
     /// (the upgrade dialog raises the level itself, the coupon and gift rows count the gift box themselves).
     /// </summary>
     public HashSet<string> Omit { get; } = [];

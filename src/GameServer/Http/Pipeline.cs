@@ -72,7 +72,7 @@ public static class Pipeline
             catch (Refusal r)
             {
                 game.Log.LogInformation("{Request} refused ({Status}): {Reason}", name, r.Status, r.Message);
-                var before = call.Original == null ? null : JsonSerializer.Deserialize<PlayerState>(call.Original, StateJson);
+                var before = call.Original == null ? null : Deserialize(call.Original);
                 call.Reply.Clear();
                 return (StatusCodes.Status200OK, await ReplyAsync(call, r.Status, before));
             }
@@ -88,7 +88,7 @@ public static class Pipeline
         call.AccountId = (string)rows[0][0]!;
         call.TokenDigest = (string)rows[0][1]!;
         call.Original = (string)rows[0][2]!;
-        call.State = JsonSerializer.Deserialize<PlayerState>(call.Original, StateJson) ?? new PlayerState();
+        call.State = Deserialize(call.Original);
         call.Calendar.Roll(call.State);
         return true;
     }
@@ -114,6 +114,8 @@ public static class Pipeline
 
     public static string Serialize(PlayerState state) => JsonSerializer.Serialize(state, StateJson);
 
+    public static PlayerState Deserialize(string text) => JsonSerializer.Deserialize<PlayerState>(text, StateJson) ?? new PlayerState();
+
     static async Task<JsonObject> ReplyAsync(Call call, int status, PlayerState? state)
     {
         var body = new JsonObject { ["status"] = status };
@@ -129,7 +131,7 @@ public static class Pipeline
             foreach (var (key, value) in user.ToList())
             {
                 user.Remove(key);
-                if (!body.ContainsKey(key) && !call.Omit.Contains(key) && !(key.StartsWith("product", StringComparison.Ordinal) && call.Omit.Contains("product"))) body[key] = value;
+                if (!body.ContainsKey(key) && !call.Omit.Any(prefix => key.StartsWith(prefix, StringComparison.Ordinal))) body[key] = value;
             }
         }
         return body;
