@@ -43,6 +43,7 @@ public sealed partial class World : IDisposable
         ActiveScene = new Scene("Untitled");
         scenes.Add(ActiveScene);
         Generation = ++generations;
+        var before = current;
         current = this;
         try
         {
@@ -51,7 +52,7 @@ public sealed partial class World : IDisposable
         catch
         {
             // A world that could not start (its data folder held by another copy) is no world at all.
-            current = null;
+            current = before;
             throw;
         }
     }

@@ -32,4 +32,25 @@ public class HeadlessDataFolderTests
         }
         Assert.True(File.Exists(data.File(PreferenceStore.FileName)));
     }
+
+    [Fact]
+    public void A_second_world_on_a_held_folder_refuses_to_start_and_the_first_goes_on()
+    {
+        using var data = new TempFolder();
+        var options = new WorldOptions { LogToConsole = false, DataFolder = data.Path };
+        using (var first = new HeadlessHost(options))
+        {
+            first.World.Prefs.SetInt("heart", 3);
+            var refused = Assert.Throws<DataFolderInUseException>(() => new HeadlessHost(options));
+            Assert.Equal(data.Path, refused.Folder);
+            Assert.StartsWith($"Another copy of the game is using the data folder {data.Path}. Close it first", refused.Message);
+
+            // The refused start touched nothing: the first world still runs on its folder.
+            Assert.Same(first.World, World.Current);
+            first.Frame();
+        }
+
+        using var again = new HeadlessHost(options);
+        Assert.Equal(3, again.World.Prefs.GetInt("heart"));
+    }
 }

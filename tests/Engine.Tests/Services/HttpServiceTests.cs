@@ -206,4 +206,62 @@ public class HttpServiceTests
         Assert.StartsWith("Bad address", transfer.Error);
         Assert.True(host.World.Log.Contains("refused a bad address"));
     }
+
+    /// <summary>A server whose reply body is as long as it says, or never ends.</summary>
+    sealed class LongReplies(long? length, bool announced) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
+        {
+            var content = new StreamContent(new Body(length));
+            if (announced) content.Headers.ContentLength = length;
+            return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = content, RequestMessage = request });
+        }
+
+        sealed class Body(long? length) : Stream
+        {
+            long sent;
+            public override int Read(byte[] buffer, int offset, int count)
+            {
+                int n = (int)Math.Min(count, (length ?? long.MaxValue) - sent);
+                Array.Fill(buffer, (byte)'x', offset, n);
+                sent += n;
+                return n;
+            }
+            public override bool CanRead => true;
+            public override bool CanSeek => false;
+            public override bool CanWrite => false;
+            public override long Length => throw new NotSupportedException();
+            public override long Position { get => sent; set => throw new NotSupportedException(); }
+            public override void Flush() { }
+            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+            public override void SetLength(long value) => throw new NotSupportedException();
+            public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        }
+    }
+
+    [Theory]
+    [InlineData(1024L, true, true)]
+    [InlineData(1024L, false, true)]
+    [InlineData(1025L, true, false)]
+    [InlineData(1025L, false, false)]
+    [InlineData(null, false, false)]
+    public void A_reply_longer_than_the_cap_fails_the_transfer_and_an_endless_one_ends(long? length, bool announced, bool taken)
+    {
+        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false, HttpHandler = new LongReplies(length, announced) });
+        Assert.Equal(4L * 1024 * 1024, host.World.Http.MaxReplyBytes);
+        host.World.Http.MaxReplyBytes = 1024;
+
+        var transfer = Finish(host, host.World.Http.Get(Server + "config.json"));
+        Assert.Equal(200, transfer.StatusCode);
+        if (taken)
+        {
+            Assert.Null(transfer.Error);
+            Assert.Equal(1024, transfer.Bytes.Length);
+        }
+        else
+        {
+            Assert.Equal("Reply too large: more than the 1024 bytes a reply may have", transfer.Error);
+            Assert.Empty(transfer.Bytes);
+        }
+    }
 }

@@ -105,4 +105,33 @@ public class JsonNodeTests
         Assert.False(node.IsPresent);
         Assert.NotEmpty(error);
     }
+
+    // JSON texts as C# strings: "\\ud800" is the six characters of an escape.
+    [Theory]
+    [InlineData("{\"v\":\"a\\ud800b\"}", "a\ufffdb")]
+    [InlineData("{\"v\":\"a\\udc00\"}", "a\ufffd")]
+    [InlineData("{\"v\":\"\\udc00\\ud800\"}", "\ufffd\ufffd")]
+    [InlineData("{\"v\":\"\\ud83d\\ude00 ok\"}", "\U0001F600 ok")]
+    [InlineData("{\"v\":\"\\\\ud800\"}", "\\ud800")]
+    [InlineData("{\"\\ud800\":1,\"v\":\"x\"}", "x")]
+    public void Half_a_surrogate_pair_reads_as_a_replacement_character_and_no_read_throws(string json, string expected)
+    {
+        var root = JsonNode.Parse(json);
+        Assert.NotNull(root);
+        Assert.Equal(expected, root["v"].AsString);
+        // Every way in: keys, members, lookups, the text of the whole.
+        Assert.All(root.Keys, k => Assert.False(k.Any(char.IsSurrogate) && !char.IsSurrogatePair(k, 0)));
+        Assert.Equal(root.Keys.Count(), root.Members.Count());
+        Assert.False(root.Has("missing"));
+        Assert.Equal(0, root["missing"].AsInt);
+        Assert.NotEmpty(root.ToJson());
+    }
+
+    [Fact]
+    public void A_raw_half_surrogate_pair_in_the_text_does_not_fail_the_parse()
+    {
+        // Built in code: an attribute cannot carry a lone surrogate.
+        var json = "{\"v\":\"a" + (char)0xD800 + "b\"}";
+        Assert.Equal("a\ufffdb", JsonNode.Parse(json)?["v"].AsString);
+    }
 }

@@ -3,9 +3,9 @@ using System.Diagnostics;
 namespace Tarvello.Engine.Tests.Services;
 
 /// <summary>
-/// A real child process writes large preferences in a tight loop and is killed at an arbitrary point of a
-/// write. Each time, the file must open cleanly with a value at least as new as the last one the child
-/// reported written, and the value's two halves (counter and blob) must belong together.
+/// Real child processes write large preferences in a tight loop and are killed at an arbitrary point of a
+/// write. Each time, the file must open cleanly, and the value's two halves (counter and blob) must
+/// belong together.
 /// </summary>
 public class PreferenceKillTests
 {
@@ -17,56 +17,126 @@ public class PreferenceKillTests
         int lastSeen = 0;
         for (int round = 0; round < 6; round++)
         {
-            int writesBeforeKill = random.Next(2, 12);
-            int confirmed = RunAndKill(data.Path, writesBeforeKill);
+            int confirmed;
+            using (var child = Child.Start(data.Path))
+            {
+                child.WaitForWrites(random.Next(2, 12));
+                confirmed = child.Kill();
+            }
             Assert.True(confirmed > lastSeen, $"round {round}: the child wrote nothing new");
 
-            var log = new Log { ToConsole = false };
-            var prefs = new PreferenceStore(data.Path, log);
-            int counter = prefs.GetInt(KillProbe.CounterKey);
-            Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
-            Assert.False(File.Exists(data.File("prefs.json.bad")), $"round {round}: the file was broken");
+            int counter = ReadBack(data, round);
             Assert.True(counter >= confirmed, $"round {round}: read {counter}, but {confirmed} was written before the kill");
-            Assert.True(prefs.GetString(KillProbe.BlobKey) == KillProbe.Blob(counter), $"round {round}: counter {counter} and its blob do not match");
             lastSeen = counter;
         }
     }
 
-    /// <summary>Starts the child, lets it report some writes, kills it; returns the last counter it reported.</summary>
-    static int RunAndKill(string dataFolder, int writesBeforeKill)
+    [Fact]
+    public void Two_writers_on_one_folder_never_leave_an_empty_or_torn_file()
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        using var data = new TempFolder();
+        var random = new Random(23);
+        for (int round = 0; round < 6; round++)
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PrefsKillProbe.dll"));
-        start.ArgumentList.Add(dataFolder);
+            using var first = Child.Start(data.Path);
+            using var second = Child.Start(data.Path);
+            first.WaitForWrites(random.Next(2, 8));
+            second.WaitForWrites(random.Next(2, 8));
+            // Killed one after the other, so one of them may be cut off in the middle of its write.
+            if (random.Next(2) == 0) { first.Kill(); second.Kill(); }
+            else { second.Kill(); first.Kill(); }
 
-        int reported = 0, lastCounter = 0;
-        using var enough = new ManualResetEventSlim();
-        using var child = new Process { StartInfo = start };
-        child.OutputDataReceived += (_, e) =>
-        {
-            if (e.Data == null || !int.TryParse(e.Data, out int counter)) return;
-            Volatile.Write(ref lastCounter, counter);
-            if (Interlocked.Increment(ref reported) >= writesBeforeKill) enough.Set();
-        };
-        child.Start();
-        child.BeginOutputReadLine();
-        var errors = child.StandardError.ReadToEndAsync();
-        try
-        {
-            if (!enough.Wait(TimeSpan.FromSeconds(60)))
-                Assert.Fail($"the child reported {reported} writes; its errors: {(child.HasExited ? errors.Result : "(still running)")}");
+            int counter = ReadBack(data, round);
+            Assert.True(counter > 0, $"round {round}: the file holds no counter");
         }
-        finally
+    }
+
+    [Fact]
+    public void A_killed_copy_of_the_game_leaves_its_data_folder_free()
+    {
+        using var data = new TempFolder();
+        int confirmed;
+        using (var child = Child.Start(data.Path, "--world"))
         {
-            if (!child.HasExited) child.Kill();
-            child.WaitForExit();
+            child.WaitForWrites(3);
+            Assert.Throws<DataFolderInUseException>(() => new HeadlessHost(new WorldOptions { LogToConsole = false, DataFolder = data.Path }));
+            confirmed = child.Kill();
         }
-        return Volatile.Read(ref lastCounter);
+
+        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false, DataFolder = data.Path });
+        Assert.True(host.World.Prefs.GetInt(KillProbe.CounterKey) >= confirmed);
+    }
+
+    /// <summary>Opens the file as the next start would; answers the counter after checking it is whole.</summary>
+    static int ReadBack(TempFolder data, int round)
+    {
+        var log = new Log { ToConsole = false };
+        var prefs = new PreferenceStore(data.Path, log);
+        int counter = prefs.GetInt(KillProbe.CounterKey);
+        Assert.DoesNotContain(log.Lines, l => l.Level >= LogLevel.Warning);
+        Assert.False(File.Exists(data.File("prefs.json.bad")), $"round {round}: the file was broken");
+        Assert.True(prefs.GetString(KillProbe.BlobKey) == KillProbe.Blob(counter), $"round {round}: counter {counter} and its blob do not match");
+        return counter;
+    }
+
+    /// <summary>The probe writing in a tight loop, and the last counter it reported written.</summary>
+    sealed class Child : IDisposable
+    {
+        readonly Process process;
+        readonly Task<string> errors;
+        readonly SemaphoreSlim reports = new(0);
+        int lastCounter, reported;
+
+        Child(Process process)
+        {
+            this.process = process;
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data == null || !int.TryParse(e.Data, out int counter)) return;
+                Volatile.Write(ref lastCounter, counter);
+                Interlocked.Increment(ref reported);
+                reports.Release();
+            };
+            process.Start();
+            process.BeginOutputReadLine();
+            errors = process.StandardError.ReadToEndAsync();
+        }
+
+        public static Child Start(string dataFolder, string? mode = null)
+        {
+            var start = new ProcessStartInfo(DotnetHost())
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "PrefsKillProbe.dll"));
+            start.ArgumentList.Add(dataFolder);
+            if (mode != null) start.ArgumentList.Add(mode);
+            return new Child(new Process { StartInfo = start });
+        }
+
+        public void WaitForWrites(int writes)
+        {
+            for (int i = 0; i < writes; i++)
+                if (!reports.Wait(TimeSpan.FromSeconds(60)))
+                    Assert.Fail($"the child reported {Volatile.Read(ref reported)} writes; its errors: {(process.HasExited ? errors.Result : "(still running)")}");
+        }
+
+        /// <summary>Kills the child now; answers the last counter it reported.</summary>
+        public int Kill()
+        {
+            if (!process.HasExited) process.Kill();
+            process.WaitForExit();
+            return Volatile.Read(ref lastCounter);
+        }
+
+        public void Dispose()
+        {
+            Kill();
+            process.Dispose();
+            reports.Dispose();
+        }
     }
 
     static string DotnetHost()

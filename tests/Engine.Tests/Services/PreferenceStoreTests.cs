@@ -147,6 +147,134 @@ public class PreferenceStoreTests
         Assert.Equal("d", host.World.Prefs.GetString("k", "d"));
     }
 
+    public enum Unreadable { HeldByAnother, TooLarge, NamedPipe }
+
+    /// <summary>Puts a preference file the store cannot read in place; the holder keeps it so until disposed.</summary>
+    static IDisposable? MakeUnreadable(Unreadable kind, string path)
+    {
+        switch (kind)
+        {
+            case Unreadable.HeldByAnother:
+                // What a file without read permission does for a player; the tests run with every right.
+                File.WriteAllText(path, "{\"stage_stars_0_3\": 3}");
+                return new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+            case Unreadable.TooLarge:
+                using (var big = new FileStream(path, FileMode.CreateNew)) big.SetLength(PreferenceStore.MaxFileBytes + 1);
+                return null;
+            default:
+                Assert.Equal(0, mkfifo(path, 0x1B6));
+                return null;
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
+    [Theory]
+    [InlineData(Unreadable.HeldByAnother, false)]
+    [InlineData(Unreadable.TooLarge, true)]
+    [InlineData(Unreadable.NamedPipe, true)]
+    public async Task A_file_that_cannot_be_read_is_never_replaced_by_the_defaults(Unreadable kind, bool setAside)
+    {
+        if (kind == Unreadable.NamedPipe && OperatingSystem.IsWindows()) return;
+        using var data = new TempFolder();
+        var path = data.File(PreferenceStore.FileName);
+        var holder = MakeUnreadable(kind, path);
+        var before = new FileInfo(path).Length;
+
+        // Run aside, so a start that waits on the file fails the test instead of hanging it.
+        var start = Task.Run(() =>
+        {
+            using var host = Host(data);
+            host.World.Prefs.SetInt("heart", 1);
+            host.Frame();
+            return (host.World.Log.Lines.ToList(), host.World.Prefs.Writes);
+        });
+        Assert.True(await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(30))) == start, "the start waited on the preference file");
+        var (lines, writes) = await start;
+        holder?.Dispose();
+
+        Assert.Contains(lines, l => l.Level == LogLevel.Error && l.Text.Contains(path));
+        Assert.Equal(!setAside, !writes);
+        if (setAside)
+        {
+            // Kept whole beside the new file, which holds this run's values.
+            Assert.Equal(before, new FileInfo(data.File("prefs.json.bad")).Length);
+            Assert.Equal(1, ReadFile(path).GetProperty("heart").GetInt32());
+        }
+        else
+        {
+            // Left as it was: once it reads again, the progress in it comes back.
+            using var again = Host(data);
+            Assert.Equal(3, again.World.Prefs.GetInt("stage_stars_0_3"));
+            Assert.False(again.World.Prefs.HasKey("heart"));
+        }
+    }
+
+    public static TheoryData<string, int, bool> LongTexts => new()
+    {
+        { "one text just short enough", PreferenceStore.MaxTextLength, true },
+        { "one text one character too long", PreferenceStore.MaxTextLength + 1, false },
+        { "many texts filling the file", 40, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(LongTexts))]
+    public void A_value_too_large_to_keep_is_refused_and_the_rest_is_saved(string what, int length, bool kept)
+    {
+        using var data = new TempFolder();
+        using (var host = Host(data))
+        {
+            var prefs = host.World.Prefs;
+            prefs.SetString("nick", "old");
+            if (length == 40)
+            {
+                // Each one fits; together they pass what a file may hold, so the last ones are refused.
+                for (int i = 0; i < length; i++) prefs.SetString("big" + i, new string('a', PreferenceStore.MaxTextLength));
+                prefs.SetString("nick", new string('b', PreferenceStore.MaxTextLength));
+            }
+            else prefs.SetString("nick", new string('b', length));
+            prefs.SetInt("heart", 2);
+            host.Frame();
+
+            Assert.Equal(kept, host.World.Log.Lines.All(l => l.Level < LogLevel.Error));
+            Assert.Equal(kept ? length : 3, prefs.GetString("nick").Length);
+        }
+        // The shut-down wrote the rest without a fault, and the next start reads it all back.
+        Assert.True(new FileInfo(data.File(PreferenceStore.FileName)).Length <= PreferenceStore.MaxFileBytes, what);
+        using var again = Host(data);
+        Assert.Equal(2, again.World.Prefs.GetInt("heart"));
+        Assert.Equal(kept ? length : 3, again.World.Prefs.GetString("nick").Length);
+    }
+
+    [Fact]
+    public void Half_a_surrogate_pair_in_a_text_is_written_as_a_replacement_character()
+    {
+        using var data = new TempFolder();
+        using (var host = Host(data))
+        {
+            host.World.Prefs.SetString("nick", "Mi\ud800na");
+            host.Frame();
+        }
+        using var again = Host(data);
+        Assert.Equal("Mi\ufffdna", again.World.Prefs.GetString("nick"));
+    }
+
+    [Fact]
+    public void Every_write_has_a_temporary_file_of_its_own_and_a_killed_one_is_cleared_away()
+    {
+        using var data = new TempFolder();
+        // What a copy killed in the middle of a write leaves behind.
+        File.WriteAllText(data.File("prefs.json.4242.0123456789abcdef.tmp"), "{\"he");
+        using var host = Host(data);
+        Assert.Empty(Directory.GetFiles(data.Path, "*.tmp"));
+
+        host.World.Prefs.SetInt("heart", 5);
+        host.Frame();
+        Assert.Empty(Directory.GetFiles(data.Path, "*.tmp"));
+        Assert.Equal(5, ReadFile(host.World.Prefs.FilePath).GetProperty("heart").GetInt32());
+    }
+
     static JsonElement ReadFile(string path)
     {
         using var doc = JsonDocument.Parse(File.ReadAllBytes(path));

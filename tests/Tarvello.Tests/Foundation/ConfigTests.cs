@@ -284,4 +284,100 @@ public class ConfigTests
         config.adShowRate = 4;
         Assert.Equal(4, host.World.Prefs.GetInt("adShowRate"));
     }
+
+    public static TheoryData<string, Func<GameConfigManager, int>, int> ConfigOutOfRange => new()
+    {
+        { "\"cash_gamble_costs\":-5", c => c.cashGambleCost, 0 },
+        { "\"point_gamble_costs\":-100", c => c.pointGambleCost, 0 },
+        { "\"game_continue_costs\":-5", c => c.gameContinueCost, 0 },
+        { "\"unlock_stage_costs\":-1", c => c.unlockStageCost, 0 },
+        { "\"androidStageLimit\":-20", c => c.stageLimit1, 0 },
+        { "\"androidStageLimit2\":-20", c => c.stageLimit2, 0 },
+        { "\"heart_regen_interval\":-1800", c => c.heartRegenInterval, 0 },
+        { "\"androidLatestVersion\":-1", c => c.latestVersion, 0 },
+        { "\"AdInter\":-1", _ => UserManager.Instance.showInterAd, 0 },
+        { "\"treasure\":-3", _ => GameManager.Instance.treasure, 0 },
+        { "\"rankingReward1\":{\"type\":\"gold\",\"value\":-500,\"quantity\":1}", c => c.rankingRewards[0].value, 0 },
+        { "\"attendanceRewards\":[{\"type\":\"heart\",\"value\":1,\"quantity\":-2}]", c => c.attendanceRewards[0].quantity, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ConfigOutOfRange))]
+    public void A_configuration_value_below_0_is_clamped_with_a_warning_naming_the_file_and_key(string member, Func<GameConfigManager, int> read, int expected)
+    {
+        using var host = GameHost.Make();
+        var key = member[1..member.IndexOf('"', 1)];
+        host.World.Resources.AddText(GameConfigManager.kOfflineConfigPath, "{" + member + "}");
+
+        GameConfigManager.Instance.OffLineFetchConfig();
+
+        Assert.Equal(expected, read(GameConfigManager.Instance));
+        Assert.Contains(host.Lines(LogLevel.Warning), l => l.StartsWith($"Configuration file \"config\": '{key}", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, Func<GameManager, int>, int> EventOutOfRange => new()
+    {
+        { "\"start\":-3", g => g.weeklyStartTime, 0 },
+        { "\"end\":30", g => g.weeklyEndTime, 24 * 60 },
+        { "\"heart\":-2", g => g.weeklyHeart, 0 },
+        { "\"reward_dia\":[[100,-50]]", g => g.weeklyEventRewardDiaArray[0, 1], 0 },
+        { "\"week\":[[{\"qt\":-1000}]]", g => g.weeklyRewardAmountArray[0, 0], 0 },
+        { "\"week\":[[{},{\"stg\":5000}]]", g => g.weeklyEventStageArray[0, 1], UserManager.kMaxStages - 1 },
+        { "\"week\":[[{\"stg\":-1}]]", g => g.weeklyEventStageArray[0, 0], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(EventOutOfRange))]
+    public void An_event_file_value_outside_its_range_is_clamped_with_a_warning(string member, Func<GameManager, int> read, int expected)
+    {
+        var http = new FakeHttpHandler().Answer(GameHost.Server + "/v2/event_config_0.json", "{\"start\":1,\"end\":23,\"heart\":2," + member + "}");
+        using var host = GameHost.Make(http);
+        host.RunUntil(() => GameConfigManager.Instance.lastFetchDate > DateTime.MinValue, "the event file");
+
+        Assert.Equal(expected, read(GameManager.Instance));
+        Assert.Contains(host.Lines(LogLevel.Warning), l => l.StartsWith("Event configuration reply: '", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{\"cash_gamble_costs\":6,\"treas")]
+    [InlineData("<html><body>Service unavailable</body></html>")]
+    [InlineData("")]
+    [InlineData("[]")]
+    public void A_fetched_reply_that_is_no_configuration_counts_as_a_failed_fetch(string reply)
+    {
+        var http = new FakeHttpHandler().Answer(ConfigUrl, reply).Answer(ConfigUrl, "{\"cash_gamble_costs\":6}")
+            .Answer(GameHost.Server + "/v2/event_config_*", "{}");
+        using var host = GameHost.Make(http);
+        var config = GameConfigManager.Instance;
+        host.RunUntil(() => config.lastFetchDate > DateTime.MinValue, "the event file");
+
+        // Half an hour on, the periodic check fetches the main file and gets the bad reply.
+        host.Clock!.Advance(TimeSpan.FromMinutes(31));
+        var before = config.lastFetchDate;
+        host.RunSeconds(31);
+        host.RunUntil(() => host.World.Log.Contains("counted as a failed fetch"), "the bad reply");
+        Assert.Equal(before, config.lastFetchDate);
+        Assert.Equal(5, config.cashGambleCost);
+
+        // Not half an hour again: the next check, 30 seconds on, fetches once more.
+        host.RunSeconds(31);
+        host.RunUntil(() => config.cashGambleCost == 6, "the second fetch");
+        Assert.Equal(2, http.RequestsTo(ConfigUrl).Count);
+    }
+
+    [Fact]
+    public void Half_a_surrogate_pair_in_a_configuration_or_event_file_is_read_past()
+    {
+        var http = new FakeHttpHandler().Answer(GameHost.Server + "/v2/event_config_0.json",
+            "{\"start\":1,\"end\":23,\"heart\":3,\"week\":[[{\"shop\":\"\\ud800\",\"rd\":\"\\udc00\",\"qt\":4}]]}");
+        using var host = GameHost.Make(http);
+        var config = GameConfigManager.Instance;
+
+        config.Parse("{\"billboardMessage\":\"Hi \\ud800\",\"eventsMessage\":\"\\udfff\",\"cash_gamble_costs\":7}");
+        Assert.Equal(("Hi \ufffd", "\ufffd", 7), (config.billboardGameMessage, config.eventsMessage, config.cashGambleCost));
+
+        host.RunUntil(() => GameManager.Instance.weeklyHeart == 3, "the event file");
+        Assert.Equal((0, 2, 4), (GameManager.Instance.weeklyEventStoreArray[0, 0], GameManager.Instance.weeklyRewardTypeArray[0, 0],
+            GameManager.Instance.weeklyRewardAmountArray[0, 0]));
+    }
 }

@@ -58,6 +58,18 @@ public class FrameworkTests
         Assert.Contains("version_code : 241", host.Lines(LogLevel.Info));
     }
 
+    [Theory]
+    [InlineData("{\"version_name\": \"2.4.1\", \"version_code\": -241}", 0)]
+    [InlineData("{\"version_name\": \"2.4\\ud800\", \"version_code\": \"7\"}", 7)]
+    public void A_version_code_below_0_is_clamped_and_an_odd_name_is_read(string text, int code)
+    {
+        using var host = GameHost.Make();
+        host.World.Resources.AddText("version", text);
+
+        Assert.Equal(code, RVLVersion.Instance.version_code);
+        if (code == 0) Assert.Contains("Version file \"version\": 'version_code' -241 is below 0; 0 used", host.Lines(LogLevel.Warning));
+    }
+
     [Fact]
     public void The_shipped_version_resource_names_a_build()
     {

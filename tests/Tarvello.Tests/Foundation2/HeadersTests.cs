@@ -55,14 +55,15 @@ public class HeadersTests
         user.SetId("5f1a9c");
 
         user.ParsingUserData($$"""
-            {"user_id":"{{deviceId}}","access_token":"{{Token}}","new_access_token":"other-secret","friends":[{"user_id":"{{deviceId}}"}],"stage_unlock_social":["{{deviceId}}"],"nick":"Mina"}
+            {"user_id":"{{deviceId}}","access_token":"{{Token}}","new_access_token":"other-secret","password":"hunter2","note":"sent {{deviceId.ToUpperInvariant()}} with Bearer {{Token}}","friends":[{"user_id":"{{deviceId}}"}],"stage_unlock_social":["{{deviceId}}"],"nick":"Mina"}
             """);
         host.Frame();
 
         var log = string.Join("\n", host.World.Log.Lines.Select(l => l.Text));
         Assert.DoesNotContain(Token, log);
         Assert.DoesNotContain("other-secret", log);
-        Assert.DoesNotContain(deviceId, log);
+        Assert.DoesNotContain("hunter2", log);
+        Assert.DoesNotContain(deviceId, log, StringComparison.OrdinalIgnoreCase);
         Assert.Contains("\"user_id\":\"" + deviceId[..4] + "...\"", log);
         Assert.Contains("\"nick\":\"Mina\"", log);
     }

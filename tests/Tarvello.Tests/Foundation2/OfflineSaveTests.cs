@@ -124,4 +124,34 @@ public class OfflineSaveTests
         DBManager.Instance.SetDBproduct(15, 4);
         Assert.Contains("Offline save: upgrade slot 15 is outside 0 to 14; ignored", host.Lines(LogLevel.Warning));
     }
+
+    public static TheoryData<string, int, Func<UserManager, int>, int> SavedOutOfRange => new()
+    {
+        { "DBgold", -1450, u => u.gold, 0 },
+        { "DBcash", -5, u => u.cash, 0 },
+        { "DBheart", -2, u => u.heart, 0 },
+        { "DBexp", -7, u => u.exp, 0 },
+        { "DBlevel", 0, u => u.level, 1 },
+        { "DBlevel", 91, u => u.level, UserManager.kTopLevel },
+        { "DBstage_id", 5000, u => u.stage_progress, UserManager.kMaxStages },
+        { "DBstage_id", -9, u => u.stage_progress, 0 },
+        { "DBstage_lock", -60, u => u.stage_lock2, 0 },
+        { "DBproduct00", 40, u => u.product_id[0], 21 },
+        { "DBproduct02", -3, u => u.product_id2[2], 0 },
+        { "DBproduct11", 6, u => u.product_id1[11], 5 },
+        { "DBaward_income", -100, u => u.income, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SavedOutOfRange))]
+    public void A_saved_value_outside_its_range_is_clamped_with_a_warning_naming_the_key(string key, int stored, Func<UserManager, int> read, int expected)
+    {
+        using var host = GameHost.Make();
+        host.World.Prefs.SetInt(key, stored);
+
+        UserManager.Instance.DBLogin();
+
+        Assert.Equal(expected, read(UserManager.Instance));
+        Assert.Contains(host.Lines(LogLevel.Warning), l => l.StartsWith($"Offline save: '{key}' {stored} is ", StringComparison.Ordinal));
+    }
 }

@@ -6,7 +6,7 @@ namespace Tarvello.Tests.Foundation2;
 public class UserDataTests
 {
     // A login reply as the server sends it: every key the player state reads, plus some it ignores.
-    const string FullUserObject = """
+    internal const string FullUserObject = """
         {"status":0,"_id":"5f1a9c","nick":"Mina","level":7,"exp":1800,"gold":12500,"point":340,"magic_capsule":2,
          "cash":45,"pcash":3,"heart":6,"heart_regen_starts_at":1700000000,"cash_gamble_ticket":1,"point_gamble_ticket":2,
          "gift_count":4,"tomorrow_starts_at":2330,"stage_id":9,"stage_id2":-1,"sun_stage_id":12,"sat_stage_id":3,
@@ -270,5 +270,68 @@ public class UserDataTests
 
         Assert.Empty(PlayerSnapshot.Changed(before, PlayerSnapshot.Take(user)));
         Assert.Contains(host.Lines(LogLevel.Warning), l => l.StartsWith("User data is not", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{\"gold\":900,\"nick\":\"Mina\",}", "Mina")]
+    [InlineData("{\"gold\":900, // the reply's comment\n \"nick\":\"Mina\"}", "Mina")]
+    [InlineData("{\"gold\":900,\"nick\":\"Mina\",\"nick\":\"Mina\"}", "Mina")]
+    [InlineData("{\"gold\":900,\"nick\":\"Mi\\ud800na\"}", "Mi\ufffdna")]
+    [InlineData("{\"gold\":900,\"nick\":\"Mina\",\"\\udc00\":[{\"\\ud800\":\"\\ud800\"}]}", "Mina")]
+    [InlineData("{\"gold\":900,\"nick\":\"Mina\",\"access_token\":\"\\ud800\",\"characters\":[7,{\"char_id\":1,\"level\":2,}]}", "Mina")]
+    public void A_reply_the_reader_accepts_is_applied_and_its_log_line_never_fails(string reply, string nick)
+    {
+        using var host = GameHost.Make();
+        host.World.Log.Verbose = true;
+        var user = UserManager.Instance;
+
+        user.ParsingUserData(reply);
+
+        Assert.Equal((900, nick), (user.gold, user.nick));
+        Assert.Contains(host.World.Log.Lines, l => l.Level == LogLevel.Debug && l.Text.StartsWith("User data: {", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, Func<UserManager, int>, int, string> OutOfRange => new()
+    {
+        { "\"gold\":-50", u => u.gold, 0, "'gold' -50 is below 0" },
+        { "\"heart\":-1", u => u.heart, 0, "'heart' -1 is below 0" },
+        { "\"cash\":-3", u => u.diamond, 0, "'cash' -3 is below 0" },
+        { "\"exp\":-9", u => u.exp, 0, "'exp' -9 is below 0" },
+        { "\"level\":0", u => u.level, 1, "'level' 0 is outside 1 to 90" },
+        { "\"level\":500", u => u.level, UserManager.kTopLevel, "'level' 500 is outside 1 to 90" },
+        { "\"product_0\":99", u => u.product_id1[0], 21, "'product_0' 99 is outside 0 to 21" },
+        { "\"product_9\":-2", u => u.upgradeChef, 0, "'product_9' -2 is outside 0 to 6" },
+        { "\"product2_5\":8", u => u.product_id2[5], 7, "'product2_5' 8 is outside 0 to 7" },
+        { "\"product_11\":9", _ => GameManager.Instance.main_serve, 5, "'product_11' 9 is outside 0 to 5" },
+        { "\"stage_scores\":[{\"stage_id\":3,\"score\":7}]", u => u.stage_scores[3], 3, "'stage_scores of stage 3' 7 is outside 0 to 3" },
+        { "\"stage_lock\":-60", u => u.stage_lock1, 0, "'stage_lock' -60 is below 0" },
+        { "\"award_level\":9", u => u.award_level, 4, "'award_level' 9 is outside 0 to 4" },
+        { "\"sat_stage_id\":12", u => u.weekly_events_stage_progress, 10, "'sat_stage_id' 12 is outside 0 to 10" },
+        { "\"mon_stage_id\":-4", u => u.item_gift_box, 0, "'mon_stage_id' -4 is below 0" },
+        { "\"award_stage_gold\":-300", u => u.award_stage_gold, 0, "'award_stage_gold' -300 is below 0" },
+        { "\"tomorrow_starts_at\":2461", u => u.tomorrow_starts_at, 0, "'tomorrow_starts_at' 2461 is no time of day" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_value_outside_its_range_is_clamped_with_a_warning_naming_the_key(string member, Func<UserManager, int> read, int expected, string warning)
+    {
+        using var host = GameHost.Make();
+        UserManager.Instance.ParsingUserData("{" + member + "}");
+
+        Assert.Equal(expected, read(UserManager.Instance));
+        Assert.Contains(host.Lines(LogLevel.Warning), l => l.StartsWith("User data: " + warning, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Outside_the_debugging_log_a_reply_is_logged_by_its_size_alone()
+    {
+        using var host = GameHost.Make();
+        const string reply = "{\"nick\":\"Mina\",\"gold\":900}";
+        UserManager.Instance.ParsingUserData(reply);
+
+        Assert.Contains("!!!Parse User Data", host.Lines(LogLevel.Info));
+        Assert.Contains($"User data: {reply.Length} bytes", host.Lines(LogLevel.Info));
+        Assert.DoesNotContain(host.World.Log.Lines, l => l.Text.Contains("Mina"));
     }
 }

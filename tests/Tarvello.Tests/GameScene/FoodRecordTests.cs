@@ -59,4 +59,40 @@ public class FoodRecordTests
         Assert.Equal(template, record.food);
         if (food == _Food_Type.KIMBOB) Assert.Equal((150, 8f, true), (record.price, record.eatingTime, record.haveDish));
     }
+
+    [Theory]
+    [InlineData(StoreType.kPPoki, _Food_Type.PPOKI, true)]
+    [InlineData(StoreType.kSteakHouse, _Food_Type.NOODLE_COM_1, true)]
+    [InlineData(StoreType.kPPoki, _Food_Type.FRUIT_COM_2, false)]
+    public void A_food_the_table_has_no_line_for_takes_the_other_shops_line_not_nothing(StoreType store, _Food_Type food, bool otherHasIt)
+    {
+        using var host = Shop.Host();
+        var other = store == StoreType.kPPoki ? StoreType.kSteakHouse : StoreType.kPPoki;
+        string Without(StoreType shop) => string.Join("\n", host.World.Resources.LoadText(load_stage.FoodTablePath(shop))!
+            .Split('\n').Where(l => !l.StartsWith(food + ",", StringComparison.Ordinal)));
+        var otherLine = host.World.Resources.LoadText(load_stage.FoodTablePath(other))!.Split('\n')
+            .Single(l => l.StartsWith(food + ",", StringComparison.Ordinal)).Trim().Split(',');
+        GameManager.Instance.storeType = store;
+        host.World.Resources.AddText(load_stage.FoodTablePath(store), Without(store));
+        if (!otherHasIt) host.World.Resources.AddText(load_stage.FoodTablePath(other), Without(other));
+
+        var shop = Shop.Manager("Y");
+        shop.stageLoader = shop.SceneObject.AddComponent<load_stage>();
+        shop.stageLoader.loadSystemFood();
+        shop.setFoodVar();
+
+        var record = shop.Food_Sprite[(int)food];
+        if (otherHasIt)
+        {
+            Assert.Equal((float.Parse(otherLine[1]), float.Parse(otherLine[2]), int.Parse(otherLine[3])), (record.eatingTime, record.makingTime, record.price));
+            Assert.True(record.price > 0 && record.eatingTime > 0, "the food is neither free nor eaten at once");
+            Assert.Contains($"{load_stage.FoodTablePath(store)} has no line for {food}; the line of {load_stage.FoodTablePath(other)} stands in",
+                host.Lines(LogLevel.Warning));
+        }
+        else
+        {
+            Assert.Equal((0f, 0f, 0), (record.eatingTime, record.makingTime, record.price));
+            Assert.Contains(host.Lines(LogLevel.Error), l => l.StartsWith($"{load_stage.FoodTablePath(store)} has no line for {food}, nor has", StringComparison.Ordinal));
+        }
+    }
 }

@@ -30,6 +30,9 @@ public class FoodTableTests
     [InlineData("PPOKI,9,-8,130", "PPOKI", 0, 0, 0, "not a whole number")]
     [InlineData("PPOKI,9,8,1.5", "PPOKI", 0, 0, 0, "not a whole number")]
     [InlineData("KIMBOB,oops\n\nPPOKI,9,8,130", "PPOKI", 9, 8, 130, "fewer than four fields")]
+    [InlineData("PPOKI,9,8,2147483647", "PPOKI", 9, 8, load_stage.kMaxPrice, "'PPOKI price' 2147483647 is outside 0 to 100000")]
+    [InlineData("PPOKI,9000,8,130", "PPOKI", load_stage.kMaxSeconds, 8, 130, "'PPOKI eating time' 9000 is outside 0 to 600")]
+    [InlineData("PPOKI,9,86400,130", "PPOKI", 9, load_stage.kMaxSeconds, 130, "'PPOKI making time' 86400 is outside 0 to 600")]
     public void A_line_gives_its_food_three_numbers_or_none(string text, string food, int eating, int making, int price, string? logged)
     {
         using var host = Shop.Host();
