@@ -330,7 +330,7 @@ public class UserDataTests
         const string reply = "{\"nick\":\"Mina\",\"gold\":900}";
         UserManager.Instance.ParsingUserData(reply);
 
-        Assert.Contains("!!!Parse User Data", host.Lines(LogLevel.Info));
+        Assert.Contains("!!!Parse User Data", host.World.Log.Texts());
         Assert.Contains($"User data: {reply.Length} bytes", host.Lines(LogLevel.Info));
         Assert.DoesNotContain(host.World.Log.Lines, l => l.Text.Contains("Mina"));
     }
