@@ -34,6 +34,9 @@ public sealed partial class GameManager : Singleton<GameManager>
     public int main_serve;
     public int sub_serve = 1;
     public string? friend_id;
+    /// <summary>The staff character of a friend who helps in the shift: its skills join the waitress's and its
+    /// cooking speed the kitchen's. Null when no friend helps; nothing in the game sets one yet.</summary>
+    public CharInfo? friend_char_info;
 
     // Boosts of the next stage; the game scene applies and clears them when the stage starts.
     public int booster_moving_speed_flag;

@@ -34,9 +34,14 @@ public static class RVL
     /// A fresh object from the template at <paramref name="path"/>, placed at the parent's origin with its
     /// layer. It is returned also when there is no parent to attach it to.
     /// </summary>
-    public static SceneObject? AddChild(SceneObject? parent, string path)
+    public static SceneObject? AddChild(SceneObject? parent, string path) => Attach(parent, World.Current.Templates.Instantiate(path));
+
+    /// <summary>The same with the template itself in hand rather than its path; no template, no object.</summary>
+    public static SceneObject? AddChild(SceneObject? parent, Func<World, SceneObject>? template) =>
+        Attach(parent, template?.Invoke(World.Current));
+
+    static SceneObject? Attach(SceneObject? parent, SceneObject? o)
     {
-        var o = World.Current.Templates.Instantiate(path);
         if (o != null && parent is { IsAlive: true })
         {
             o.Transform.SetParent(parent.Transform);

@@ -31,6 +31,20 @@ public sealed class RVLVersion : Singleton<RVLVersion>
         World.Log.Info("version_code : " + version_code.ToString(CultureInfo.InvariantCulture));
     }
 
+    /// <summary>
+    /// The build's tool for a new version: writes the "version" resource (version.json in the resources
+    /// folder) with this name and code, and logs what it wrote. The game itself never calls it. The name
+    /// is written as a JSON text, so a quote or a backslash in it cannot break the file.
+    /// </summary>
+    public void SaveVersionFile(string version_name, int version_code)
+    {
+        var text = string.Format(CultureInfo.InvariantCulture, "{{\"version_name\": {0}, \"version_code\": {1}}}",
+            System.Text.Json.JsonSerializer.Serialize(version_name ?? ""), version_code);
+        var path = Path.Combine(World.Resources.Root, kResourcePath + ".json");
+        File.WriteAllText(path, text);
+        World.Log.Info(text);
+    }
+
     public string GetVersionString() => string.Format(CultureInfo.InvariantCulture, "Version: {0} ({1})", version_name, version_code);
     public string GetVersionName() => version_name;
     public int GetVersionCode() => version_code;

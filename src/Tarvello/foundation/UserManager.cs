@@ -96,10 +96,24 @@ public sealed partial class UserManager : Singleton<UserManager>
     public DateTime last_login_datetime;
     public DateTime start_login_time = DateTime.MinValue;
 
+    // Rewards, event scores and happy hours the player state holds a place for; nothing reads or
+    // writes them yet.
+    public int award_ranking_gold, award_upgarde, award_character;
+    public int reward_cash_prev = -1;
+    public int reward_cash;
+    public bool event_stage_score_loaded;
+    public readonly int[] event_stage_score = new int[11];
+    public readonly int[] event_stage_star = new int[11];
+    public int ranking_score_2;
+    public readonly DateTime[] happy_time_start = new DateTime[2];
+    public readonly DateTime[] happy_time_end = new DateTime[2];
+
     protected override void Awake()
     {
         upgradeScreenOn = false;
         last_ad_time = World.Time.Now;
+        Array.Fill(happy_time_start, last_ad_time);
+        Array.Fill(happy_time_end, last_ad_time);
     }
 
     static CharInfo[] MakeCharacters()

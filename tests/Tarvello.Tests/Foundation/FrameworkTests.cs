@@ -46,6 +46,35 @@ public class FrameworkTests
         Assert.Equal(Constants.SCENE_MAP, host.World.ActiveScene.Name);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AddChild_by_path_or_by_template_puts_a_fresh_object_at_the_parents_origin_with_its_layer(bool byPath)
+    {
+        using var host = GameHost.Make();
+        Func<World, SceneObject> template = w =>
+        {
+            var o = new SceneObject("star", w);
+            o.Transform.LocalPosition = new System.Numerics.Vector3(4, 5, 6);
+            o.Transform.LocalScale = new System.Numerics.Vector3(2, 2, 2);
+            return o;
+        };
+        host.World.Templates.Register("Game/star", template);
+        var parent = new SceneObject("parent") { Layer = 5 };
+        parent.Transform.LocalPosition = new System.Numerics.Vector3(10, 0, 0);
+        SceneObject? Add(SceneObject? to) => byPath ? RVL.AddChild(to, "Game/star") : RVL.AddChild(to, template);
+
+        var child = Add(parent)!;
+        var loose = Add(null)!;
+
+        Assert.Same(parent.Transform, child.Transform.Parent);
+        Assert.Equal((System.Numerics.Vector3.Zero, System.Numerics.Vector3.One, 5), (child.Transform.LocalPosition, child.Transform.LocalScale, child.Layer));
+        Assert.NotSame(child, loose);
+        Assert.Null(loose.Transform.Parent);
+        Assert.Equal(new System.Numerics.Vector3(4, 5, 6), loose.Transform.LocalPosition);
+        Assert.Null(byPath ? RVL.AddChild(parent, "Game/none") : RVL.AddChild(parent, (Func<World, SceneObject>?)null));
+    }
+
     [Fact]
     public void Version_is_read_from_the_resource_on_creation()
     {
@@ -68,6 +97,26 @@ public class FrameworkTests
 
         Assert.Equal(code, RVLVersion.Instance.version_code);
         if (code == 0) Assert.Contains("Version file \"version\": 'version_code' -241 is below 0; 0 used", host.Lines(LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("2.5.0", 250, "{\"version_name\": \"2.5.0\", \"version_code\": 250}")]
+    [InlineData("2.5 \"beta\"", 251, "{\"version_name\": \"2.5 \\u0022beta\\u0022\", \"version_code\": 251}")]
+    public void The_build_tool_writes_the_version_resource_that_the_next_start_reads(string name, int code, string written)
+    {
+        var root = Directory.CreateTempSubdirectory("tarvello-version-");
+        try
+        {
+            using (var host = new HeadlessHost(new WorldOptions { LogToConsole = false, ResourceRoot = root.FullName }))
+            {
+                RVLVersion.Instance.SaveVersionFile(name, code);
+                Assert.Equal(written, File.ReadAllText(Path.Combine(root.FullName, "version.json")));
+                Assert.Contains(written, host.Lines(LogLevel.Info));
+            }
+            using (new HeadlessHost(new WorldOptions { LogToConsole = false, ResourceRoot = root.FullName }))
+                Assert.Equal((name, code), (RVLVersion.Instance.version_name, RVLVersion.Instance.version_code));
+        }
+        finally { root.Delete(recursive: true); }
     }
 
     [Fact]

@@ -170,16 +170,33 @@ public class StageFileTests
     [InlineData("4", ColorType.B)]
     [InlineData("Q", ColorType.NONE)]
     [InlineData("", ColorType.NONE)]
+    // A list of letters is no colour, though G and R together would make the number of Y.
+    [InlineData("G,R", ColorType.NONE)]
+    [InlineData("P, B", ColorType.NONE)]
+    [InlineData("GR", ColorType.NONE)]
+    [InlineData("99", ColorType.NONE)]
     public void Chair_letters_name_colours_whatever_their_case(string letter, ColorType colour) =>
         Assert.Equal(colour, RVLStage.ParseColorType(letter));
 
     [Fact]
-    public void Wave_tags_name_tutorial_kinds_whatever_their_case()
+    public void Wave_tags_name_tutorial_kinds_whatever_their_case_but_only_as_a_whole()
     {
         using var host = GameHost.Make();
-        var data = LoadFile(1, "tutor_m,1,PK_1\nNORMAL,1,PK_1");
-        Assert.Equal(RVLStage.TutorType.TUTOR_M, data.guests[0].GetTutorType());
-        Assert.Equal(RVLStage.TutorType.NONE, data.guests[1].GetTutorType());
+        var data = LoadFile(1, "tutor_m,1,PK_1\nNORMAL,1,PK_1\n\"TUTOR_M,TUTOR\",1,PK_1\n4,1,PK_1");
+        Assert.Equal(new[] { RVLStage.TutorType.TUTOR_M, RVLStage.TutorType.NONE, RVLStage.TutorType.NONE, RVLStage.TutorType.NONE },
+            data.guests.Select(g => g.GetTutorType()));
+    }
+
+    [Fact]
+    public void A_quoted_list_is_neither_a_chair_colour_nor_a_food_code()
+    {
+        using var host = GameHost.Make();
+        var data = LoadFile(1, "CHAIR,3,\"G,R\",B,,\n\"1\",1,\"PK_1,FC_1\",PK_2");
+
+        Assert.Equal(new[] { "B" }, data.chairs);
+        Assert.Contains(host.Lines(LogLevel.Warning), l => l.Contains("chair colour 'G,R' names no colour", StringComparison.Ordinal));
+        Assert.Equal(-1, new SceneObject("m").AddComponent<SpriteManager>().ParseFoodDetailType("PK_1,FC_1"));
+        Assert.DoesNotContain("PK_1,FC_1", data.guests.SelectMany(g => g.guest1.foods));
     }
 
     [Fact]
@@ -221,6 +238,24 @@ public class StageFileTests
         Assert.Equal((shownProgress, shownLock), (user.stage_progress, user.stage_lock));
         Assert.Equal(3, user.stage_scores[7]);
         Assert.Equal(0, user.stage_scores[1999]);
+    }
+
+    [Theory]
+    [InlineData(StoreType.kPPoki, 4, 2)]
+    [InlineData(StoreType.kSteakHouse, 7, 5)]
+    public void Choosing_a_shop_brings_its_own_upgrade_levels(StoreType store, int fryer, int tables)
+    {
+        using var host = GameHost.Make();
+        var user = UserManager.Instance;
+        user.product_id1[Constants.UPGRADE_FRY] = 4;
+        user.product_id2[Constants.UPGRADE_FRY] = 7;
+        user.product_id2[Constants.UPGRADE_CHAIR] = 5;
+        GameManager.Instance.storeType = store;
+
+        RVLStage.LoadStoreStageIds();
+
+        Assert.Equal(store == StoreType.kSteakHouse ? user.product_id2 : user.product_id1, user.product_id);
+        Assert.Equal((fryer, tables), (user.upgradeFry.Sum(), user.upgradeChairCount));
     }
 
     static RVLStage LoadFile(int stage, string text)

@@ -156,6 +156,21 @@ public class PlayerStateTests
         Assert.False(UserManager.Instance.upgradeScreenOn);
     }
 
+    [Fact]
+    public void The_places_kept_for_rewards_and_event_scores_start_empty_and_the_happy_hours_at_creation()
+    {
+        var made = new DateTime(2026, 3, 9, 8, 30, 0, DateTimeKind.Utc);
+        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false, Clock = new ManualClock(made) });
+        var user = UserManager.Instance;
+
+        Assert.Equal((0, 0, 0, -1, 0, false, 0), (user.award_ranking_gold, user.award_upgarde, user.award_character,
+            user.reward_cash_prev, user.reward_cash, user.event_stage_score_loaded, user.ranking_score_2));
+        Assert.Equal(new int[11], user.event_stage_score);
+        Assert.Equal(new int[11], user.event_stage_star);
+        Assert.All(user.happy_time_start.Concat(user.happy_time_end), t => Assert.Equal(host.World.Time.Now, t));
+        Assert.Equal(4, user.happy_time_start.Length + user.happy_time_end.Length);
+    }
+
     [Theory]
     [InlineData(null, 12, -1)]
     [InlineData(40, 12, 12)]

@@ -94,6 +94,32 @@ public class ShiftStartTests
     }
 
     [Theory]
+    // the helping friend's character, level and skills (none: no friend) -> what the shift takes from it
+    [InlineData(-1, 0, new int[0])]
+    [InlineData(2, 30, new[] { 3, 1, 4, 1, 5 })]
+    [InlineData(4, 0, new[] { 0, 0, 2, 0, 0 })]
+    public void A_helping_friend_lends_its_skills_and_its_cooking_speed(int friendChar, int level, int[] skills)
+    {
+        float alone;
+        using (var s = new ShiftHost()) alone = s.Load(ShiftHost.StageText(OneGuest)).cooking_speed;
+        CharInfo? friend = null;
+        if (friendChar >= 0)
+        {
+            friend = new CharInfo(friendChar) { level = level };
+            skills.CopyTo(friend.skill_levels, 0);
+        }
+
+        using var host = new ShiftHost();
+        GameManager.Instance.friend_char_info = friend;
+        var shift = host.Load(ShiftHost.StageText(OneGuest));
+
+        Assert.Equal(alone + (friend?.cooking_speed ?? 0), shift.cooking_speed);
+        Assert.Equal(friend?.skill_levels ?? new int[5], shift.Serve_Sprite.friendsFoodHelp);
+        // Her own skills stay those of the serving character.
+        Assert.Equal(UserManager.Instance.characters[shift.serveIndex].skill_levels, shift.Serve_Sprite.foodHelp);
+    }
+
+    [Theory]
     [InlineData(29, 8, _Stage_Level.VERY_EASY)]
     [InlineData(29, 7, _Stage_Level.EASY)]
     [InlineData(29, 3, _Stage_Level.NORMAL)]

@@ -33,12 +33,8 @@ public sealed partial class SpriteManager
     /// <summary>The food code named by <paramref name="str"/> (its name in any case, or its number); -1 for none.</summary>
     public int ParseFoodDetailType(string? str)
     {
-        if (string.IsNullOrWhiteSpace(str)) return -1;
-        var text = str.Trim();
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
-            return Enum.IsDefined((_Food_Detail_Type)n) && n != (int)_Food_Detail_Type.MAX_FOOD_DETAIL_TYPE ? n : -1;
-        return Enum.TryParse<_Food_Detail_Type>(text, ignoreCase: true, out var d) && Enum.IsDefined(d)
-            && d != _Food_Detail_Type.MAX_FOOD_DETAIL_TYPE ? (int)d : -1;
+        return EnumName.TryParse<_Food_Detail_Type>(str, number: true, out var d) && d != _Food_Detail_Type.MAX_FOOD_DETAIL_TYPE
+            ? (int)d : -1;
     }
 
     /// <summary>The dish of a food code; no code gives <c>NONE_FOOD</c>.</summary>

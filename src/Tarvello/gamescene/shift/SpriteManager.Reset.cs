@@ -34,8 +34,9 @@ public sealed partial class SpriteManager
         serve.state = _Serve_State.WAITING;
         for (int h = 0; h < MAX_HANDS; h++) serve.food[h] = _Food_Type.NONE_FOOD;
         var game = GameManager.Instance;
-        // No helping friend's character reaches the game state yet, so no friend lends skills.
         Array.Clear(serve.friendsFoodHelp);
+        if (game.friend_char_info is { } friend)
+            Array.Copy(friend.skill_levels, serve.friendsFoodHelp, Math.Min(friend.skill_levels.Length, serve.friendsFoodHelp.Length));
 
         game.score = addStartScore;
         serve.trashbinIndex = 0;

@@ -132,7 +132,7 @@ public sealed partial class RVLStage
         world.Log.Debug("Load stage index " + kStageIndex.Count.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Copies the chosen shop's progress, locks and stars into the player state.</summary>
+    /// <summary>Copies the chosen shop's progress, locks, stars and upgrade levels into the player state.</summary>
     public static void LoadStoreStageIds()
     {
         var log = World.Current.Log;
@@ -160,6 +160,7 @@ public sealed partial class RVLStage
         log.Debug("STAGE_PRO = " + user.stage_progress.ToString(CultureInfo.InvariantCulture));
         log.Debug("STAGE_LOCK = " + user.stage_lock.ToString(CultureInfo.InvariantCulture));
         log.Debug("STAGE_LIMIT = " + GameConfigManager.Instance.stageLimit.ToString(CultureInfo.InvariantCulture));
+        user.ProductIdSetting();
     }
 
     static int HardModeNumber(int p) => p >= 2000 ? p % 1000 + 1000 : p % 1000;

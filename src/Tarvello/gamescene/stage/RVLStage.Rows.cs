@@ -275,7 +275,7 @@ public sealed partial class RVLStage
     }
 
     static bool IsFoodCode(string code) =>
-        Enum.TryParse<_Food_Detail_Type>(code, ignoreCase: true, out var d) && Enum.IsDefined(d) && d != _Food_Detail_Type.MAX_FOOD_DETAIL_TYPE;
+        EnumName.TryParse<_Food_Detail_Type>(code, number: true, out var d) && d != _Food_Detail_Type.MAX_FOOD_DETAIL_TYPE;
 
     // The queue and the seating expect every wave to have a first guest: a lone right guest moves left.
     void AddWave(GuestWave wave, bool first, bool second, string where)

@@ -42,10 +42,10 @@ public sealed partial class RVLStage
         public StageGuest guest1 = new();
         public StageGuest guest2 = new();
 
-        /// <summary>The tag as a tutorial kind, by name whatever its case; an unset tag or a number is none.</summary>
+        /// <summary>The tag as a tutorial kind, by its whole name whatever its case; an unset tag, a number or
+        /// a list of names is none.</summary>
         public TutorType GetTutorType() =>
-            tutorial_type != null && !int.TryParse(tutorial_type, out _) && Enum.TryParse<TutorType>(tutorial_type, ignoreCase: true, out var t)
-                ? t : TutorType.NONE;
+            EnumName.TryParse<TutorType>(tutorial_type, number: false, out var t) ? t : TutorType.NONE;
 
         public sealed class StageGuest
         {
@@ -148,7 +148,8 @@ public sealed partial class RVLStage
         for (int i = 0; i < count; i++) chairs.Add("Y");
     }
 
-    /// <summary>The colour a chair letter (or its number) names, whatever its case; <see cref="ColorType.NONE"/> when none.</summary>
+    /// <summary>The colour a chair letter (or its number) names as a whole, whatever its case;
+    /// <see cref="ColorType.NONE"/> when none, as for a list of letters such as "G,R".</summary>
     public static ColorType ParseColorType(string? str) =>
-        str != null && Enum.TryParse<ColorType>(str.Trim(), ignoreCase: true, out var c) && Enum.IsDefined(c) ? c : ColorType.NONE;
+        EnumName.TryParse<ColorType>(str, number: true, out var c) ? c : ColorType.NONE;
 }

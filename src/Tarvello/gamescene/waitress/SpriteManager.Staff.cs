@@ -31,6 +31,7 @@ public sealed partial class SpriteManager
         cooking_speed = c.cooking_speed + (user.upgradeChef * 200 - 200);
         if (HasDecoration(1)) cooking_speed += 100;
         if (HasDecoration(2)) cooking_speed += 30;
+        if (GameManager.Instance.friend_char_info is { } friend) cooking_speed += friend.cooking_speed;
         addMagicSauseHelp = c.magic_sause_chance;
         addServiceFoodHelp = c.service_food;
         addGuestEnergyHelp = c.enery_up_chance;
