@@ -58,8 +58,9 @@ public static class GameApp
         }
         using (host)
         {
-            using var server = ConnectServer(host.World, options);
+            var starting = StartServer(host.World, options);
             Prepare(host.World, options);
+            using var server = ConnectServer(host.World, options, starting);
             int frames = options.Frames > 0 ? options.Frames : options.ScreenshotPath != null ? LaunchOptions.ScreenshotFrames : 0;
             return host.Run(new RaylibRunOptions { Frames = frames, ScreenshotPath = options.ScreenshotPath });
         }
@@ -78,8 +79,9 @@ public static class GameApp
             return 1;
         }
         using var _ = host;
-        using var server = ConnectServer(host.World, options);
+        var starting = StartServer(host.World, options);
         Prepare(host.World, options);
+        using var server = ConnectServer(host.World, options, starting);
         int frames = options.Frames > 0 ? options.Frames : LaunchOptions.HeadlessFrames;
         for (int i = 0; i < frames && !host.World.IsQuitting; i++) host.Frame();
         host.World.Quit();
@@ -88,24 +90,24 @@ public static class GameApp
     }
 
     /// <summary>
-    /// Points the game at its server: the one the command line or the environment names, else one started
-    /// inside the game, whose SQLite file lives in the player's data folder. Without either the game still
-    /// plays offline.
+    /// Starts the game's own server beside the world's preparation (it touches nothing of the world), unless
+    /// the command line or the environment names another server. Its SQLite file lives in the player's data folder.
     /// </summary>
-    static EmbeddedServer? ConnectServer(World world, LaunchOptions options)
+    static Task<EmbeddedServer?> StartServer(World world, LaunchOptions options)
     {
-        var named = EmbeddedServer.NamedServer(options.ServerUrl);
-        if (named != null)
-        {
-            GameManager.Instance.serverUrl = named;
-            return null;
-        }
-        var server = EmbeddedServer.Start(world.DataFolder);
-        if (server != null)
-        {
-            GameManager.Instance.serverUrl = server.BaseAddress;
-            world.Log.Info("The game server runs inside the game at " + server.BaseAddress);
-        }
+        if (EmbeddedServer.NamedServer(options.ServerUrl) != null) return Task.FromResult<EmbeddedServer?>(null);
+        var folder = world.DataFolder;
+        return Task.Run(() => EmbeddedServer.Start(folder));
+    }
+
+    /// <summary>Points the game at its server: the one named, else the one started inside it. Without either the game still plays offline.</summary>
+    static EmbeddedServer? ConnectServer(World world, LaunchOptions options, Task<EmbeddedServer?> starting)
+    {
+        var server = starting.GetAwaiter().GetResult();
+        var address = EmbeddedServer.NamedServer(options.ServerUrl) ?? server?.BaseAddress;
+        if (address == null) return null;
+        GameManager.Instance.serverUrl = address;
+        if (server != null) world.Log.Info("The game server runs inside the game at " + server.BaseAddress);
         return server;
     }
 
