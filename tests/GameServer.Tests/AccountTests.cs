@@ -199,6 +199,14 @@ public abstract class AccountTests<TServer>(TServer server) : ServerTests<TServe
         Assert.False(claimed.Has("gift_count"));
         Assert.Equal(0, (await Client.GetAsync(p, "/users/" + p.Uid + "/gifts")).Int("gift_count"));
         await AssertRefusedAsync(() => Client.RouteAsync(p, "/gifts/" + id), -21, p);
+
+        // Claiming them all pays every waiting gift.
+        await Server.GrantAsync(p, s => s.Cash = 0);
+        var other = await PlayerAsync();
+        var code = (string)(await Client.LoginAsync(other.Device, other.Token, other.Uid)).Body["invite_code"]!;
+        await Client.PhpAsync(p, "applinkcheck.php", ("code", code));
+        var all = await Client.RouteAsync(p, "/gifts");
+        Assert.Equal((5, 0), (all.Int("cash"), all.Int("gift_count")));
     }
 
     [SkippableFact]

@@ -127,6 +127,38 @@ public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>
     }
 
     [SkippableFact]
+    public async Task PastAThousandTheTteokbokkiBarPaysGoldByItsProgress()
+    {
+        var p = await PlayerAsync(s => { s.Cleared[0] = 1059; s.Lock[0] = 1060; s.Gold = 25000; });
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "unlockStageRequest.php", ("unlockStage", "1060"), ("usingDia", "0")), -21, p);
+        // Progress 1060 costs 25000 gold, whatever "usingGold" says.
+        var open = await Client.PhpAsync(p, "unlockStageRequest_over1000.php", ("unlockStage", "1060"), ("usingDia", "0"), ("usingGold", "1"));
+        Assert.Equal((1075, 0), (open.Int("stage_lock"), open.Int("gold")));
+    }
+
+    [SkippableFact]
+    public async Task ASeasonalEventCountsEachFinishedStageOnce()
+    {
+        var p = await PlayerAsync(s => s.Cleared[0] = 0);
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "eventsFinishRequest.php"), -21, p);
+
+        // A server whose configuration runs the seasonal event.
+        var resources = Path.Combine(Path.GetTempPath(), "tarvello-event-config-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(resources);
+        var config = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "config.json")))!;
+        config["eventsDay"] = 1;
+        File.WriteAllText(Path.Combine(resources, "config.json"), config.ToJsonString());
+        await using var events = await ServerFixture.StartAsync(Server.Settings, Server.Clock, new(), s => s["Game:Resources"] = resources);
+        var client = new GameClient(GameServerHost.BaseAddress(events));
+        await AssertRefusedAsync(() => client.PhpAsync(p, "eventsFinishRequest.php"), -21, p);
+        await client.PhpAsync(p, "gameFinishRequest.php", Finish(0, 100));
+        Assert.Equal(1, (await client.PhpAsync(p, "eventsFinishRequest.php")).Int("sun_stage_id"));
+        await AssertRefusedAsync(() => client.PhpAsync(p, "eventsFinishRequest.php"), -21, p);
+        await events.StopAsync();
+        Directory.Delete(resources, recursive: true);
+    }
+
+    [SkippableFact]
     public async Task WaitingADayOrThreeFriendsOpenTheNextStages()
     {
         var friends = new[] { await PlayerAsync(), await PlayerAsync(), await PlayerAsync() };
