@@ -24,8 +24,8 @@ public sealed class PreferenceStore
     bool lastSaveFailed;
     // What the file takes at most once written, kept as values change, so no set can make it unreadable.
     long weight;
-    /// <summary>Why the file must not be written this run; null while it may be.</summary>
-    string? keepFile;
+    /// <summary>The file could not be read (nor moved aside): it must not be written this run.</summary>
+    bool keepFile;
 
     public PreferenceStore(string dataFolder, Log log)
     {
@@ -37,7 +37,7 @@ public sealed class PreferenceStore
 
     /// <summary>False when the file could not be read at start: it is then left as it was, and this run's
     /// changes stay in memory only.</summary>
-    public bool Writes => keepFile == null;
+    public bool Writes => !keepFile;
 
     Dictionary<string, object> Values => values ??= Load();
 
@@ -80,8 +80,11 @@ public sealed class PreferenceStore
         if (key.Length > MaxTextLength || value is string text && (text.Length > MaxTextLength || next > MaxFileBytes))
         {
             // Taken, the value would make every later write fail, or the file too large to read at the next start.
-            log.Error($"Preference '{Shown(key)}' was not stored: {(value as string)?.Length ?? 0} characters are more than " +
-                $"a preference may hold; it keeps {(old == null ? "no value" : "its old value")}");
+            int length = Math.Max(key.Length, (value as string)?.Length ?? 0);
+            var why = length > MaxTextLength
+                ? $"{length} characters are more than a preference may hold"
+                : $"its {length} characters would make the file larger than the {MaxFileBytes} bytes it may hold";
+            log.Error($"Preference '{Shown(key)}' was not stored: {why}; it keeps {(old == null ? "no value" : "its old value")}");
             return;
         }
         all[key] = value;
@@ -104,7 +107,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the file now if anything changed since the last write.</summary>
     public void Save()
     {
-        if (!changed || values == null || keepFile != null) return;
+        if (!changed || values == null || keepFile) return;
         try
         {
             AtomicFile.Write(FilePath, Serialize(values));
@@ -147,7 +150,7 @@ public sealed class PreferenceStore
                 return loaded;
             case SmallFileState.Unreadable:
                 // It may read again once its permissions are mended; the defaults of this run must not replace it.
-                keepFile = "it could not be read";
+                keepFile = true;
                 log.Error($"Preferences could not be read from {FilePath}: {file.Error}. The file is left as it is and " +
                     "this run starts from the defaults without saving; mend the file's permissions to get its progress back");
                 return loaded;
@@ -212,7 +215,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            keepFile = "it could not be moved aside";
+            keepFile = true;
             log.Error($"Preference file {FilePath} {why} and could not be moved aside ({e.Message}); the file is left as it is " +
                 "and this run starts from the defaults without saving");
         }

@@ -35,6 +35,22 @@ public class DeviceServiceTests
     }
 
     [Fact]
+    public async Task A_named_pipe_in_place_of_the_identifier_file_does_not_hold_up_the_start()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var data = new TempFolder();
+        data.MakeNamedPipe(DeviceService.IdFileName);
+
+        var start = Task.Run(() =>
+        {
+            using var host = Host(data);
+            return host.World.Device.UniqueId;
+        });
+        Assert.True(await Task.WhenAny(start, Task.Delay(TimeSpan.FromSeconds(30))) == start, "the start waited on the identifier file");
+        Assert.Equal(await start, File.ReadAllText(data.File(DeviceService.IdFileName)));
+    }
+
+    [Fact]
     public void Two_data_folders_give_two_identifiers()
     {
         using var first = new TempFolder();

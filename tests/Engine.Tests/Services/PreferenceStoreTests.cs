@@ -150,8 +150,9 @@ public class PreferenceStoreTests
     public enum Unreadable { HeldByAnother, TooLarge, NamedPipe }
 
     /// <summary>Puts a preference file the store cannot read in place; the holder keeps it so until disposed.</summary>
-    static IDisposable? MakeUnreadable(Unreadable kind, string path)
+    static IDisposable? MakeUnreadable(Unreadable kind, TempFolder data)
     {
+        var path = data.File(PreferenceStore.FileName);
         switch (kind)
         {
             case Unreadable.HeldByAnother:
@@ -162,13 +163,10 @@ public class PreferenceStoreTests
                 using (var big = new FileStream(path, FileMode.CreateNew)) big.SetLength(PreferenceStore.MaxFileBytes + 1);
                 return null;
             default:
-                Assert.Equal(0, mkfifo(path, 0x1B6));
+                data.MakeNamedPipe(PreferenceStore.FileName);
                 return null;
         }
     }
-
-    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
-    static extern int mkfifo(string path, uint mode);
 
     [Theory]
     [InlineData(Unreadable.HeldByAnother, false)]
@@ -179,7 +177,7 @@ public class PreferenceStoreTests
         if (kind == Unreadable.NamedPipe && OperatingSystem.IsWindows()) return;
         using var data = new TempFolder();
         var path = data.File(PreferenceStore.FileName);
-        var holder = MakeUnreadable(kind, path);
+        var holder = MakeUnreadable(kind, data);
         var before = new FileInfo(path).Length;
 
         // Run aside, so a start that waits on the file fails the test instead of hanging it.

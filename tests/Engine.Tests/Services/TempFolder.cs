@@ -9,6 +9,12 @@ sealed class TempFolder : IDisposable
 
     public string File(string name) => System.IO.Path.Combine(Path, name);
 
+    /// <summary>Puts a named pipe (a file that blocks whoever opens it to read) under the name; Unix only.</summary>
+    public void MakeNamedPipe(string name) => Assert.Equal(0, mkfifo(File(name), 0x1B6));
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int mkfifo(string path, uint mode);
+
     public void Dispose()
     {
         try { Directory.Delete(Path, recursive: true); }
