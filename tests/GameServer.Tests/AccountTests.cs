@@ -60,6 +60,8 @@ public abstract class AccountTests<TServer>(TServer server) : ServerTests<TServe
         var refused = await Client.LoginAsync(device, GameClient.GuestToken);
         Assert.Equal(-13, refused.Status);
         Assert.False(refused.Has("access_token"));
+        // A refused login shows nothing of the account.
+        Assert.False(refused.Has("gold"));
         Assert.Equal(0, (await Client.LoginAsync(device, token, uid)).Status);
     }
 

@@ -44,6 +44,7 @@ public static class AccountRequests
             bool own = token.Length > 0 && Accounts.SameDigest(c.TokenDigest, token);
             if (!own && c.State.TokenConfirmed)
                 throw new Refusal(Status.LoginRefused, "the login did not carry the account's own token");
+            c.Authenticated = true;
             if (c.State.LeftAt > 0 && c.Calendar.UnixNow - c.State.LeftAt > LeaveGraceSeconds)
             {
                 // The account left the game long enough ago: the device starts afresh.
@@ -85,6 +86,7 @@ public static class AccountRequests
             ("@id", c.AccountId), ("@d", deviceDigest), ("@t", Accounts.Digest(token)), ("@i", Accounts.NewInviteCode()),
             ("@s", Pipeline.Serialize(c.State)), ("@now", c.Calendar.UnixNow));
         c.Reply["access_token"] = token;
+        c.Authenticated = true;
     }
 
     // The first login of a server day marks the attendance and pays the day's reward.

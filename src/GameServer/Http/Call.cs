@@ -19,6 +19,8 @@ public sealed class Call(HttpContext http, Form form, Tx tx, Game game)
     /// <summary>The account's saved state as it was loaded, for the reply to a refusal.</summary>
     public string? Original { get; set; }
     public string TokenDigest { get; set; } = "";
+    /// <summary>The request has shown it speaks for the account; only then does a reply carry the account's state.</summary>
+    public bool Authenticated { get; set; }
     /// <summary>
     /// Beginnings of the user-object keys this reply leaves out, for the callers that add their own step after reading it
     /// (the upgrade dialog raises the level itself, the coupon and gift rows count the gift box themselves).

@@ -105,7 +105,7 @@ public static class Pipeline
             Auth.Path => await LoadAsync(call, "id", call.Route("uid")),
             _ => await LoadAsync(call, "id", uid),
         };
-        return found && call.AccountId == uid && Accounts.SameDigest(call.TokenDigest, token);
+        return call.Authenticated = found && call.AccountId == uid && Accounts.SameDigest(call.TokenDigest, token);
     }
 
     public static async Task SaveAsync(Call call) =>
@@ -124,7 +124,7 @@ public static class Pipeline
             call.Reply.Remove(key);
             body[key] = value;
         }
-        if (state != null && call.AccountId.Length > 0)
+        if (state != null && call.AccountId.Length > 0 && call.Authenticated)
         {
             var user = new JsonObject();
             UserObject.Write(user, state, await Gifts.CountAsync(call.Tx, call.AccountId), call.Calendar.LocalNow);
