@@ -25,7 +25,6 @@ public class DrawCostBench
         {
             TargetFps = 0,
             VSync = false,
-            ResourcesPath = resources,
             FontPath = Path.Combine(resources, "fonts", "NanumGothic.ttf"),
         }, host.World.Log);
 

@@ -22,6 +22,8 @@ public sealed class SceneObject
     public bool ActiveInHierarchy => !destroyed && activeSelf && (Transform.Parent == null || Transform.Parent.SceneObject.ActiveInHierarchy);
     public bool KeepOnLoad => Transform.Root.SceneObject.keepOnLoad;
     public IReadOnlyList<Component> Components => components;
+    /// <summary>The list itself, so a per-frame loop of the engine enumerates it without allocating.</summary>
+    internal List<Component> ComponentList => components;
 
     /// <summary>Creates an object in the world's active scene.</summary>
     public SceneObject(string name = "Object", World? world = null)

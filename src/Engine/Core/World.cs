@@ -131,8 +131,12 @@ public sealed partial class World : IDisposable
 
     // ---------- objects and components ----------
 
+    /// <summary>Objects made since the world began; the renderer looks at the new ones to paint their art ahead.</summary>
+    internal int ObjectsCreated { get; private set; }
+
     internal void Register(SceneObject o)
     {
+        ObjectsCreated++;
         objects.Add(o);
         o.Scene = ActiveScene;
         ActiveScene.roots.Add(o);
@@ -230,6 +234,9 @@ public sealed partial class World : IDisposable
     }
 
     public IEnumerable<SceneObject> Objects => objects.Where(o => o.IsAlive);
+    /// <summary>Every object in creation order, destroyed ones too until the end of the frame: for engine
+    /// loops that run every frame and must not allocate an enumerator.</summary>
+    internal List<SceneObject> AllObjects => objects;
 
     /// <summary>Components of a type on objects of the loaded scenes and the kept objects.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class

@@ -3,14 +3,17 @@ namespace Tarvello.Engine;
 /// <summary>What plays sound: the window's device, or nothing (headless, or no sound device).</summary>
 public interface IAudioBackend
 {
-    /// <summary>Plays a clip on a voice; returns the voice, or -1 when nothing could play.</summary>
-    int Play(string name, PcmClip clip, bool loop, float volume);
+    /// <summary>Plays a sound on a voice; returns the voice, or -1 when nothing could play.</summary>
+    int Play(SoundArt sound, bool loop, float volume);
+    /// <summary>Gets a sound ready ahead of its first play, off the frame.</summary>
+    void Prepare(SoundArt sound);
     void Stop(int voice);
     bool IsPlaying(int voice);
     void SetVolume(int voice, float volume);
 }
 
-/// <summary>Plays nothing; remembers what it was asked, for tests.</summary>
+/// <summary>Plays nothing and makes no samples: a voice lasts the sound's known length. Remembers
+/// what it was asked, for tests.</summary>
 public sealed class SilentAudio : IAudioBackend
 {
     int next;
@@ -18,13 +21,14 @@ public sealed class SilentAudio : IAudioBackend
     public readonly List<string> Played = new();
     public Func<double> Clock { get; set; } = () => 0;
 
-    public int Play(string name, PcmClip clip, bool loop, float volume)
+    public int Play(SoundArt sound, bool loop, float volume)
     {
-        Played.Add(name);
-        voices[++next] = (name, loop, clip.Seconds, Clock());
+        Played.Add(sound.Name);
+        voices[++next] = (sound.Name, loop, sound.Seconds, Clock());
         return next;
     }
 
+    public void Prepare(SoundArt sound) { }
     public void Stop(int voice) => voices.Remove(voice);
     public bool IsPlaying(int voice) =>
         voices.TryGetValue(voice, out var v) && (v.Loop || Clock() - v.Started < v.Seconds);
@@ -52,12 +56,17 @@ public sealed class AudioService
     public string? MusicName { get; private set; }
     public float MusicVolume { get; set; } = 0.6f;
 
+    /// <summary>Asks for a sound to be made ready before it is first played.</summary>
+    public void Prepare(string name)
+    {
+        if (art.SoundEntry(name) is { } sound) Backend.Prepare(sound);
+    }
+
     public void PlayEffect(string name, bool loop = false, float volume = 1f)
     {
         StopEffect(name);
-        var clip = art.Sound(name);
-        if (clip == null) return;
-        int voice = Backend.Play(name, clip, loop, volume);
+        if (art.SoundEntry(name) is not { } sound) return;
+        int voice = Backend.Play(sound, loop, volume);
         if (voice >= 0) effects[name] = voice;
     }
 
@@ -78,10 +87,9 @@ public sealed class AudioService
     public void PlayMusic(string name, bool loop = true)
     {
         StopMusic();
-        var clip = art.Sound(name);
-        if (clip == null) return;
+        if (art.SoundEntry(name) is not { } sound) return;
         MusicName = name;
-        musicVoice = Backend.Play(name, clip, loop, MusicVolume);
+        musicVoice = Backend.Play(sound, loop, MusicVolume);
     }
 
     public bool IsMusicPlaying => musicVoice >= 0 && Backend.IsPlaying(musicVoice);

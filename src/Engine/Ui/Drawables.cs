@@ -19,6 +19,9 @@ public abstract class Drawable : Component
     public float Alpha { get => Color.A; set => Color = Color.WithAlpha(value); }
     /// <summary>Where the transform's origin sits inside the drawn box: (0.5, 0.5) is the centre.</summary>
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+
+    /// <summary>What the window's renderer keeps of this drawable between frames (its picture, its lines).</summary>
+    internal object? paintState;
 }
 
 /// <summary>A picture from the art library by name.</summary>

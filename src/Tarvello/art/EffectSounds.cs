@@ -78,16 +78,19 @@ public static class EffectSounds
 
     public static void Register(ArtLibrary art)
     {
-        foreach (var (name, j) in Jingles) art.RegisterSound(name, () => Play(j));
-        foreach (var (name, s) in Sweeps) art.RegisterSound(name, () => Play(s, NameSeed.Of(name)));
-        foreach (var (name, (recipe, seconds)) in Textures) art.RegisterSound(name, () => recipe(seconds, NameSeed.Of(name)));
+        foreach (var (name, j) in Jingles) art.RegisterSound(name, SoundBuilder.LengthOf(Seconds(j)), () => Play(j));
+        foreach (var (name, s) in Sweeps) art.RegisterSound(name, SoundBuilder.LengthOf(Seconds(s)), () => Play(s, NameSeed.Of(name)));
+        foreach (var (name, (recipe, seconds)) in Textures)
+            art.RegisterSound(name, SoundBuilder.LengthOf(seconds), () => recipe(seconds, NameSeed.Of(name)));
     }
+
+    static float Seconds(Jingle j) => j.Step * (j.Notes.Length - 1) + (j.Step - j.Gap) * j.LastHold + 0.05f;
+    static float Seconds(Sweep s) => s.Seconds + 0.02f;
 
     public static PcmClip Play(Jingle j)
     {
         float noteLength = j.Step - j.Gap;
-        float total = j.Step * (j.Notes.Length - 1) + noteLength * j.LastHold + 0.05f;
-        var b = new SoundBuilder(total);
+        var b = new SoundBuilder(Seconds(j));
         for (int i = 0; i < j.Notes.Length; i++)
         {
             bool last = i == j.Notes.Length - 1;
@@ -103,7 +106,7 @@ public static class EffectSounds
 
     public static PcmClip Play(Sweep s, int seed)
     {
-        var b = new SoundBuilder(s.Seconds + 0.02f, seed);
+        var b = new SoundBuilder(Seconds(s), seed);
         var env = new Envelope(0.004f, s.Seconds * 0.6f, 0.3f, s.Seconds * 0.3f);
         b.Tone(0, s.Seconds, s.FromHz, s.ToHz, s.Wave, 0.6f, env, 9f, s.Wobble);
         if (s.Noise > 0) b.Noise(0, s.Seconds * 0.7f, s.Noise, new Envelope(0.002f, s.Seconds * 0.2f, 0, 0.01f), 0.35f);

@@ -65,10 +65,21 @@ public static class GameArt
         Shop.ShopArt.Register(world);
     }
 
+    /// <summary>Pictures at least this many pixels are painted in bands side by side (a room's back
+    /// picture alone took a fifth of a second on one core).</summary>
+    const int BandedPixels = 256 * 256;
+    const int BandRows = 64;
+
     public static Bitmap Draw(int width, int height, Action<Painter> draw)
     {
-        var painter = new Painter(new Bitmap(width, height));
-        draw(painter);
-        return painter.Bitmap;
+        var bitmap = new Bitmap(width, height);
+        if (width * height < BandedPixels)
+        {
+            draw(new Painter(bitmap));
+            return bitmap;
+        }
+        int bands = (height + BandRows - 1) / BandRows;
+        Parallel.For(0, bands, band => draw(new Painter(bitmap, band * BandRows, (band + 1) * BandRows)));
+        return bitmap;
     }
 }

@@ -41,15 +41,17 @@ public static class MusicTracks
 
     public static void Register(ArtLibrary art)
     {
-        foreach (var (name, track) in Tracks) art.RegisterSound(name, () => Render(track, NameSeed.Of(name)));
+        foreach (var (name, track) in Tracks)
+            art.RegisterSound(name, SoundBuilder.LengthOf(Seconds(track)), () => Render(track, NameSeed.Of(name)));
     }
 
     public static float BarSeconds(Track t) => 4 * 60f / t.Bpm;
+    static float Seconds(Track t) => BarSeconds(t) * t.Melody.Length;
 
     public static PcmClip Render(Track t, int seed)
     {
         float beat = 60f / t.Bpm, bar = BarSeconds(t);
-        var b = new SoundBuilder(bar * t.Melody.Length, seed) { Wrap = true };
+        var b = new SoundBuilder(Seconds(t), seed) { Wrap = true };
         for (int i = 0; i < t.Melody.Length; i++)
         {
             float start = i * bar;

@@ -20,10 +20,15 @@ public static class Paints
 
 /// <summary>
 /// Paints shapes into a bitmap with anti-aliased edges, straight-alpha "over" blending. Coordinates are
-/// pixels, y down, (0, 0) the top-left corner of the picture.
+/// pixels, y down, (0, 0) the top-left corner of the picture. A painter may be held to a band of rows:
+/// every pixel depends only on the shapes drawn over it, so painters of disjoint bands can paint one
+/// picture side by side and leave exactly the pixels one painter would.
 /// </summary>
-public sealed class Painter(Bitmap bitmap)
+public sealed class Painter(Bitmap bitmap, int firstRow = 0, int endRow = int.MaxValue)
 {
+    readonly int firstRow = Math.Max(0, firstRow);
+    readonly int lastRow = Math.Min(bitmap.Height, endRow) - 1;
+
     public Bitmap Bitmap { get; } = bitmap;
     public int Width => Bitmap.Width;
     public int Height => Bitmap.Height;
@@ -64,8 +69,8 @@ public sealed class Painter(Bitmap bitmap)
     {
         var (bx0, by0, bx1, by1) = shape.Bounds;
         float margin = softness + 1;
-        int x0 = Math.Max(0, (int)MathF.Floor(bx0 - margin)), y0 = Math.Max(0, (int)MathF.Floor(by0 - margin));
-        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(bx1 + margin)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(by1 + margin));
+        int x0 = Math.Max(0, (int)MathF.Floor(bx0 - margin)), y0 = Math.Max(firstRow, (int)MathF.Floor(by0 - margin));
+        int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(bx1 + margin)), y1 = Math.Min(lastRow, (int)MathF.Ceiling(by1 + margin));
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {

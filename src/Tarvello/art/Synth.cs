@@ -44,6 +44,9 @@ public sealed class SoundBuilder
 
     public bool Wrap { get; init; }
     public float Seconds => buffer.Length / (float)Rate;
+
+    /// <summary>The length of the clip a builder of <paramref name="seconds"/> makes, known without making it.</summary>
+    public static float LengthOf(float seconds) => Math.Max(1, (int)(seconds * Rate)) / (float)Rate;
     public Random Random => random;
 
     /// <summary>A tone whose pitch glides exponentially from <paramref name="fromHz"/> to <paramref name="toHz"/>.</summary>

@@ -88,10 +88,24 @@ public static class VoiceSounds
             {
                 var path = folder + file;
                 bool exclamation = folder == "VOICE/ment/";
-                art.RegisterSound(path, () => Babble(path, Speakers[speaker], exclamation ? 2 : 3, exclamation ? 4 : 7));
+                Add(art, path, Speakers[speaker], exclamation ? 2 : 3, exclamation ? 4 : 7);
             }
-        foreach (var path in TutorialPaths())
-            art.RegisterSound(path, () => Babble(path, Speakers["tutor"], 8, 16));
+        foreach (var path in TutorialPaths()) Add(art, path, Speakers["tutor"], 8, 16);
+    }
+
+    static void Add(ArtLibrary art, string path, Speaker who, int fewest, int most) =>
+        art.RegisterSound(path, SoundBuilder.LengthOf(Plan(path, who, fewest, most).Seconds), () => Babble(path, who, fewest, most));
+
+    /// <summary>A line's mood, syllables, pace, pitch and length: the first draws of its name's random
+    /// numbers, so its length is known without speaking it.</summary>
+    static (Random Random, Mood Mood, int Syllables, float Pace, float Pitch, float Seconds) Plan(string name, Speaker who, int fewest, int most)
+    {
+        var random = new Random(NameSeed.Of(name));
+        var mood = MoodOf(name);
+        int syllables = random.Next(fewest, most + 1);
+        float pace = who.SyllablesPerSecond * mood switch { Mood.Angry => 1.25f, Mood.Sad => 0.8f, Mood.Cry => 0.6f, _ => 1f };
+        float pitch = who.Pitch * mood switch { Mood.Angry => 0.85f, Mood.Excited => 1.15f, Mood.Sad => 0.92f, _ => 1f };
+        return (random, mood, syllables, pace, pitch, syllables / pace + 0.3f);
     }
 
     // Vowel formants (Hz): a, e, i, o, u, eo.
@@ -99,12 +113,7 @@ public static class VoiceSounds
 
     public static PcmClip Babble(string name, Speaker who, int fewest, int most)
     {
-        var random = new Random(NameSeed.Of(name));
-        var mood = MoodOf(name);
-        int syllables = random.Next(fewest, most + 1);
-        float pace = who.SyllablesPerSecond * mood switch { Mood.Angry => 1.25f, Mood.Sad => 0.8f, Mood.Cry => 0.6f, _ => 1f };
-        float pitch = who.Pitch * mood switch { Mood.Angry => 0.85f, Mood.Excited => 1.15f, Mood.Sad => 0.92f, _ => 1f };
-        float seconds = syllables / pace + 0.3f;
+        var (random, mood, syllables, pace, pitch, seconds) = Plan(name, who, fewest, most);
         var b = new SoundBuilder(seconds, NameSeed.Of(name));
         bool asks = random.NextDouble() < 0.25;
         float t = 0.03f;

@@ -4,7 +4,8 @@ namespace Tarvello;
 
 /// <summary>
 /// One playable sound of the sound manager: a clip name (none when the clip is missing, which plays
-/// nothing), its loop flag and volume, played through the world's audio service.
+/// nothing), its loop flag and volume, played through the world's audio service. Like a loaded clip, a
+/// source gets its sound made as soon as it exists, off the frame, so its first play does not wait.
 /// </summary>
 public sealed class AudioSource
 {
@@ -14,6 +15,7 @@ public sealed class AudioSource
     {
         this.world = world;
         this.clip = clip;
+        if (clip != null) world.Audio.Prepare(clip);
     }
 
     public string? clip;

@@ -38,6 +38,9 @@ public sealed partial class SoundManager : Singleton<SoundManager>
         for (int i = 0; i < kPreloadedCount; i++)
             if (World.Art.HasSound(kPreloadedPaths[i])) audioSources[i] = new AudioSource(World, kPreloadedPaths[i]);
         music_ = new AudioSource(World, null) { loop = true, isMusic = true };
+        // The tracks are long to make: ready them before the first one is asked for.
+        foreach (var track in kMusicFiles)
+            if (World.Art.HasSound(track)) World.Audio.Prepare(track);
     }
 
     static bool Loops(SoundId id) => id is SoundId.MIXER or SoundId.BINGSU or SoundId.CHEF_COOK or SoundId.TIME;

@@ -1,34 +1,40 @@
+using System.Runtime.InteropServices;
+
 namespace Tarvello.Engine;
 
 /// <summary>
 /// The drawables of a frame in the order they are painted: the world before the UI, then larger z
 /// first so smaller z ends in front; equal z keeps hierarchy order (a parent under its children,
-/// earlier siblings under later ones).
+/// earlier siblings under later ones). It runs every frame, so it allocates nothing once its lists
+/// have grown to the scene's size.
 /// </summary>
 public sealed class DrawOrder
 {
-    readonly record struct Entry(Drawable Drawable, float Z, int Index);
+    readonly record struct Entry(Drawable Drawable, int Space, float Z, int Index);
+
+    /// <summary>A struct comparer: the sort calls it directly, with no delegate and no boxed enum.</summary>
+    readonly struct Painting : IComparer<Entry>
+    {
+        public int Compare(Entry a, Entry b)
+        {
+            if (a.Space != b.Space) return a.Space < b.Space ? -1 : 1;
+            int c = b.Z.CompareTo(a.Z);
+            return c != 0 ? c : a.Index.CompareTo(b.Index);
+        }
+    }
 
     readonly List<Entry> entries = new();
     readonly List<Drawable> sorted = new();
     readonly Stack<Transform> pending = new();
-
-    static readonly Comparison<Entry> Painting = (a, b) =>
-    {
-        int c = a.Drawable.Space.CompareTo(b.Drawable.Space);
-        if (c != 0) return c;
-        c = b.Z.CompareTo(a.Z);
-        return c != 0 ? c : a.Index.CompareTo(b.Index);
-    };
 
     /// <summary>The active drawables of the world, sorted; the list is reused by the next call.</summary>
     public IReadOnlyList<Drawable> Collect(World world)
     {
         entries.Clear();
         sorted.Clear();
-        foreach (var o in world.Objects)
-            if (o.Transform.Parent == null && o.ActiveSelf) Walk(o.Transform);
-        entries.Sort(Painting);
+        foreach (var o in world.AllObjects)
+            if (o.IsAlive && o.Transform.Parent == null && o.ActiveSelf) Walk(o.Transform);
+        CollectionsMarshal.AsSpan(entries).Sort(new Painting());
         foreach (var e in entries) sorted.Add(e.Drawable);
         return sorted;
     }
@@ -39,10 +45,11 @@ public sealed class DrawOrder
         while (pending.Count > 0)
         {
             var t = pending.Pop();
-            var o = t.SceneObject;
-            foreach (var c in o.Components)
-                if (c is Drawable d && d.IsActiveAndEnabled)
-                    entries.Add(new Entry(d, t.Position.Z, entries.Count));
+            var components = t.SceneObject.ComponentList;
+            // The walk only enters active objects, so a live, enabled drawable here is active and enabled.
+            foreach (var c in components)
+                if (c is Drawable d && d.IsAlive && d.Enabled)
+                    entries.Add(new Entry(d, (int)d.Space, t.Position.Z, entries.Count));
             for (int i = t.ChildCount - 1; i >= 0; i--)
             {
                 var child = t.GetChild(i);

@@ -1,18 +1,36 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Tarvello.Engine;
 
 /// <summary>
-/// Paints one frame of a world into the current render target: the drawables in
-/// <see cref="DrawOrder"/>, each clipped to the <see cref="ClipArea"/> of its panels.
+/// Paints one frame of a world into the window: the drawables in <see cref="DrawOrder"/>, each clipped
+/// to the <see cref="ClipArea"/> of its panels. A frame first lays out its texts and finds its pictures,
+/// so every page is up to date before anything is painted; then it paints. It allocates nothing in
+/// the steady state, and it never runs a picture's recipe: pictures are painted on workers ahead of
+/// need (new objects' sprites and whole clip sets as soon as they appear), and one still being painted
+/// leaves its sprite showing the picture it had, or nothing yet. Only a scene's first two frames (built,
+/// then started) wait for every picture they show.
 /// </summary>
 sealed class FrameRenderer : IDisposable
 {
     /// <summary>Side of the box drawn for a sprite without art and without a size, in UI units.</summary>
     const float PlaceholderSize = 64f;
     const float PlaceholderFontSize = 12f;
+    const int CompleteFrames = 2;
+    /// <summary>Workers painting pictures ahead of need; a frame that needs a picture paints it on any.</summary>
+    const int AheadWorkers = 2;
+
+    /// <summary>What the renderer knows of a sprite between frames.</summary>
+    sealed class SpritePaint
+    {
+        public string? Name;
+        public SpriteAtlas.State State;
+        public SpriteAtlas.Entry Entry;
+        /// <summary>The last picture shown, kept on screen while the next one is being painted.</summary>
+        public bool HasShown;
+        public SpriteAtlas.Entry Shown;
+    }
 
     sealed class LabelLines
     {
@@ -26,37 +44,117 @@ sealed class FrameRenderer : IDisposable
     readonly GameFont font;
     readonly DrawOrder order = new();
     readonly List<SpriteVertex> vertices = new();
-    readonly List<SpriteAtlas.Entry?> resolved = new();
-    readonly ConditionalWeakTable<Label, LabelLines> layouts = new();
+    readonly HashSet<string> clipsPrepared = new(StringComparer.Ordinal);
     SpriteAtlas? atlas;
+    Letterbox box = Letterbox.Fit((int)Cameras.UiWidth, (int)Cameras.UiHeight);
     (int X, int Y, int W, int H)? scissor;
+    Scene? scene;
+    int sceneFrames, objectsSeen;
 
     public FrameRenderer(GameFont font) => this.font = font;
 
-    public void Draw(World world)
+    /// <summary>When set, the frame's window calls are written into it as well.</summary>
+    public FrameRecording? Recording { get; set; }
+
+    public void Draw(World world, Letterbox letterbox)
     {
+        box = letterbox;
         if (atlas == null || atlas.Art != world.Art)
         {
             atlas?.Dispose();
-            atlas = new SpriteAtlas(world.Art);
+            atlas = new SpriteAtlas(world.Art, world.Log);
+            clipsPrepared.Clear();
+            objectsSeen = 0;
         }
+        if (world.ActiveScene != scene)
+        {
+            scene = world.ActiveScene;
+            sceneFrames = 0;
+        }
+        bool complete = sceneFrames < CompleteFrames;
+        if (complete) sceneFrames++;
+
+        PrepareNewObjects(world);
+        // A scene's first frames wait for their own pictures: the ones ahead of need wait for them.
+        if (!complete) atlas.PaintAhead(AheadWorkers);
         var list = order.Collect(world);
-        // Pack every picture of the frame before painting, so each page is uploaded once.
-        resolved.Clear();
-        foreach (var d in list)
-            resolved.Add(d is Sprite { SpriteName.Length: > 0 } s ? atlas.Find(s.SpriteName) : null);
-        atlas.Upload();
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Sprite s) Find(s, wait: false);
+            else if (list[i] is Label l) Layout(l);
+        }
+        // Every recipe is set going before the first wait, so they are painted side by side.
+        if (complete)
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Sprite s) Find(s, wait: true);
+        font.Upload();
 
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < list.Count; i++)
         {
             var d = list[i];
             SetScissor(ClipArea.Of(d));
-            if (d is Sprite sprite) DrawSprite(sprite, resolved[i]);
+            if (d is Sprite sprite) DrawSprite(sprite);
             else if (d is Label label) DrawLabel(label);
         }
         SetScissor(null);
         Rlgl.SetTexture(0);
+    }
+
+    // ---------- pictures ahead of need ----------
+
+    /// <summary>Sets going the pictures of the objects made since the last frame, shown or not yet.</summary>
+    void PrepareNewObjects(World world)
+    {
+        int created = world.ObjectsCreated;
+        if (created == objectsSeen) return;
+        var objects = world.AllObjects;
+        // New objects are the last of the list (destroyed ones may have gone from before them).
+        int fresh = Math.Min(created - objectsSeen, objects.Count);
+        objectsSeen = created;
+        for (int i = objects.Count - fresh; i < objects.Count; i++)
+            foreach (var c in objects[i].ComponentList)
+            {
+                if (c is Sprite s) atlas!.Prepare(s.SpriteName);
+                else if (c is SpriteAnimator a) PrepareClips(a);
+            }
+    }
+
+    /// <summary>Sets going every frame of every clip an animator may play: its clip set, else its clip.</summary>
+    void PrepareClips(SpriteAnimator animator)
+    {
+        var art = atlas!.Art;
+        if (animator.ClipSet.Length > 0)
+        {
+            if (!clipsPrepared.Add(animator.ClipSet)) return;
+            var prefix = animator.ClipSet + "/";
+            foreach (var clip in art.ClipNames)
+                if (clip.StartsWith(prefix, StringComparison.Ordinal)) PrepareFrames(art, clip);
+        }
+        else if (animator.CurrentClip is { } clip && clipsPrepared.Add(clip) && art.HasClip(clip)) PrepareFrames(art, clip);
+    }
+
+    void PrepareFrames(ArtLibrary art, string clip)
+    {
+        foreach (var frame in art.Clip(clip)!) atlas!.Prepare(frame);
+    }
+
+    void Find(Sprite sprite, bool wait)
+    {
+        if (sprite.SpriteName.Length == 0) return;
+        var paint = sprite.paintState as SpritePaint;
+        if (paint == null) sprite.paintState = paint = new SpritePaint();
+        if (paint.Name != sprite.SpriteName)
+        {
+            paint.Name = sprite.SpriteName;
+            paint.State = SpriteAtlas.State.Pending;
+            if (sprite.SceneObject.GetComponent<SpriteAnimator>() is { } animator) PrepareClips(animator);
+        }
+        if (paint.State != SpriteAtlas.State.Pending) return;
+        paint.State = wait ? atlas!.Wait(paint.Name, out paint.Entry) : atlas!.Find(paint.Name, out paint.Entry);
+        if (paint.State != SpriteAtlas.State.Ready) return;
+        paint.Shown = paint.Entry;
+        paint.HasShown = true;
     }
 
     // ---------- clipping ----------
@@ -66,30 +164,43 @@ sealed class FrameRenderer : IDisposable
         if (rect == scissor) return;
         if (scissor != null) Raylib.EndScissorMode();
         scissor = rect;
-        if (rect is { } r) Raylib.BeginScissorMode(r.X, r.Y, r.W, r.H);
+        if (rect is not { } r)
+        {
+            Recording?.SetClip(null);
+            return;
+        }
+        // The clip is in picture pixels; the window shows the picture scaled and placed by the letterbox.
+        int x0 = (int)MathF.Floor(box.X + r.X * box.Scale), y0 = (int)MathF.Floor(box.Y + r.Y * box.Scale);
+        int x1 = (int)MathF.Ceiling(box.X + (r.X + r.W) * box.Scale), y1 = (int)MathF.Ceiling(box.Y + (r.Y + r.H) * box.Scale);
+        Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+        Recording?.SetClip((x0, y0, x1 - x0, y1 - y0));
     }
 
     // ---------- sprites ----------
 
-    void DrawSprite(Sprite sprite, SpriteAtlas.Entry? entry)
+    void DrawSprite(Sprite sprite)
     {
         float ppu = TargetSpace.PixelsPerUnit(sprite.Space);
-        if (entry is { } e)
-        {
-            var size = sprite.Size;
-            if (size.X == 0) size.X = e.Width / ppu;
-            if (size.Y == 0) size.Y = e.Height / ppu;
-            Paint(sprite, e.Page, e.Uv, size, sprite.Pivot, sprite.FlipX, sprite.FlipY, sprite.FillAmount, sprite.Fill, sprite.Color);
-            return;
-        }
-        var box = sprite.Size;
         if (sprite.SpriteName.Length == 0)
         {
             // No picture: a plain block in the sprite's colour (backgrounds, dimmers, bars).
-            Paint(sprite, atlas!.White.Page, atlas.White.Uv, box, sprite.Pivot, false, false, sprite.FillAmount, sprite.Fill, sprite.Color);
+            var white = atlas!.White;
+            Paint(sprite, white.Texture, white.Uv, sprite.Size, sprite.Pivot, false, false, sprite.FillAmount, sprite.Fill, sprite.Color);
             return;
         }
-        DrawPlaceholder(sprite, box == Vector2.Zero ? new Vector2(PlaceholderSize / ppu) : box, ppu);
+        var paint = (SpritePaint)sprite.paintState!;
+        if (paint.State == SpriteAtlas.State.Missing)
+        {
+            var box = sprite.Size;
+            DrawPlaceholder(sprite, box == Vector2.Zero ? new Vector2(PlaceholderSize / ppu) : box, ppu);
+            return;
+        }
+        if (!paint.HasShown) return;
+        var e = paint.State == SpriteAtlas.State.Ready ? paint.Entry : paint.Shown;
+        var size = sprite.Size;
+        if (size.X == 0) size.X = e.Width / ppu;
+        if (size.Y == 0) size.Y = e.Height / ppu;
+        Paint(sprite, e.Texture, e.Uv, size, sprite.Pivot, sprite.FlipX, sprite.FlipY, sprite.FillAmount, sprite.Fill, sprite.Color);
     }
 
     /// <summary>A sprite whose name has no recipe: black-framed magenta with the name written on it.</summary>
@@ -98,20 +209,21 @@ sealed class FrameRenderer : IDisposable
         var white = atlas!.White;
         float border = 2f / ppu;
         var alpha = sprite.Color.A;
-        Paint(sprite, white.Page, white.Uv, size, sprite.Pivot, false, false, 1f, FillDirection.Horizontal, new Color(0, 0, 0, alpha));
+        Paint(sprite, white.Texture, white.Uv, size, sprite.Pivot, false, false, 1f, FillDirection.Horizontal, new Color(0, 0, 0, alpha));
         var inner = new Vector2(MathF.Max(0, size.X - 2 * border), MathF.Max(0, size.Y - 2 * border));
         var pivot = new Vector2(
             size.X == 0 ? 0.5f : (sprite.Pivot.X * size.X - border) / inner.X,
             size.Y == 0 ? 0.5f : (sprite.Pivot.Y * size.Y - border) / inner.Y);
         if (inner.X > 0 && inner.Y > 0)
-            Paint(sprite, white.Page, white.Uv, inner, pivot, false, false, 1f, FillDirection.Horizontal, new Color(1, 0, 1, alpha));
+            Paint(sprite, white.Texture, white.Uv, inner, pivot, false, false, 1f, FillDirection.Horizontal, new Color(1, 0, 1, alpha));
         var centre = new Vector2((0.5f - sprite.Pivot.X) * size.X, (0.5f - sprite.Pivot.Y) * size.Y);
+        font.Require(sprite.SpriteName);
         var lines = TextLayout.Wrap(sprite.SpriteName, size.X * ppu - 4, t => font.Measure(t, PlaceholderFontSize));
         DrawTextBlock(sprite.Transform, sprite.Space, centre, lines, null, PlaceholderFontSize, size.X * ppu - 4,
             TextAlign.Center, new Vector2(0.5f, 0.5f), new Color(0, 0, 0, alpha), Color.Clear, 0);
     }
 
-    void Paint(Drawable d, int page, UvRect uv, Vector2 size, Vector2 pivot, bool flipX, bool flipY,
+    void Paint(Drawable d, uint texture, UvRect uv, Vector2 size, Vector2 pivot, bool flipX, bool flipY,
         float fill, FillDirection direction, Color color)
     {
         vertices.Clear();
@@ -123,41 +235,74 @@ sealed class FrameRenderer : IDisposable
         var (sin, cos) = MathF.SinCos(t.Rotation * MathF.PI / 180f);
         var c = Bytes(color);
 
-        Rlgl.CheckRenderBatchLimit(vertices.Count);
+        // Everything is drawn as quads, as the window library's own calls are: when a change of texture
+        // fills its list of draw calls it starts a new list in quad mode, which would cut triangles in half.
+        // A box is one quad (the two triangles share its diagonal); a triangle is a quad whose last corner
+        // is drawn twice.
+        bool box = vertices.Count == 6 && vertices[3] == vertices[0] && vertices[4] == vertices[2];
+        Rlgl.CheckRenderBatchLimit(box ? 4 : vertices.Count / 3 * 4);
         // Begin before SetTexture: starting a batch of another primitive resets its texture.
-        Rlgl.Begin((int)DrawMode.Triangles);
-        Rlgl.SetTexture(atlas!.Texture(page).Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.SetTexture(texture);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        foreach (var v in vertices)
+        Recording?.Begin((int)DrawMode.Quads, texture, c);
+        if (box)
         {
-            float x = v.Position.X * scale.X, y = v.Position.Y * scale.Y;
-            var p = TargetSpace.ToTarget(d.Space, new Vector2(origin.X + x * cos - y * sin, origin.Y + x * sin + y * cos));
-            Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
-            Rlgl.Vertex2f(p.X, p.Y);
+            Corner(d.Space, origin, scale, sin, cos, vertices[0]);
+            Corner(d.Space, origin, scale, sin, cos, vertices[1]);
+            Corner(d.Space, origin, scale, sin, cos, vertices[2]);
+            Corner(d.Space, origin, scale, sin, cos, vertices[5]);
         }
+        else
+            for (int i = 0; i + 2 < vertices.Count; i += 3)
+            {
+                Corner(d.Space, origin, scale, sin, cos, vertices[i]);
+                Corner(d.Space, origin, scale, sin, cos, vertices[i + 1]);
+                Corner(d.Space, origin, scale, sin, cos, vertices[i + 2]);
+                Corner(d.Space, origin, scale, sin, cos, vertices[i + 2]);
+            }
         Rlgl.End();
+        Recording?.End();
+    }
+
+    /// <summary>A corner of a sprite turned, scaled and placed by its transform, in picture pixels.</summary>
+    void Corner(DrawSpace space, Vector3 origin, Vector3 scale, float sin, float cos, SpriteVertex v)
+    {
+        float x = v.Position.X * scale.X, y = v.Position.Y * scale.Y;
+        var p = TargetSpace.ToTarget(space, new Vector2(origin.X + x * cos - y * sin, origin.Y + x * sin + y * cos));
+        Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+        Recording?.Vertex(p.X, p.Y, v.Uv.X, v.Uv.Y);
     }
 
     // ---------- labels ----------
 
-    void DrawLabel(Label label)
+    /// <summary>Breaks a label into lines when its text or size changed, rasterising the glyphs it needs.</summary>
+    LabelLines? Layout(Label label)
     {
-        if (label.Text.Length == 0) return;
+        if (label.Text.Length == 0) return null;
         float ppu = TargetSpace.PixelsPerUnit(label.Space);
         float size = label.FontSize * ppu, wrap = label.MaxWidth * ppu;
-        var lines = layouts.GetValue(label, _ => new LabelLines());
-        if (lines.Text != label.Text || lines.Size != size || lines.Wrap != wrap)
-        {
-            font.CheckGlyphs(label.Text, $"label '{label.Name}'");
-            lines.Text = label.Text;
-            lines.Size = size;
-            lines.Wrap = wrap;
-            lines.Lines = TextLayout.Wrap(label.Text, wrap, s => font.Measure(s, size));
-            lines.Widths = lines.Lines.Select(l => font.Measure(l, size)).ToArray();
-            lines.Widest = lines.Widths.Length == 0 ? 0 : lines.Widths.Max();
-        }
-        float block = wrap > 0 ? wrap : lines.Widest;
-        DrawTextBlock(label.Transform, label.Space, Vector2.Zero, lines.Lines, lines.Widths, size, block,
+        var lines = label.paintState as LabelLines;
+        if (lines == null) label.paintState = lines = new LabelLines();
+        if (lines.Text == label.Text && lines.Size == size && lines.Wrap == wrap) return lines;
+        font.Require(label.Text);
+        font.CheckGlyphs(label.Text, $"label '{label.Name}'");
+        lines.Text = label.Text;
+        lines.Size = size;
+        lines.Wrap = wrap;
+        lines.Lines = TextLayout.Wrap(label.Text, wrap, s => font.Measure(s, size));
+        lines.Widths = lines.Lines.Select(l => font.Measure(l, size)).ToArray();
+        lines.Widest = lines.Widths.Length == 0 ? 0 : lines.Widths.Max();
+        return lines;
+    }
+
+    void DrawLabel(Label label)
+    {
+        if (Layout(label) is not { } lines) return;
+        float ppu = TargetSpace.PixelsPerUnit(label.Space);
+        float block = lines.Wrap > 0 ? lines.Wrap : lines.Widest;
+        DrawTextBlock(label.Transform, label.Space, Vector2.Zero, lines.Lines, lines.Widths, lines.Size, block,
             label.Align, label.Pivot, label.Color, label.OutlineColor, label.OutlineWidth * ppu);
     }
 
@@ -182,16 +327,60 @@ sealed class FrameRenderer : IDisposable
         Rlgl.Translatef(at.X, at.Y, 0);
         Rlgl.Rotatef(-t.Rotation, 0, 0, 1);
         Rlgl.Scalef(scale.X, scale.Y, 1);
+        Recording?.PushTransform(at.X, at.Y, -t.Rotation, scale.X, scale.Y);
         for (int i = 0; i < lines.Count; i++)
         {
             float width = widths?[i] ?? font.Measure(lines[i], size);
             var pos = new Vector2(left + TextLayout.LineOffset(align, blockWidth, width), top + i * pitch + (pitch - size) / 2f);
             if (outlineWidth > 0 && edge.A > 0)
                 foreach (var dir in OutlineDirections)
-                    font.Draw(lines[i], pos + dir * outlineWidth, size, edge);
-            font.Draw(lines[i], pos, size, main);
+                    DrawLine(lines[i], pos + dir * outlineWidth, size, edge);
+            DrawLine(lines[i], pos, size, main);
         }
+        Recording?.PopTransform();
         Rlgl.PopMatrix();
+    }
+
+    /// <summary>One line of text with its top-left at a point of the current drawing space.</summary>
+    void DrawLine(string text, Vector2 at, float size, Raylib_cs.Color tint)
+    {
+        float scale = size / GameFont.BaseSize;
+        float x = at.X;
+        int page = -1;
+        Rlgl.CheckRenderBatchLimit(4 * text.Length);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Recording?.Begin((int)DrawMode.Quads, 0, tint);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var g = font.Find(rune.Value);
+            if (rune.Value != ' ' && rune.Value != '\t' && g.Page >= 0)
+            {
+                if (g.Page != page)
+                {
+                    page = g.Page;
+                    var texture = font.Texture(page);
+                    Rlgl.SetTexture(texture);
+                    Recording?.SetTexture(texture);
+                }
+                float left = x + g.X * scale, top = at.Y + g.Y * scale;
+                float right = left + g.Width * scale, bottom = top + g.Height * scale;
+                Quad(g.U0, g.V0, left, top);
+                Quad(g.U0, g.V1, left, bottom);
+                Quad(g.U1, g.V1, right, bottom);
+                Quad(g.U1, g.V0, right, top);
+            }
+            x += g.Advance * scale;
+        }
+        Rlgl.End();
+        Recording?.End();
+    }
+
+    void Quad(float u, float v, float x, float y)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
+        Recording?.Vertex(x, y, u, v);
     }
 
     static readonly Vector2[] OutlineDirections =

@@ -1,108 +1,185 @@
-using System.Diagnostics;
-using System.Numerics;
 using System.Text;
 using Raylib_cs;
 
 namespace Tarvello.Engine;
 
 /// <summary>
-/// NanumGothic with the glyphs of <see cref="GlyphSet"/>, rasterised once at <see cref="BaseSize"/>
-/// and drawn scaled with trilinear filtering. Measured here: the 11,508 glyphs at 32 px load in about
-/// half a second onto one 8192 x 4096 page, and stay sharp at the game's sizes (20 to 60 px).
-/// Glyphs are found through a table of our own: the window library's lookup walks the whole glyph
-/// list for every character, which with all of Hangul loaded cost more than the rest of a frame.
+/// NanumGothic, each glyph rasterised at <see cref="BaseSize"/> the first time a text needs it and
+/// drawn scaled with trilinear filtering. Loading every Hangul syllable up front took half a second
+/// and an 8192 x 4096 page; a shop shows a few dozen distinct characters, so they are made as they
+/// come (printable ASCII at once, the rest at a few hundredths of a millisecond each) onto small pages.
+/// Glyphs are found through a table of our own: the window library's lookup walks its whole glyph list
+/// for every character.
 /// </summary>
-sealed class GameFont : IDisposable
+sealed unsafe class GameFont : IDisposable
 {
     public const int BaseSize = 32;
+    const int PageSize = 1024;
+    /// <summary>Transparent pixels around a glyph, as the window library's own font pages keep, so
+    /// filtering and the smaller mipmap levels never reach a neighbour.</summary>
+    const int Padding = 4;
 
-    readonly record struct Glyph(float U0, float V0, float U1, float V1, float X, float Y, float Width, float Height, float Advance);
+    /// <summary>Where a glyph sits on its page (-1: nothing to paint) and how it is placed and advanced, in
+    /// pixels of <see cref="BaseSize"/>.</summary>
+    public readonly record struct Glyph(int Page, float U0, float V0, float U1, float V1,
+        float X, float Y, float Width, float Height, float Advance);
+
+    /// <summary>A page of glyphs with every mipmap level kept here: the smaller levels of a new glyph's
+    /// corner are averaged on this side and the page's texture is made again from them, which costs a few
+    /// milliseconds where the graphics driver's own mipmap pass took more than a hundred on first use.</summary>
+    sealed class Page
+    {
+        public readonly int Size;
+        /// <summary>Gray and alpha pairs (gray always white), level after level.</summary>
+        public readonly byte[] Pixels;
+        public readonly int Levels;
+        public Texture2D Texture;
+        public bool Dirty;
+        public int X0 = int.MaxValue, Y0 = int.MaxValue, X1, Y1;
+
+        public Page(int size)
+        {
+            Size = size;
+            int bytes = 0;
+            for (int s = size; s >= 1; s /= 2) { bytes += s * s * 2; Levels++; }
+            Pixels = new byte[bytes];
+            for (int i = 0; i < Pixels.Length; i += 2) Pixels[i] = 255;
+        }
+
+        public void Touch(int x, int y, int w, int h)
+        {
+            X0 = Math.Min(X0, x); Y0 = Math.Min(Y0, y);
+            X1 = Math.Max(X1, x + w); Y1 = Math.Max(Y1, y + h);
+            Dirty = true;
+        }
+
+        /// <summary>Averages the touched corner down through the levels and makes the texture again.</summary>
+        public unsafe void Upload()
+        {
+            int offset = 0, size = Size;
+            int x0 = X0, y0 = Y0, x1 = X1, y1 = Y1;
+            for (int level = 1; level < Levels; level++)
+            {
+                int below = offset, belowSize = size;
+                offset += size * size * 2;
+                size /= 2;
+                x0 /= 2; y0 /= 2; x1 = Math.Min(size, (x1 + 1) / 2); y1 = Math.Min(size, (y1 + 1) / 2);
+                for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++)
+                {
+                    int a = below + ((2 * y) * belowSize + 2 * x) * 2 + 1, b = a + belowSize * 2;
+                    Pixels[offset + (y * size + x) * 2 + 1] = (byte)((Pixels[a] + Pixels[a + 2] + Pixels[b] + Pixels[b + 2] + 2) >> 2);
+                }
+            }
+            if (Texture.Id != 0) Raylib.UnloadTexture(Texture);
+            fixed (byte* data = Pixels)
+                Texture = Raylib.LoadTextureFromImage(new Image { Data = data, Width = Size, Height = Size, Mipmaps = Levels, Format = PixelFormat.UncompressedGrayAlpha });
+            Raylib.SetTextureFilter(Texture, TextureFilter.Trilinear);
+            Dirty = false;
+            X0 = Y0 = int.MaxValue;
+            X1 = Y1 = 0;
+        }
+    }
 
     readonly Dictionary<int, Glyph> glyphs = new();
-    readonly Glyph fallback;
+    readonly HashSet<int> absent = new();
     readonly HashSet<int> reported = new();
+    readonly List<Page> pages = new();
+    readonly List<int> wanted = new();
+    readonly AtlasPacker packer = new(PageSize, Padding);
     readonly Log log;
-    readonly bool owned;
-    readonly Font font;
-    readonly float baseSize;
+    /// <summary>The font file, or null for the window library's built-in Latin font (nothing to rasterise).</summary>
+    readonly byte[]? file;
+    readonly Texture2D builtInTexture;
+    Glyph fallback;
 
-    unsafe GameFont(Font font, Log log, bool owned)
+    GameFont(byte[] file, Log log)
     {
-        this.font = font;
+        this.file = file;
         this.log = log;
-        this.owned = owned;
-        baseSize = font.BaseSize;
-        float pad = font.GlyphPadding, tw = font.Texture.Width, th = font.Texture.Height;
-        for (int i = 0; i < font.GlyphCount; i++)
+    }
+
+    GameFont(Font builtIn, Log log)
+    {
+        this.log = log;
+        float pad = builtIn.GlyphPadding, tw = builtIn.Texture.Width, th = builtIn.Texture.Height;
+        float scale = BaseSize / (float)builtIn.BaseSize;
+        for (int i = 0; i < builtIn.GlyphCount; i++)
         {
-            var info = font.Glyphs[i];
-            var rec = font.Recs[i];
+            var info = builtIn.Glyphs[i];
+            var rec = builtIn.Recs[i];
             float w = rec.Width + 2 * pad, h = rec.Height + 2 * pad;
-            glyphs[info.Value] = new Glyph(
+            // Kept at the base size, so every size asked for scales the same way whichever font draws.
+            glyphs[info.Value] = new Glyph(0,
                 (rec.X - pad) / tw, (rec.Y - pad) / th, (rec.X - pad + w) / tw, (rec.Y - pad + h) / th,
-                info.OffsetX - pad, info.OffsetY - pad, w, h,
-                info.AdvanceX != 0 ? info.AdvanceX : rec.Width);
+                (info.OffsetX - pad) * scale, (info.OffsetY - pad) * scale, w * scale, h * scale,
+                (info.AdvanceX != 0 ? info.AdvanceX : rec.Width) * scale);
         }
         fallback = glyphs.TryGetValue('?', out var q) ? q : default;
+        builtInTexture = builtIn.Texture;
     }
 
-    public static GameFont Load(string path, IEnumerable<string> texts, Log log)
+    public static GameFont Load(string path, Log log)
     {
-        var codepoints = GlyphSet.Build(texts);
-        if (!File.Exists(path))
+        byte[]? bytes = null;
+        try
+        {
+            if (File.Exists(path)) bytes = File.ReadAllBytes(path);
+        }
+        catch (IOException e) { log.Error($"Font '{path}' could not be read ({e.Message})"); }
+        catch (UnauthorizedAccessException e) { log.Error($"Font '{path}' could not be read ({e.Message})"); }
+        if (bytes == null)
         {
             log.Error($"Font '{path}' is missing: labels use the built-in Latin font");
-            return new GameFont(Raylib.GetFontDefault(), log, owned: false);
+            return new GameFont(Raylib.GetFontDefault(), log);
         }
-        var watch = Stopwatch.StartNew();
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
+        var font = new GameFont(bytes, log);
+        // The digits and the Latin letters of every screen, and a test that the file is a font at all.
+        font.Rasterise(Enumerable.Range(0x20, 0x7F - 0x20).ToList());
+        if (!font.glyphs.TryGetValue('?', out var question) || question.Width == 0)
         {
+            font.Dispose();
             log.Error($"Font '{path}' could not be read: labels use the built-in Latin font");
-            return new GameFont(Raylib.GetFontDefault(), log, owned: false);
+            return new GameFont(Raylib.GetFontDefault(), log);
         }
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        log.Info($"Font: {codepoints.Length} glyphs at {BaseSize} px on a {texture.Width}x{texture.Height} page in {watch.ElapsedMilliseconds} ms");
-        return new GameFont(font, log, owned: true);
+        font.fallback = question;
+        font.Upload();
+        return font;
     }
 
-    Glyph Find(int codepoint) => glyphs.TryGetValue(codepoint, out var g) ? g : fallback;
+    /// <summary>Rasterises the characters of a text the font has not drawn yet.</summary>
+    public void Require(string text)
+    {
+        if (file == null) return;
+        wanted.Clear();
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int c = rune.Value;
+            if (!Rune.IsControl(rune) && !glyphs.ContainsKey(c) && !absent.Contains(c) && !wanted.Contains(c)) wanted.Add(c);
+        }
+        if (wanted.Count > 0) Rasterise(wanted);
+    }
+
+    /// <summary>A character's glyph; a character the font cannot show draws as '?'.</summary>
+    public Glyph Find(int codepoint)
+    {
+        if (glyphs.TryGetValue(codepoint, out var g)) return g;
+        if (file != null && !absent.Contains(codepoint))
+        {
+            wanted.Clear();
+            wanted.Add(codepoint);
+            Rasterise(wanted);
+            if (glyphs.TryGetValue(codepoint, out g)) return g;
+        }
+        return fallback;
+    }
 
     /// <summary>Width of one line of text at a size in pixels.</summary>
     public float Measure(string text, float size)
     {
         float width = 0;
         foreach (var rune in text.EnumerateRunes()) width += Find(rune.Value).Advance;
-        return width * size / baseSize;
-    }
-
-    /// <summary>One line of text with its top-left at a point of the current drawing space.</summary>
-    public void Draw(string text, Vector2 at, float size, Raylib_cs.Color tint)
-    {
-        float scale = size / baseSize;
-        float x = at.X;
-        Rlgl.CheckRenderBatchLimit(4 * text.Length);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.SetTexture(font.Texture.Id);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        foreach (var rune in text.EnumerateRunes())
-        {
-            var g = Find(rune.Value);
-            if (rune.Value != ' ' && rune.Value != '\t')
-            {
-                float left = x + g.X * scale, top = at.Y + g.Y * scale;
-                float right = left + g.Width * scale, bottom = top + g.Height * scale;
-                Rlgl.TexCoord2f(g.U0, g.V0); Rlgl.Vertex2f(left, top);
-                Rlgl.TexCoord2f(g.U0, g.V1); Rlgl.Vertex2f(left, bottom);
-                Rlgl.TexCoord2f(g.U1, g.V1); Rlgl.Vertex2f(right, bottom);
-                Rlgl.TexCoord2f(g.U1, g.V0); Rlgl.Vertex2f(right, top);
-            }
-            x += g.Advance * scale;
-        }
-        Rlgl.End();
+        return width * size / BaseSize;
     }
 
     /// <summary>Logs, once per character, text the font cannot show (it draws a '?' there).</summary>
@@ -115,8 +192,74 @@ sealed class GameFont : IDisposable
         }
     }
 
+    /// <summary>Puts the glyphs rasterised since the last call on their pages; once a frame, before painting.</summary>
+    public void Upload()
+    {
+        foreach (var page in pages)
+            if (page.Dirty) page.Upload();
+    }
+
+    /// <summary>The texture of a glyph's page.</summary>
+    public uint Texture(int page) => file == null ? builtInTexture.Id : pages[page].Texture.Id;
+
+    void Rasterise(List<int> codepoints)
+    {
+        var list = codepoints.ToArray();
+        GlyphInfo* infos;
+        fixed (byte* data = file)
+        fixed (int* cps = list)
+            infos = Raylib.LoadFontData(data, file!.Length, BaseSize, cps, list.Length, FontType.Default);
+        if (infos == null)
+        {
+            foreach (var c in list) absent.Add(c);
+            return;
+        }
+        try
+        {
+            for (int i = 0; i < list.Length; i++) Place(list[i], infos[i]);
+        }
+        finally { Raylib.UnloadFontData(infos, list.Length); }
+    }
+
+    void Place(int codepoint, GlyphInfo info)
+    {
+        var image = info.Image;
+        // A character outside the font comes back without a picture and without an advance.
+        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        {
+            if (info.AdvanceX > 0) glyphs[codepoint] = new Glyph(-1, 0, 0, 0, 0, 0, 0, 0, 0, info.AdvanceX);
+            else absent.Add(codepoint);
+            return;
+        }
+        int w = image.Width, h = image.Height;
+        float advance = info.AdvanceX != 0 ? info.AdvanceX : w;
+        if (codepoint == ' ')
+        {
+            // Never painted: only its advance counts.
+            glyphs[codepoint] = new Glyph(-1, 0, 0, 0, 0, 0, 0, 0, 0, advance);
+            return;
+        }
+        var at = packer.Place(w, h);
+        while (pages.Count < packer.Pages.Count) pages.Add(new Page(PageSize));
+        var page = pages[at.Page];
+        // The window library draws text from a page that is white everywhere, the glyph in its alpha.
+        var gray = (byte*)image.Data;
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+            page.Pixels[((at.Y + y) * page.Size + at.X + x) * 2 + 1] = gray[y * w + x];
+        page.Touch(at.X, at.Y, w, h);
+        float size = page.Size;
+        float pw = w + 2 * Padding, ph = h + 2 * Padding;
+        glyphs[codepoint] = new Glyph(at.Page,
+            (at.X - Padding) / size, (at.Y - Padding) / size, (at.X - Padding + pw) / size, (at.Y - Padding + ph) / size,
+            info.OffsetX - Padding, info.OffsetY - Padding, pw, ph, advance);
+    }
+
     public void Dispose()
     {
-        if (owned) Raylib.UnloadFont(font);
+        foreach (var page in pages)
+            if (page.Texture.Id != 0) Raylib.UnloadTexture(page.Texture);
+        pages.Clear();
+        glyphs.Clear();
     }
 }

@@ -4,20 +4,38 @@ using Raylib_cs;
 namespace Tarvello.Engine;
 
 /// <summary>
-/// The sound device. A one-shot effect plays on its own alias of the clip's sound, so the same clip
-/// can overlap itself; a looping voice streams the clip as music, which loops without a gap.
+/// The sound device. Sounds are synthesised and encoded on worker threads, never inside a frame: a
+/// sound asked for before it is ready waits as a pending voice and starts on the first frame after it
+/// is. A one-shot effect plays on its own alias of the clip's sound, so the same clip can overlap
+/// itself; a looping voice streams the clip as music, which loops without a gap.
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
-    sealed class Voice
+    /// <summary>Bytes before the samples of the WAV files <see cref="PcmWav"/> writes, and where their rate sits.</summary>
+    const int WavHeader = 44, WavRateField = 24;
+
+    /// <summary>A sound of the art library as the device holds it: its 16-bit WAV in unmanaged memory
+    /// (music streams read it while they play) and, once played once, the device's own copy.</summary>
+    sealed class Clip
     {
+        public Task<byte[]>? Encoding;
+        public IntPtr Wav;
+        public int WavLength;
         public Sound Sound;
-        public Music Music;
-        public bool Looping;
+        public bool SoundLoaded, Failed;
     }
 
-    readonly Dictionary<PcmClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<PcmClip, (IntPtr Data, int Length)> wavs = new(ReferenceEqualityComparer.Instance);
+    sealed class Voice
+    {
+        public required SoundArt Art;
+        public required Clip Clip;
+        public bool Looping, Started;
+        public float Volume;
+        public Sound Sound;
+        public Music Music;
+    }
+
+    readonly Dictionary<SoundArt, Clip> clips = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<int, Voice> voices = new();
     readonly List<int> finished = new();
     readonly Log log;
@@ -47,52 +65,87 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         return null;
     }
 
-    public int Play(string name, PcmClip clip, bool loop, float volume)
+    public void Prepare(SoundArt sound)
     {
-        if (closed || clip.Samples.Length == 0) return -1;
-        var voice = loop ? StartLoop(name, clip, volume) : StartOnce(name, clip, volume);
-        if (voice == null) return -1;
+        if (!closed) ClipOf(sound);
+    }
+
+    Clip ClipOf(SoundArt sound)
+    {
+        if (clips.TryGetValue(sound, out var clip)) return clip;
+        clip = new Clip { Encoding = Task.Run(() => PcmWav.Encode(sound.Make())) };
+        clips[sound] = clip;
+        return clip;
+    }
+
+    public int Play(SoundArt sound, bool loop, float volume)
+    {
+        if (closed) return -1;
+        var clip = ClipOf(sound);
+        if (clip.Failed) return -1;
+        var voice = new Voice { Art = sound, Clip = clip, Looping = loop, Volume = volume };
+        if (!TryStart(voice) && clip.Failed) return -1;
         voices[++next] = voice;
         return next;
     }
 
-    Voice? StartOnce(string name, PcmClip clip, float volume)
+    /// <summary>Starts a voice whose clip is ready; false while it is still being made, or when it failed.</summary>
+    bool TryStart(Voice voice)
     {
-        if (!sounds.TryGetValue(clip, out var sound))
+        var clip = voice.Clip;
+        if (!Ready(voice.Art, clip)) return false;
+        if (voice.Looping)
         {
-            var pcm = Array.ConvertAll(clip.Samples, PcmWav.ToShort);
-            fixed (short* data = pcm)
-            {
-                var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
-                sound = Raylib.LoadSoundFromWave(wave);
-            }
-            if (!Raylib.IsSoundValid(sound)) { log.Warning($"Sound '{name}' could not be loaded"); return null; }
-            sounds[clip] = sound;
+            Music music;
+            fixed (byte* type = ".wav\0"u8)
+                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)clip.Wav, clip.WavLength);
+            if (!Raylib.IsMusicValid(music)) { log.Warning($"Sound '{voice.Art.Name}' could not be streamed"); clip.Failed = true; return false; }
+            music.Looping = true;
+            Raylib.SetMusicVolume(music, voice.Volume);
+            Raylib.PlayMusicStream(music);
+            voice.Music = music;
         }
-        var alias = Raylib.LoadSoundAlias(sound);
-        Raylib.SetSoundVolume(alias, volume);
-        Raylib.PlaySound(alias);
-        return new Voice { Sound = alias };
+        else
+        {
+            if (!clip.SoundLoaded)
+            {
+                var wave = new Wave
+                {
+                    SampleCount = (uint)((clip.WavLength - WavHeader) / 2), SampleRate = *(uint*)(clip.Wav + WavRateField),
+                    SampleSize = 16, Channels = 1, Data = (void*)(clip.Wav + WavHeader),
+                };
+                clip.Sound = Raylib.LoadSoundFromWave(wave);
+                if (!Raylib.IsSoundValid(clip.Sound)) { log.Warning($"Sound '{voice.Art.Name}' could not be loaded"); clip.Failed = true; return false; }
+                clip.SoundLoaded = true;
+            }
+            var alias = Raylib.LoadSoundAlias(clip.Sound);
+            Raylib.SetSoundVolume(alias, voice.Volume);
+            Raylib.PlaySound(alias);
+            voice.Sound = alias;
+        }
+        voice.Started = true;
+        return true;
     }
 
-    Voice? StartLoop(string name, PcmClip clip, float volume)
+    /// <summary>Whether the clip's WAV is in unmanaged memory, taking it from its worker once it is done.</summary>
+    bool Ready(SoundArt art, Clip clip)
     {
-        // The stream reads the file while it plays, so it stays in unmanaged memory until the device closes.
-        if (!wavs.TryGetValue(clip, out var wav))
+        if (clip.Failed) return false;
+        if (clip.Wav != IntPtr.Zero) return true;
+        var encoding = clip.Encoding!;
+        if (!encoding.IsCompleted) return false;
+        if (!encoding.IsCompletedSuccessfully)
         {
-            var bytes = PcmWav.Encode(clip);
-            var data = Marshal.AllocHGlobal(bytes.Length);
-            Marshal.Copy(bytes, 0, data, bytes.Length);
-            wavs[clip] = wav = (data, bytes.Length);
+            log.Warning($"Sound '{art.Name}' could not be made: {encoding.Exception?.GetBaseException().Message}");
+            clip.Failed = true;
+            return false;
         }
-        Music music;
-        fixed (byte* type = ".wav\0"u8)
-            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)wav.Data, wav.Length);
-        if (!Raylib.IsMusicValid(music)) { log.Warning($"Sound '{name}' could not be streamed"); return null; }
-        music.Looping = true;
-        Raylib.SetMusicVolume(music, volume);
-        Raylib.PlayMusicStream(music);
-        return new Voice { Music = music, Looping = true };
+        var bytes = encoding.Result;
+        clip.Wav = Marshal.AllocHGlobal(bytes.Length);
+        Marshal.Copy(bytes, 0, clip.Wav, bytes.Length);
+        clip.WavLength = bytes.Length;
+        clip.Encoding = null;
+        return true;
     }
 
     public void Stop(int voice)
@@ -100,30 +153,39 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         if (voices.Remove(voice, out var v)) Release(v);
     }
 
+    /// <summary>A voice still waiting for its clip counts as playing: it is about to.</summary>
     public bool IsPlaying(int voice) =>
-        voices.TryGetValue(voice, out var v) && (v.Looping ? Raylib.IsMusicStreamPlaying(v.Music) : Raylib.IsSoundPlaying(v.Sound));
+        voices.TryGetValue(voice, out var v) && (!v.Started || (v.Looping ? Raylib.IsMusicStreamPlaying(v.Music) : Raylib.IsSoundPlaying(v.Sound)));
 
     public void SetVolume(int voice, float volume)
     {
         if (!voices.TryGetValue(voice, out var v)) return;
+        v.Volume = volume;
+        if (!v.Started) return;
         if (v.Looping) Raylib.SetMusicVolume(v.Music, volume);
         else Raylib.SetSoundVolume(v.Sound, volume);
     }
 
-    /// <summary>Once a frame: keeps the loops streaming and lets finished effects go.</summary>
+    /// <summary>Once a frame: starts the voices whose clips got ready, keeps the loops streaming and lets
+    /// finished effects go.</summary>
     public void Update()
     {
         finished.Clear();
         foreach (var (id, v) in voices)
         {
-            if (v.Looping) Raylib.UpdateMusicStream(v.Music);
+            if (!v.Started)
+            {
+                if (!TryStart(v) && v.Clip.Failed) finished.Add(id);
+            }
+            else if (v.Looping) Raylib.UpdateMusicStream(v.Music);
             else if (!Raylib.IsSoundPlaying(v.Sound)) finished.Add(id);
         }
         foreach (var id in finished) Stop(id);
     }
 
-    void Release(Voice v)
+    static void Release(Voice v)
     {
+        if (!v.Started) return;
         if (v.Looping)
         {
             Raylib.StopMusicStream(v.Music);
@@ -142,10 +204,12 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         closed = true;
         foreach (var v in voices.Values) Release(v);
         voices.Clear();
-        foreach (var s in sounds.Values) Raylib.UnloadSound(s);
-        sounds.Clear();
-        foreach (var w in wavs.Values) Marshal.FreeHGlobal(w.Data);
-        wavs.Clear();
+        foreach (var clip in clips.Values)
+        {
+            if (clip.SoundLoaded) Raylib.UnloadSound(clip.Sound);
+            if (clip.Wav != IntPtr.Zero) Marshal.FreeHGlobal(clip.Wav);
+        }
+        clips.Clear();
         Raylib.CloseAudioDevice();
     }
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Tarvello.Engine;
 
 /// <summary>What a window run does besides playing: stop after some frames, leave a screenshot.</summary>
@@ -38,7 +40,7 @@ public sealed class RaylibHost : IDisposable
         NativeTrace.Attach(World.Log);
         try
         {
-            window = new RaylibWindow(windowOptions ?? new RaylibWindowOptions(), World.Log);
+            window = new RaylibWindow(windowOptions ?? RaylibWindowOptions.FromSettings(World.Log), World.Log);
         }
         catch (Exception e)
         {
@@ -59,6 +61,8 @@ public sealed class RaylibHost : IDisposable
         run ??= new RaylibRunOptions();
         int frames = 0, exitCode = 0;
         bool? focused = null;
+        Scene? firstScene = null;
+        bool reported = false;
         while (!World.IsQuitting)
         {
             if (window.CloseRequested) { World.Quit(); break; }
@@ -68,18 +72,33 @@ public sealed class RaylibHost : IDisposable
             focused = nowFocused;
 
             WindowInput.Feed(World.Input, window.Letterbox, window.Buttons);
+            var sceneBefore = World.ActiveScene;
             World.Step(window.FrameTime);
             audio?.Update();
-            window.Render(World);
+            bool last = run.Frames > 0 && frames + 1 >= run.Frames;
+            if (last && run.ScreenshotPath != null)
+            {
+                if (!window.RenderAndSave(World, run.ScreenshotPath, World.Log)) exitCode = 1;
+            }
+            else window.Render(World);
             frames++;
 
-            if (run.Frames > 0 && frames >= run.Frames)
+            // The first full frame: the one after the first scene was built, in which its objects started.
+            if (!reported && firstScene != null && sceneBefore == firstScene)
             {
-                if (run.ScreenshotPath != null && !window.SaveScreenshot(run.ScreenshotPath, World.Log)) exitCode = 1;
-                World.Quit();
+                reported = true;
+                World.Log.Info($"First frame of scene '{firstScene.Name}' shown {StartedAgo().TotalMilliseconds:F0} ms after the process started");
             }
+            if (firstScene == null && World.ActiveScene != sceneBefore) firstScene = World.ActiveScene;
+            if (last) World.Quit();
         }
         return exitCode;
+    }
+
+    static TimeSpan StartedAgo()
+    {
+        using var process = Process.GetCurrentProcess();
+        return DateTime.Now - process.StartTime;
     }
 
     public void Dispose()

@@ -71,7 +71,8 @@ public static class SpriteGeometry
             Span<float> stops = stackalloc float[6];
             int n = 0;
             stops[n++] = 0f;
-            foreach (var corner in new[] { new Vector2(hw, hh), new Vector2(hw, -hh), new Vector2(-hw, -hh), new Vector2(-hw, hh) })
+            Span<Vector2> corners = [new(hw, hh), new(hw, -hh), new(-hw, -hh), new(-hw, hh)];
+            foreach (var corner in corners)
             {
                 float turn = TurnOf(corner);
                 if (turn > 0f && turn < fill) stops[n++] = turn;
