@@ -1,2 +1,3 @@
-// The engine has one current world; tests in this assembly take turns with it.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Every test runs its own world (the running world follows the test's flow of work), so the test
+// classes run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

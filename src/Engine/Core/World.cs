@@ -18,7 +18,9 @@ public sealed partial class WorldOptions
 /// </summary>
 public sealed partial class World : IDisposable
 {
-    static World? current;
+    // The world of this flow of work: a test's thread and the tasks it starts see their own, so tests in
+    // parallel each run their own world.
+    static readonly AsyncLocal<World?> current = new();
 
     readonly List<SceneObject> objects = new();
     readonly List<Component> components = new();
@@ -42,9 +44,8 @@ public sealed partial class World : IDisposable
         Input = new Input();
         ActiveScene = new Scene("Untitled");
         scenes.Add(ActiveScene);
-        Generation = ++generations;
-        var before = current;
-        current = this;
+        var before = current.Value;
+        current.Value = this;
         try
         {
             InitServices(options);
@@ -52,17 +53,13 @@ public sealed partial class World : IDisposable
         catch
         {
             // A world that could not start (its data folder held by another copy) is no world at all.
-            current = before;
+            current.Value = before;
             throw;
         }
     }
 
-    static int generations;
-
     /// <summary>The running world. Game code reaches the engine through it.</summary>
-    public static World Current => current ?? throw new InvalidOperationException("No world is running");
-    /// <summary>Raised on a new world: statics of the game forget the old one.</summary>
-    public int Generation { get; }
+    public static World Current => current.Value ?? throw new InvalidOperationException("No world is running");
 
     public Log Log { get; }
     public GameTime Time { get; }
@@ -278,7 +275,7 @@ public sealed partial class World : IDisposable
     /// LateUpdate, a pending scene load, end-of-frame work.</summary>
     public void Step(float realSeconds)
     {
-        if (current != this) current = this;
+        if (current.Value != this) current.Value = this;
         Time.Advance(realSeconds);
         if (Time.Clock is ManualClock manual) manual.Advance(TimeSpan.FromSeconds(Time.UnscaledDeltaTime));
         Input.BeginFrame();
@@ -373,7 +370,7 @@ public sealed partial class World : IDisposable
     public void Dispose()
     {
         DisposeServices();
-        if (current == this) current = null;
+        if (current.Value == this) current.Value = null;
     }
 
     partial void DisposeServices();

@@ -8,10 +8,10 @@ namespace Tarvello;
 /// <summary>The framework's small helpers: scene changes, number texts, random draws and the spinner canvas.</summary>
 public static class RVL
 {
-    static RVLCanvas? canvas_;
+    static readonly PerWorld<RVLCanvas?> canvas_ = new((RVLCanvas?)null);
 
     /// <summary>The attached spinner canvas of the running world, if any.</summary>
-    public static RVLCanvas? canvas => canvas_ is { IsAlive: true } c && c.World == World.Current ? c : null;
+    public static RVLCanvas? canvas => canvas_.Value is { IsAlive: true } c ? c : null;
 
     /// <summary>Every scene change goes through here, so unused resources are let go first.</summary>
     public static void LoadScene(string s)
@@ -59,7 +59,7 @@ public static class RVL
     {
         if (string.IsNullOrEmpty(templatePath) || !World.Current.Templates.Has(templatePath)) return;
         if (canvas is { } old) World.Current.Destroy(old.SceneObject);
-        canvas_ = World.Current.Templates.Instantiate(templatePath)?.GetComponentInChildren<RVLCanvas>(includeInactive: true);
+        canvas_.Value = World.Current.Templates.Instantiate(templatePath)?.GetComponentInChildren<RVLCanvas>(includeInactive: true);
     }
 
     public static void ShowLoadingAnimation(bool show) => canvas?.ShowLoadingAnimation(show);

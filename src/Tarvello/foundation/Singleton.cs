@@ -7,15 +7,24 @@ namespace Tarvello;
 /// first use on an object that survives scene loads.
 /// </summary>
 /// <remarks>
-/// The statics belong to one world. A new world (every test makes one) is a fresh start: the old
-/// instance and the quit flag are forgotten when the world's generation changes.
+/// The one instance and the quit flag belong to one world: a new world (every test makes one) starts
+/// without them, and worlds side by side keep their own.
 /// </remarks>
 public abstract class Singleton<T> : Component where T : Component, new()
 {
-    static T? instance_;
-    static readonly object lock_ = new();
-    static bool applicationIsQuitting;
-    static int generation_;
+    sealed class State
+    {
+        public T? instance;
+        public bool applicationIsQuitting;
+    }
+
+    static readonly PerWorld<State> state_ = new(world =>
+    {
+        var state = new State { applicationIsQuitting = world.IsQuitting };
+        // Only the application's end stops the accessor; a manager destroyed with its scene is made again.
+        world.Quitting += () => state.applicationIsQuitting = true;
+        return state;
+    });
 
     /// <summary>
     /// The one T. After the application has begun to quit it is null (with a warning), so managers must
@@ -26,52 +35,41 @@ public abstract class Singleton<T> : Component where T : Component, new()
         get
         {
             var world = World.Current;
-            if (generation_ != world.Generation) BindTo(world);
-
-            if (applicationIsQuitting)
+            var state = state_.Value;
+            if (state.applicationIsQuitting)
             {
                 world.Log.Warning("[Singleton] Instance '" + typeof(T).FullName +
                     "' already destroyed on application quit. Won't create again - returning null.");
                 return null!;
             }
 
-            lock (lock_)
+            lock (state)
             {
-                if (instance_ is { IsAlive: true }) return instance_;
+                if (state.instance is { IsAlive: true } alive) return alive;
 
-                instance_ = world.FindObjectOfType<T>();
+                var instance = world.FindObjectOfType<T>();
+                state.instance = instance;
                 if (world.FindObjectsOfType<T>().Count > 1)
                 {
                     world.Log.Error("[Singleton] Something went really wrong  - there should never be more than 1 singleton! Reopenning the scene might fix it.");
-                    return instance_!;
+                    return instance!;
                 }
 
-                if (instance_ == null)
+                if (instance == null)
                 {
                     var holder = new SceneObject("(singleton) " + typeof(T).FullName, world);
-                    instance_ = holder.AddComponent<T>();
+                    instance = holder.AddComponent<T>();
+                    state.instance = instance;
                     world.KeepOnLoad(holder);
                     world.Log.Info("[Singleton] An instance of " + typeof(T) + " is needed in the scene, so '" +
                         holder + "' was created with KeepOnLoad.");
                 }
                 else
                 {
-                    world.Log.Info("[Singleton] Using instance already created: " + instance_.SceneObject.Name);
+                    world.Log.Info("[Singleton] Using instance already created: " + instance.SceneObject.Name);
                 }
-                return instance_;
+                return instance;
             }
         }
-    }
-
-    static void BindTo(World world)
-    {
-        generation_ = world.Generation;
-        instance_ = null;
-        applicationIsQuitting = world.IsQuitting;
-        // Only the application's end stops the accessor; a manager destroyed with its scene is made again.
-        world.Quitting += () =>
-        {
-            if (generation_ == world.Generation) applicationIsQuitting = true;
-        };
     }
 }

@@ -11,29 +11,18 @@ public static class DeviceIDManager
     public const string UnsupportMacAddress = "02:00:00:00:00:00";
 
     // The subscribers of the running world; a new world starts with none.
-    static readonly List<DeviceIDHandler> handlers = new();
-    static int generation;
+    static readonly PerWorld<List<DeviceIDHandler>> handlers = new(_ => new List<DeviceIDHandler>());
 
     public static event DeviceIDHandler deviceIDHandler
     {
-        add => Handlers().Add(value);
-        remove => Handlers().Remove(value);
+        add => handlers.Value.Add(value);
+        remove => handlers.Value.Remove(value);
     }
 
     /// <summary>Calls every subscriber with the identifier, in the order they subscribed, before returning.</summary>
     public static void GetDeviceID()
     {
         var id = World.Current.Device.UniqueId;
-        foreach (var handler in Handlers().ToArray()) handler(id);
-    }
-
-    static List<DeviceIDHandler> Handlers()
-    {
-        if (generation != World.Current.Generation)
-        {
-            generation = World.Current.Generation;
-            handlers.Clear();
-        }
-        return handlers;
+        foreach (var handler in handlers.Value.ToArray()) handler(id);
     }
 }

@@ -5,6 +5,7 @@ using Tarvello.Tests.Foundation;
 
 namespace Tarvello.Tests.Foundation2;
 
+[Collection(ProcessEnvironment.Name)]
 public class HeadersTests
 {
     const string Token = "tok-9f8e7d6c";

@@ -28,22 +28,13 @@ public class RVLGuest
     const string kSpecialAction = "special_action";
 
     // The flower guests share one cooldown; it starts afresh with every world.
-    static float freesiaCooldown_ = 1f;
-    static int freesiaGeneration_;
+    static readonly PerWorld<float> freesiaCooldown_ = new(1f);
 
     /// <summary>The common cooldown of the flower guests' effect.</summary>
     public static float freesiaCooldown
     {
-        get { BindFreesia(); return freesiaCooldown_; }
-        set { BindFreesia(); freesiaCooldown_ = value; }
-    }
-
-    static void BindFreesia()
-    {
-        int generation = World.Current.Generation;
-        if (freesiaGeneration_ == generation) return;
-        freesiaGeneration_ = generation;
-        freesiaCooldown_ = 1f;
+        get => freesiaCooldown_.Value;
+        set => freesiaCooldown_.Value = value;
     }
 
     public States state;

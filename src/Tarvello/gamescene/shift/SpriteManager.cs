@@ -27,18 +27,13 @@ public sealed partial class SpriteManager : Component
     public const float FREEZE_TIME = 10f;
 
     // The spinner belongs to the scene that found it; a new world or a destroyed object reads as none.
-    static SceneObject? loading_;
-    static int loadingGeneration_;
+    static readonly PerWorld<SceneObject?> loading_ = new((SceneObject?)null);
 
     /// <summary>The scene's loading spinner, shown while one of the scene's requests is under way.</summary>
     public static SceneObject? loading
     {
-        get => loading_ is { IsAlive: true } && loadingGeneration_ == World.Current.Generation ? loading_ : null;
-        set
-        {
-            loading_ = value;
-            loadingGeneration_ = World.Current.Generation;
-        }
+        get => loading_.Value is { IsAlive: true } o ? o : null;
+        set => loading_.Value = value;
     }
 
     public SpriteManager()

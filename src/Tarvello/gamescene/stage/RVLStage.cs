@@ -63,24 +63,11 @@ public sealed partial class RVLStage
         public int guest = -1;
     }
 
-    static readonly List<StageIndex> stageIndex_ = new();
-    static int stageIndexGeneration_;
+    static readonly PerWorld<List<StageIndex>> stageIndex_ = new(_ => new List<StageIndex>());
 
     /// <summary>The stage index of the shop and mode on show; its count is the number of stages on the map.
     /// A new world starts with an empty one.</summary>
-    public static List<StageIndex> kStageIndex
-    {
-        get
-        {
-            var world = World.Current;
-            if (stageIndexGeneration_ != world.Generation)
-            {
-                stageIndexGeneration_ = world.Generation;
-                stageIndex_.Clear();
-            }
-            return stageIndex_;
-        }
-    }
+    public static List<StageIndex> kStageIndex => stageIndex_.Value;
 
     public int version;
     public int mission;
