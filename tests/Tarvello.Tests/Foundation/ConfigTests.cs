@@ -200,7 +200,7 @@ public class ConfigTests
         Assert.Single(http.RequestsTo(GameHost.Server + "/v2/event_config_3.json"));
 
         host.Clock!.Advance(TimeSpan.FromMinutes(31));
-        host.RunSeconds(31);
+        // Frames paced by real time: run faster, they could end the refresh's time before its reply comes.
         host.RunUntil(() => http.RequestsTo(ConfigUrl).Count == 1, "the refresh");
         config.LoadEventStage(3);
         host.RunUntil(() => http.RequestsTo(GameHost.Server + "/v2/event_config_3.json").Count == 2, "the event file again");
@@ -224,7 +224,6 @@ public class ConfigTests
         Assert.Single(http.RequestsTo(ConfigUrl));
 
         host.Clock!.Advance(TimeSpan.FromMinutes(3));
-        host.RunSeconds(31);
         host.RunUntil(() => config.lastFetchDate > fetched, "the refresh");
         Assert.Equal(2, http.RequestsTo(ConfigUrl).Count);
     }
