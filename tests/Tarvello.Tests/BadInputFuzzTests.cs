@@ -1,9 +1,6 @@
 using System.Text.RegularExpressions;
 using Rovalde;
 using Tarvello.Engine;
-using Tarvello.Tests.Foundation;
-using Tarvello.Tests.Foundation2;
-using Tarvello.Tests.Shift;
 
 namespace Tarvello.Tests;
 
@@ -126,7 +123,7 @@ public partial class BadInputFuzzTests
     static IEnumerable<string> PlayStage(string? stageText, string? foodTable, StoreType store)
     {
         var draws = new Random(Seed);
-        using var s = new ShiftHost((lo, hi) => draws.Next(lo, hi));
+        using var s = new Shift((lo, hi) => draws.Next(lo, hi));
         if (foodTable != null) s.World.Resources.AddText(load_stage.FoodTablePath(store), foodTable);
         stageText ??= s.World.Resources.LoadText(RVLStage.StagePath(store, 0))!;
         var shift = s.Play(stageText, store: store);

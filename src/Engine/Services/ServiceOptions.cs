@@ -7,7 +7,7 @@ public sealed partial class WorldOptions
     public string? DataFolder { get; set; }
     /// <summary>The resources/ folder. Default: beside the program, else the nearest one above it.</summary>
     public string? ResourceRoot { get; set; }
-    /// <summary>The transport under the HTTP service; tests pass a <see cref="FakeHttpHandler"/>.</summary>
+    /// <summary>The transport under the HTTP service; tests pass a scripted one.</summary>
     public HttpMessageHandler? HttpHandler { get; set; }
     public int? RandomSeed { get; set; }
     /// <summary>Answers every integer draw (min inclusive, max exclusive) in place of the random numbers.</summary>

@@ -1,0 +1,59 @@
+namespace Tarvello.Tests;
+
+/// <summary>What the game says and how it ends when started with options that open no window.</summary>
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData(0, "Usage: Tarvello", "--help")]
+    [InlineData(2, "Unknown option '--fullscreen'\nUsage: Tarvello", "--fullscreen")]
+    [InlineData(2, "--stage needs a whole number from 0 to 1999\nUsage: Tarvello", "--stage", "two")]
+    [InlineData(2, "there is no stage 40 in the tteokbokki bar (--store 0): its stages are 0 to 29", "--stage", "40")]
+    [InlineData(2, "there is no stage 30 in the steak house (--store 1): its stages are 0 to 29", "--stage", "30", "--store", "1", "--headless")]
+    public void The_command_line_is_answered_before_any_window_opens(int exit, string said, params string[] args)
+    {
+        var data = Directory.CreateTempSubdirectory("tarvello-cli");
+        try
+        {
+            var run = GameProcess.Run(data.FullName, args);
+
+            Assert.True(exit == run.Exit, $"Exit {run.Exit}, not {exit}:\n{run.All}");
+            Assert.Contains(said, run.All.ReplaceLineEndings("\n"));
+            // No stage to play: nothing started, so nothing was logged either.
+            Assert.False(Directory.Exists(Path.Combine(data.FullName, "logs")));
+        }
+        finally { data.Delete(recursive: true); }
+    }
+
+    [Fact]
+    public void Help_lists_every_option_on_the_standard_output()
+    {
+        var data = Directory.CreateTempSubdirectory("tarvello-cli");
+        try
+        {
+            var run = GameProcess.Run(data.FullName, ["--help"]);
+
+            Assert.Equal("", run.Err);
+            foreach (var option in new[] { "--showcase", "--shop", "--upgrades", "--tables", "--stage", "--store", "--autostart", "--frames", "--screenshot", "--headless", "--verbose", "--help" })
+                Assert.Contains("  " + option, run.Out);
+        }
+        finally { data.Delete(recursive: true); }
+    }
+
+    [Fact]
+    public void Without_a_display_the_player_is_told_so_and_not_sent_to_the_headless_check()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var data = Directory.CreateTempSubdirectory("tarvello-cli");
+        try
+        {
+            var run = GameProcess.Run(data.FullName, [], environment: new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+
+            Assert.True(run.Exit == 1, $"Exit {run.Exit}:\n{run.All}");
+            Assert.Contains("There is no display to open the window on", run.Err);
+            Assert.DoesNotContain("--headless", run.All);
+            // The log file of the run says it too.
+            Assert.Contains("The window did not open", File.ReadAllText(Path.Combine(data.FullName, "logs", "tarvello.log")));
+        }
+        finally { data.Delete(recursive: true); }
+    }
+}

@@ -1,0 +1,122 @@
+using Xunit.Abstractions;
+
+namespace Tarvello.Tests;
+
+/// <summary>
+/// Two runs of the first stage in the real window under a virtual display: one left alone, one where
+/// the mouse taps the trash bin once the shift runs, with press and release sent back to back so that
+/// both reach the window between two frames. Needs xvfb-run and xdotool; without them the tests say
+/// so and pass, except in CI, where they fail.
+/// </summary>
+public sealed class PlayedRuns : IDisposable
+{
+    // The trash bin of the first stage, in window pixels (the window fills the 1280 x 720 screen).
+    public const int TapX = 1190, TapY = 550;
+    const int Frames = 300;
+
+    readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("tarvello-play");
+
+    public PlayedRuns()
+    {
+        var xvfbRun = GameProcess.FindOnPath("xvfb-run");
+        var xdotool = GameProcess.FindOnPath("xdotool");
+        if (xvfbRun == null || xdotool == null)
+        {
+            Missing = "xvfb-run and xdotool are needed (apt-get install xvfb xauth xdotool; bash .ci/run does)";
+            return;
+        }
+        Untouched = Play("untouched", tap: false);
+        Tapped = Play("tapped", tap: true);
+    }
+
+    public string? Missing { get; }
+    public Run? Untouched { get; }
+    public Run? Tapped { get; }
+
+    public sealed record Run(GameProcess.Result Console, string Screenshot, string LogFile);
+
+    Run Play(string name, bool tap)
+    {
+        var data = Path.Combine(folder.FullName, name);
+        Directory.CreateDirectory(data);
+        var shot = Path.Combine(folder.FullName, name + ".png");
+        var log = LogFile(data);
+        var game = typeof(GameApp).Assembly.Location;
+        // The shift has begun once its set-up line is in the run's log file; the tap comes after it.
+        var script = $$"""
+            dotnet "{{game}}" --stage 0 --autostart --frames {{Frames}} --screenshot "{{shot}}" &
+            game=$!
+            for i in $(seq 1 1200); do grep -q 'START\*\*\*' "{{log}}" 2>/dev/null && break; sleep 0.05; done
+            sleep 0.3
+            {{(tap ? $"xdotool mousemove {TapX} {TapY} mousedown 1 mouseup 1" : "")}}
+            wait $game
+            """;
+        var result = GameProcess.Run(data, [], ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script], replaceGame: true);
+        return new Run(result, shot, log);
+    }
+
+    static string LogFile(string data) => Path.Combine(data, "logs", "tarvello.log");
+
+    public void Dispose() => folder.Delete(recursive: true);
+}
+
+public class WindowPlayTests(PlayedRuns runs, ITestOutputHelper output) : IClassFixture<PlayedRuns>
+{
+    bool Ran()
+    {
+        if (runs.Missing == null) return true;
+        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(runs.Missing);
+        output.WriteLine("Not run: " + runs.Missing);
+        return false;
+    }
+
+    [Fact]
+    public void A_tap_whose_press_and_release_come_within_one_frame_sends_the_waitress_to_the_bin()
+    {
+        if (!Ran()) return;
+        var (before, after) = (Picture(runs.Untouched!), Picture(runs.Tapped!));
+
+        // Where she starts (in front of the drinks counter) she is gone; at the bin she stands; the
+        // counters that nobody touched look the same in both runs.
+        Assert.True(Difference(before, after, 530, 85, 600, 200) > 25, "She is still where she started");
+        Assert.True(Difference(before, after, 1060, 510, 1140, 630) > 25, "She is not at the bin");
+        Assert.True(Difference(before, after, 610, 285, 690, 345) < 3, "The two runs do not show the same shop");
+    }
+
+    [Fact]
+    public void The_console_keeps_to_warnings_and_the_log_file_has_every_line()
+    {
+        if (!Ran()) return;
+        var run = runs.Untouched!;
+        var console = run.Console.All.ReplaceLineEndings("\n").Split('\n');
+
+        Assert.DoesNotContain(console, l => l.StartsWith("[Info]", StringComparison.Ordinal) || l.StartsWith("[Debug]", StringComparison.Ordinal));
+        // Neither the sound library's complaints about a missing card nor the drawing library's trace.
+        Assert.DoesNotContain(console, l => l.StartsWith("ALSA lib", StringComparison.Ordinal) || l.StartsWith("INFO:", StringComparison.Ordinal) || l.StartsWith("WARNING:", StringComparison.Ordinal));
+        var file = File.ReadAllText(run.LogFile);
+        Assert.Contains("[Info] [Singleton] An instance of Tarvello.GameManager is needed in the scene", file);
+        Assert.Contains("[Debug] AWAKE", file);
+        Assert.Contains("[Debug] raylib: ", file);
+    }
+
+    PngPicture Picture(PlayedRuns.Run run)
+    {
+        output.WriteLine(run.Console.All);
+        Assert.True(run.Console.Exit == 0 && File.Exists(run.Screenshot), $"The game exited with {run.Console.Exit}:\n{run.Console.All}");
+        return PngPicture.Read(run.Screenshot);
+    }
+
+    /// <summary>The mean difference of the colour channels of two pictures within a box of pixels.</summary>
+    static double Difference(PngPicture a, PngPicture b, int x0, int y0, int x1, int y1)
+    {
+        long sum = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                for (int c = 0; c < 3; c++)
+                {
+                    int i = (y * a.Width + x) * 4 + c;
+                    sum += Math.Abs(a.Pixels[i] - b.Pixels[i]);
+                }
+        return sum / (3.0 * (x1 - x0) * (y1 - y0));
+    }
+}
