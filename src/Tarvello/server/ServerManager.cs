@@ -31,13 +31,15 @@ public sealed partial class ServerManager : Singleton<ServerManager>
     public void ResetCallback() => retry = null;
 
     /// <summary>What one send needs: the path after the server's base address, the form (null for a
-    /// GET, empty for a one-byte POST), the headers, and how the spinner is switched.</summary>
+    /// GET, empty for a one-byte POST), the headers, how the spinner is switched, and whether the request
+    /// belongs to the retry slot (one sent alongside play neither fills it nor empties it).</summary>
     sealed record Request(
         string path,
         IReadOnlyList<KeyValuePair<string, string>>? fields,
         IReadOnlyList<KeyValuePair<string, string>>? headers,
         bool showLoading = true,
-        bool hideLoadingAtReply = true);
+        bool hideLoadingAtReply = true,
+        bool retrySlot = true);
 
     /// <summary>The starter's pattern: start the routine (its first step sends at once), then fill the slot.</summary>
     void Start(Request request, CommonComplete? complete, CommonError? error, Action resend)
@@ -59,7 +61,7 @@ public sealed partial class ServerManager : Singleton<ServerManager>
         if (string.IsNullOrEmpty(transfer.Error))
         {
             complete?.Invoke(transfer);
-            retry = null;
+            if (request.retrySlot) retry = null;
         }
         else
         {

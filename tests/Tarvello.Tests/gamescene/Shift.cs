@@ -21,15 +21,16 @@ sealed class Shift : IDisposable
     public SpriteManager M { get; private set; } = null!;
 
     /// <summary>A fresh world; <paramref name="draws"/> answers the random draws (none of the staff's percent
-    /// chances comes up unless told); <paramref name="prepare"/> may change the world before any scene loads.</summary>
-    public Shift(Func<int, int, int>? draws = null, string language = "English", Action<World>? prepare = null)
+    /// chances comes up unless told); <paramref name="prepare"/> may change the world before any scene loads;
+    /// <paramref name="http"/> carries the requests (by default a scripted transport on which every address answers 404).</summary>
+    public Shift(Func<int, int, int>? draws = null, string language = "English", Action<World>? prepare = null, HttpMessageHandler? http = null)
     {
         Host = new HeadlessHost(new WorldOptions
         {
             LogToConsole = false,
             SystemLanguage = language,
             RandomDraws = draws ?? NoLuck,
-            HttpHandler = new FakeHttpHandler(),
+            HttpHandler = http ?? new FakeHttpHandler(),
         });
         Tarvello.Art.GameArt.RegisterAll(World);
         SceneRegistry.RegisterAll(World);
@@ -86,9 +87,9 @@ sealed class Shift : IDisposable
     /// <summary>A running shift of the tteokbokki bar, one frame past its mission notice: from its text with
     /// plain orders, or from the game's own file of <paramref name="stage"/> as it stands.</summary>
     public static Shift Start(int stage, string? stageText, Action<UserManager, GameManager>? player = null,
-        Func<int, int, int>? draws = null, Action<World>? prepare = null)
+        Func<int, int, int>? draws = null, Action<World>? prepare = null, HttpMessageHandler? http = null)
     {
-        var s = new Shift(draws, prepare: prepare);
+        var s = new Shift(draws, prepare: prepare, http: http);
         s.Play(stageText, stage, player: player, plainOrders: stageText != null);
         s.Host.Frame();
         return s;

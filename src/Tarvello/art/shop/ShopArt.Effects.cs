@@ -66,6 +66,8 @@ public static partial class ShopArt
         var life = Enumerable.Range(0, 3).Select(i => c.Sprite("fx_life_up_" + i, 60, 60, p => EffectArt.Sparkle(p, Palette.Scallion, 0.6f + i * 0.15f))).ToArray();
         c.Clip("life_up", "life_up", life);
         c.Clip("life_up", "life_up_once", life);
+        // The boosts' start sparkle is a copy of the patience effect playing the burst of the effect set.
+        c.Clip("life_up", "booster_effect", Enumerable.Range(0, 4).Select(i => "fx_booster_effect_" + i).ToArray());
         foreach (var (clip, stars, ribbon) in new[] { ("awesome", 3, Palette.Tteok), ("great", 2, Palette.Buttons["orange"].Light), ("good", 1, Palette.Buttons["green"].Light) })
         {
             int n = stars;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvello.Engine;
 
 namespace Tarvello;
@@ -78,6 +79,46 @@ public sealed partial class SpriteManager
         if (Take(ref game.booster_one_time_magic_sauce)) addOneTimeMagicSauce = 1;
     }
 
-    /// <summary>The sparkles of the shift's boosts. Not built yet: none show.</summary>
-    public void MakeAllBoosterEffect() { }
+    /// <summary>A sparkle on the station of every boost that is on, and one on the waitress for her own boosts;
+    /// one sound for them all.</summary>
+    public void MakeAllBoosterEffect()
+    {
+        bool any = false;
+        void On(bool boost, _Cell_Type cell)
+        {
+            if (boost) any |= MakeBoosterEffect(Touch_Object[(int)cell]);
+        }
+        On(addBlenderUpgrade > 0, _Cell_Type.CENTER_FOOD_BINGSU);
+        On(addOneTimeMagicSauce > 0, _Cell_Type.MAGIC_SAUCE);
+        On(addOneTimeTrashbin > 0, _Cell_Type.TRASHBIN);
+        On(addGrandmaSpace > 0, _Cell_Type.CENTER_FOOD_READY_2);
+        On(addFastServiceFood > 0, _Cell_Type.SERVICE_FOOD_MAKER);
+        On(addEquipUpgrade_2 > 0, _Cell_Type.RIGHTSIDE_COOK_LEFT);
+        On(addEquipUpgrade_2 > 0, _Cell_Type.RIGHTSIDE_COOK_RIGHT);
+        On(addEquipUpgrade > 0, _Cell_Type.LEFTSIDE_COOK_LEFT);
+        On(addEquipUpgrade > 0, _Cell_Type.LEFTSIDE_COOK_RIGHT);
+        if (MAX_HANDS > 2 || addFlyingDish || addMovingSpeed > 0) any |= MakeBoosterEffectOnServe();
+        if (any) SoundManager.Instance.PlaySound(SoundData.ID.kSoundEnergyAutoUp, false);
+    }
+
+    /// <summary>A sparkle that shrinks onto a station's picture; false when the station has none to show it on.</summary>
+    public bool MakeBoosterEffect(Touch_Class station)
+    {
+        if (!station.exist || station.touchSprite is not { IsAlive: true } sprite) return false;
+        return Sparkle(sprite.Transform.Position + new Vector3(0f, 0f, -0.02f), "booster_effect");
+    }
+
+    /// <summary>A sparkle over the waitress.</summary>
+    public bool MakeBoosterEffectOnServe() => Serve_Sprite.gameObject is { IsAlive: true } her && Sparkle(OverHead(her), "life_up_once");
+
+    static Vector3 OverHead(SceneObject o) => o.Transform.Position + new Vector3(0f, 4f, -0.02f);
+
+    // A copy of the patience effect that plays its clip once, shrinking from three times its size, and goes.
+    bool Sparkle(Vector3 at, string clip)
+    {
+        if (Spawn(life_up, at) is not { } sparkle) return false;
+        Tween.ScaleFrom(sparkle, new Vector3(3f, 3f, 1f), 3f).SetGate(this);
+        PlayOnceAndDestroy(sparkle, clip);
+        return true;
+    }
 }

@@ -36,6 +36,8 @@ public sealed class GuestInfo : RVLGuest
     public bool makeQuestionOnlyTwo;
     public float noiseStartTime, waveStartTime, changeMindStartTime;
     public bool questionChangeOn, hurryOn, treasureOn;
+    /// <summary>A fear-maker nearby: the guest hides its order behind a question mark.</summary>
+    public bool orderHidden;
     /// <summary>The bill is paid in gold (a thief while the police is seated).</summary>
     public bool paysGold;
     public SceneObject? gameObjectHp;
@@ -92,13 +94,27 @@ public sealed class GuestInfo : RVLGuest
     /// <summary>Fills patience; the bar follows at the next change.</summary>
     public void recoveryHealth() => health = max_health;
 
+    // The bar's pop: it jumps to 1.3 times its size and shrinks back over 0.9 s. One player per bar, started
+    // again at every pop, so a bar that pops every frame (a sulking baby) costs nothing new each time.
+    TweenScale? hpPop;
+
     void ShowHealth(bool ani)
     {
         if (gameObjectHp is not { IsAlive: true } bar) return;
         bar.GetComponent<Hp_control>()?.setHP(health, max_health);
         if (!ani) return;
-        bar.Transform.LocalScale = new Vector3(1.3f);
-        Tween.ScaleTo(bar, Vector3.One, 0.9f).SetGate(gate);
+        if (hpPop is not { IsAlive: true } pop || pop.SceneObject != bar)
+        {
+            pop = hpPop = bar.AddComponent<TweenScale>();
+            pop.From = new Vector3(1.3f);
+            pop.To = Vector3.One;
+            pop.Duration = 0.9f;
+            pop.Ease = Tween.DefaultEase;
+            pop.Gate = gate;
+            pop.Enabled = false;
+        }
+        pop.ResetToBeginning();
+        pop.PlayForward();
     }
 
     public void VoiceReadyToOrder()

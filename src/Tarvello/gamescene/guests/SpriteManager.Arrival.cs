@@ -145,7 +145,7 @@ public sealed partial class SpriteManager
         Sprite.health = Sprite.max_health;
         Sprite.makeQuestion = Sprite.make_fear;
         Sprite.eatingTime = Sprite.eating_time * FoodEatingTime(Sprite.orderFood);
-        Sprite.questionChangeOn = Sprite.hurryOn = Sprite.treasureOn = Sprite.paysGold = Sprite.deleteGuest = false;
+        Sprite.questionChangeOn = Sprite.hurryOn = Sprite.treasureOn = Sprite.paysGold = Sprite.deleteGuest = Sprite.orderHidden = false;
         Sprite.makeQuestionOnlyTwo = Sprite.guestId is (int)RVLGuest.ID.fellow_prin or (int)RVLGuest.ID.fellow;
 
         AttachHealthBar(Sprite, new Vector3(0.3f, 4.4f, -0.01f));

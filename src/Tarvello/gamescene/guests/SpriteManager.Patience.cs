@@ -1,9 +1,10 @@
+using Rovalde;
 using Tarvello.Engine;
 
 namespace Tarvello;
 
-// Patience and the guests' state clocks: what every guest goes through each frame, whatever its kind.
-// The special guests' own rules (the flower's comfort, the math guest's rethinking) join these later.
+// Patience and the guests' state clocks: what every guest goes through each frame, whatever its kind,
+// with the rescue by the DJ or the tree when one runs out.
 public sealed partial class SpriteManager
 {
     /// <summary>Patience the shop's upgrades add: to every newcomer (the sign board) and at sitting down (the chairs).</summary>
@@ -21,22 +22,29 @@ public sealed partial class SpriteManager
         if (stageData?.mission == (int)MissionType.MISSION_NO_GAMEOVER) return true;
         if (djReady)
         {
-            GameWingButton(wingButton);
+            UseDj();
             return false;
         }
         if (treeReady)
         {
-            ClickTreeButton(treeButton);
+            UseTree();
             return false;
         }
         return true;
     }
 
-    /// <summary>Advances every present guest's state clock.</summary>
+    /// <summary>Advances every present guest's state clock; the flower guests comfort the queue and the math
+    /// guest rethinks its order.</summary>
     public void UpdateGuestLogic()
     {
         float dt = World.Time.DeltaTime;
+        RVLGuest.freesiaCooldown -= dt;
         foreach (var g in Guest_Sprite)
-            if (g.exist) g.stateTime += dt;
+        {
+            if (!g.exist) continue;
+            g.stateTime += dt;
+            FlowerComforts(g);
+            MathGuestRethinks(g, dt);
+        }
     }
 }

@@ -26,9 +26,7 @@ public sealed partial class SpriteManager
     public bool EscapeDirtyTable(int table_index, int guest_index)
     {
         if (Guest_Sprite[guest_index].make_smell) return true;
-        if (table_index > 0 && SmellySeated(table_index - 1)) return false;
-        if (table_index >= MAX_SEAT - 2) return true;
-        return !SmellySeated(table_index + 1);
+        return !SmellySeated(LeftOf(table_index)) && !SmellySeated(RightOf(table_index));
     }
 
     bool SmellySeated(int t) => Occupied(t) && Guest_Sprite[Table[t].guestObjectIndex].make_smell;

@@ -31,7 +31,10 @@ public sealed partial class SpriteManager
         public bool exist;
         public bool empty;
         public bool trashEmpty;
+        /// <summary>The colour guests are matched against; a smell never changes it.</summary>
         public ColorType color;
+        /// <summary>The table is drawn in a smell: a smell-maker sits at it or next to it.</summary>
+        public bool smelly;
         public int guestObjectIndex;
         public int sameColorTimes;
         public float sx, sy, width, height;
@@ -128,6 +131,7 @@ public sealed partial class SpriteManager
             var seat = Cell_Pos[(int)_Cell_Type.SEAT_1 + i];
             t.chair = Spawn(chair, new Vector3(seat.center_x, seat.center_y, Map_Info.FloorDepth(seat.center_y) + 1.1f));
 
+            t.smelly = t.color == ColorType.SMELL;
             SetTableColor(i, t.color);
             DestroyObject(ref t.trashSprite);
         }

@@ -89,6 +89,7 @@ public sealed partial class SpriteManager
         SetFoodSpriteToObject(ref g.gameObjectOrderFood, g.orderFood, at);
         SetFoodSpriteToObject(ref g.gameObjectQuestion, _Food_Type.QUESTION, at);
         g.gameObjectQuestion?.SetActive(false);
+        g.orderHidden = false;
         foreach (var o in new[] { bubble, g.gameObjectOrderFood, g.gameObjectQuestion }) Sway(o);
     }
 

@@ -38,14 +38,6 @@ public sealed partial class SpriteManager
             ServeOrder(i, table.guestObjectIndex);
     }
 
-    GuestInfo? SeatedGuest(int i)
-    {
-        var table = Table[i];
-        if (table.empty || table.guestObjectIndex < 0 || table.guestObjectIndex >= MAX_GUEST) return null;
-        var g = Guest_Sprite[table.guestObjectIndex];
-        return g.exist ? g : null;
-    }
-
     void ClearDirtyDish(int i)
     {
         var table = Table[i];

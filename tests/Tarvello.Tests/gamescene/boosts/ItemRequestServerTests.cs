@@ -1,0 +1,67 @@
+using Tarvello.Engine;
+
+namespace Tarvello.Tests;
+
+/// <summary>The item reports against the real server the game starts inside itself, for a player whose device
+/// identifier holds characters that an address must escape.</summary>
+public sealed class ItemRequestServerTests : IDisposable
+{
+    const string Player = "dev+ice&id=1 ü/?";
+    readonly string folder = Path.Combine(Path.GetTempPath(), "tarvello-item-tests", Guid.NewGuid().ToString("N"));
+    readonly EmbeddedServer server;
+
+    public ItemRequestServerTests()
+    {
+        server = EmbeddedServer.Start(folder) ?? throw new InvalidOperationException("the game server did not start");
+    }
+
+    /// <summary>Logs the player in as the title scene does with a login reply of status 0.</summary>
+    static void LogIn(Shift s)
+    {
+        var user = UserManager.Instance;
+        user.uid = null;
+        user.access_token = user.LoginAccessToken();
+        var transfer = s.World.Http.PostForm(GameManager.Instance.kServerUrl + "login.php", [new("user_id", Player)], user.MakeHeaders().ToList());
+        Assert.True(s.Host.RunUntilReal(() => transfer.IsDone, TimeSpan.FromSeconds(20)), "the login");
+        var reply = JsonNode.Parse(transfer.Text)!;
+        Assert.Equal(0, reply["status"].AsInt);
+        user.KeepAccessToken(reply);
+        user.SetId(reply["_id"].AsString);
+        user.ParsingUserData(reply);
+    }
+
+    [Fact]
+    public void The_server_takes_the_alarm_and_judges_the_gift_box_by_what_the_player_holds()
+    {
+        using var s = Shift.Start(Shift.Stage, Seats.StageText(2, MissionType.MISSION_NONE, 0, "1,PK_1,,,,,"), (user, game) =>
+        {
+            (game.offLine, game.serverUrl) = (false, server.BaseAddress);
+            (user.uid, user.userId) = ("before the login", Player);
+            (user.item_gift_box, user.randomGift) = (1, 9);
+        }, http: new SocketsHttpHandler());
+        LogIn(s);
+        var user = UserManager.Instance;
+        int gold = user.gold;
+        Assert.True(gold > 0);
+
+        // Each reply brings the player's state back: a reply that came is a request the server took as the player's.
+        user.gold = -1;
+        s.TapUi(s.M.alarmButton!.Name);
+        Assert.True(s.Host.RunUntilReal(() => user.gold == gold, TimeSpan.FromSeconds(20)), "the alarm's reply");
+
+        // The new account holds no gift box: the server refuses the use and tells the count it keeps.
+        user.gold = -1;
+        s.TapUi(s.M.giftboxButton!.Name);
+        Assert.True(s.Host.RunUntilReal(() => user.gold == gold, TimeSpan.FromSeconds(20)), "the gift box's reply");
+        Assert.Equal(0, user.item_gift_box);
+        Assert.Contains(_Food_Type.GIFT_BOX, s.Hands);
+        Assert.False(s.World.Log.Contains(user.access_token!));
+    }
+
+    public void Dispose()
+    {
+        server.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}
