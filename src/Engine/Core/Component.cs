@@ -53,7 +53,6 @@ public abstract class Component
     /// <summary>Starts a routine on this component; its first step runs before this call returns.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
     public void StopRoutine(Routine? routine) => routine?.Stop();
-    public void StopAllRoutines() => World.Routines.StopAll(this);
 
     /// <summary>Calls a public or private parameterless method by name on every component of this object,
     /// as scene animations and tweens do when they end.</summary>

@@ -84,7 +84,6 @@ public sealed partial class World : IDisposable
     // ---------- scenes ----------
 
     public void RegisterScene(string name, Action<World, Scene> builder) => sceneBuilders[name] = builder;
-    public bool HasScene(string name) => sceneBuilders.ContainsKey(name);
 
     /// <summary>Asks for a scene; it replaces the open one at the end of this frame.</summary>
     public void LoadScene(string name)

@@ -47,8 +47,6 @@ public sealed class Anim_Item : Component
 
     public bool IsThisClip(string clipName) => _saveClipName == clipName;
 
-    public bool IsThisClipIncludeString(string part) => _saveClipName != null && _saveClipName.Contains(part, StringComparison.Ordinal);
-
     public void PauseClip()
     {
         if (_clipName != null && Animator is { } a && a.HasClip(_clipName)) a.Pause();

@@ -89,11 +89,6 @@ public sealed partial class SpriteManager
         Serve_Sprite.gameObject?.GetComponent<Anim_Item>()?.SetClip(clip);
     }
 
-    public void SetServeAnimation()
-    {
-        if (startMoveIndex == endMoveIndex) SetServeHandAnimation();
-    }
-
     /// <summary>How many of the first two hands hold something.</summary>
     int HandsHeld() =>
         (Serve_Sprite.food[FIRST_HAND] != _Food_Type.NONE_FOOD ? 1 : 0) + (Serve_Sprite.food[SECOND_HAND] != _Food_Type.NONE_FOOD ? 1 : 0);
