@@ -26,6 +26,11 @@ public static class GameArt
             ("ui_backdrop", 16, 360, UiKitSprites.Backdrop),
             ("ui_counter", 1280, 80, UiKitSprites.Counter),
             ("ui_white", 8, 8, UiKitSprites.White),
+            // The network retry popup's title and button; the text stands on them as a label.
+            ("messagebox_title_brown", 600, 120, p => UiKitSprites.Ribbon(p, Palette.WoodLight, Palette.Wood, Palette.WoodDark)),
+            ("en_messagebox_title_blue", 600, 120, p => UiKitSprites.Ribbon(p, Palette.Buttons["blue"].Light, Palette.Buttons["blue"].Shade, Palette.Darken(Palette.Buttons["blue"].Shade, 0.3f))),
+            ("reconnect", 240, 80, p => UiKitSprites.Button(p, Palette.Buttons["green"].Light, Palette.Buttons["green"].Shade)),
+            ("en_reconnect", 240, 80, p => UiKitSprites.Button(p, Palette.Buttons["green"].Light, Palette.Buttons["green"].Shade)),
             ("icon_gold", 64, 64, IconSprites.Coin),
             ("icon_diamond", 64, 64, IconSprites.Diamond),
             ("icon_heart", 64, 64, IconSprites.Heart),

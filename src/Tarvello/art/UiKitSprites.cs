@@ -45,10 +45,12 @@ public static class UiKitSprites
         p.Stroke(body.Grow(-7), Palette.CreamShade, 2);
     }
 
-    public static void Ribbon(Painter p)
+    public static void Ribbon(Painter p) => Ribbon(p, Palette.Tteok, Palette.TteokShade, Palette.GochujangDeep);
+
+    /// <summary>The title ribbon in other colours: the band's face, its shade and the folded ends' deepest tone.</summary>
+    public static void Ribbon(Painter p, Color red, Color shade, Color deep)
     {
         float h = p.Height, w = p.Width, tail = h * 0.55f, band = h * 0.72f, top = (h - band) / 2 - 6;
-        Color red = Palette.Tteok, shade = Palette.TteokShade, deep = Palette.GochujangDeep;
         // The ends fold back behind the band.
         foreach (var left in new[] { true, false })
         {

@@ -24,12 +24,20 @@ public static class GameScene
         new SceneObject("Camera", world);
 
         var ui = new SceneObject("Ui", world);
+        var standIns = new List<StageEndStandIn>();
         foreach (var name in Popups)
         {
+            if (name == "NetworkRetryPopup") continue;
+            if (StandInFor(name) is { } kind)
+            {
+                standIns.Add(StageEndStandIn.Build(ui, name, kind).GetComponent<StageEndStandIn>()!);
+                continue;
+            }
             var popup = new SceneObject(name, world);
             popup.Transform.SetParent(ui.Transform);
             popup.SetActive(false);
         }
+        var retry = NetworkRetryPopup.Build(ui);
         var fade = new SceneObject("Screen", world);
         fade.Transform.SetParent(ui.Transform);
         var veil = fade.AddComponent<Sprite>();
@@ -50,8 +58,21 @@ public static class GameScene
         shift.gameUI = bar;
         shift.GuestTemplates = ShopTemplates.GuestPaths();
         shift.CharacterTemplates = Enumerable.Range(0, shift.CharacterTemplates.Length).Select(ShopTemplates.CharacterPath).ToArray<string?>();
+        retry.shift = shift;
+        foreach (var standIn in standIns) standIn.shift = shift;
         main.SetActive(true);
     }
+
+    /// <summary>The stage-end screens not built yet, each with the stand-in that keeps the stage leading on.</summary>
+    static StageEndStandIn.Kind? StandInFor(string popup) => popup switch
+    {
+        "GameContinue" => StageEndStandIn.Kind.Continue,
+        "MissionFailed" => StageEndStandIn.Kind.Failed,
+        "MissionSuccess" => StageEndStandIn.Kind.Success,
+        "RankingResult" => StageEndStandIn.Kind.RankingResult,
+        "EventStageResult" => StageEndStandIn.Kind.EventResult,
+        _ => null,
+    };
 
     /// <summary>
     /// Plays stage <paramref name="stage"/> of a shop offline, straight from the resources, with the player
@@ -63,6 +84,13 @@ public static class GameScene
         var game = GameManager.Instance;
         game.offLine = true;
         game.storeType = store;
+        Play(world, stage, autostart);
+    }
+
+    /// <summary>Plays stage <paramref name="stage"/> of the open shop, online or offline as the game stands.</summary>
+    public static void Play(World world, int stage, bool autostart)
+    {
+        var game = GameManager.Instance;
         UserManager.Instance.ProductIdSetting();
         game.Init(stage);
         world.LoadScene(Name);

@@ -18,6 +18,8 @@ public static class SceneRegistry
         foreach (var name in new[] { Splash, Start, SelectStore, Menu, Loading, Game })
             world.RegisterScene(name, static (_, _) => { });
         world.RegisterScene(Game, GameScene.Build);
+        // Until the menu and its stage map stand, a stage leads straight on to the next one it would offer.
+        world.RegisterScene(Menu, StageMapStandIn.Build);
         world.RegisterScene(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -17,6 +17,8 @@ sealed class Shift : IDisposable
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
+    /// <summary>The scripted server, unless the requests go elsewhere.</summary>
+    public FakeHttpHandler? Http { get; }
     /// <summary>The shift of the loaded scene.</summary>
     public SpriteManager M { get; private set; } = null!;
 
@@ -25,12 +27,13 @@ sealed class Shift : IDisposable
     /// <paramref name="http"/> carries the requests (by default a scripted transport on which every address answers 404).</summary>
     public Shift(Func<int, int, int>? draws = null, string language = "English", Action<World>? prepare = null, HttpMessageHandler? http = null)
     {
+        Http = http == null ? new FakeHttpHandler() : null;
         Host = new HeadlessHost(new WorldOptions
         {
             LogToConsole = false,
             SystemLanguage = language,
             RandomDraws = draws ?? NoLuck,
-            HttpHandler = http ?? new FakeHttpHandler(),
+            HttpHandler = http ?? Http,
         });
         Tarvello.Art.GameArt.RegisterAll(World);
         SceneRegistry.RegisterAll(World);
@@ -84,13 +87,27 @@ sealed class Shift : IDisposable
         return M;
     }
 
+    /// <summary>Loads the stage, holds its door shut (<see cref="HoldDoor"/>) and confirms its mission notice:
+    /// a shift that runs until the test ends it.</summary>
+    public SpriteManager PlayHeldOpen(string? stageText, int stage = Stage, StoreType store = StoreType.kPPoki)
+    {
+        Load(stageText, stage, store);
+        HoldDoor();
+        Scenes.GameScene.ConfirmMissionNotice(World);
+        return M;
+    }
+
     /// <summary>A running shift of the tteokbokki bar, one frame past its mission notice: from its text with
     /// plain orders, or from the game's own file of <paramref name="stage"/> as it stands.</summary>
+    /// <remarks>A stage with no waves at all would be over in its first frame: its door is held shut instead
+    /// (<see cref="HoldDoor"/>), so the kitchen and the waitress can be played for as long as a test needs.</remarks>
     public static Shift Start(int stage, string? stageText, Action<UserManager, GameManager>? player = null,
         Func<int, int, int>? draws = null, Action<World>? prepare = null, HttpMessageHandler? http = null)
     {
         var s = new Shift(draws, prepare: prepare, http: http);
-        s.Play(stageText, stage, player: player, plainOrders: stageText != null);
+        s.Load(stageText, stage, player: player, plainOrders: stageText != null);
+        if (s.M.stageData is { guests.Count: 0 }) s.HoldDoor();
+        Scenes.GameScene.ConfirmMissionNotice(s.World);
         s.Host.Frame();
         return s;
     }
@@ -109,6 +126,13 @@ sealed class Shift : IDisposable
         var manager = new SceneObject("Main").AddComponent<SpriteManager>();
         manager.stageData = stage;
         return manager;
+    }
+
+    /// <summary>One more wave is due and never comes: the shift does not end once its guests are gone.</summary>
+    public void HoldDoor()
+    {
+        M.stageData!.guests.Add(new RVLStage.GuestWave());
+        Array.Fill(M.nextGuestTime, float.MaxValue);
     }
 
     public static string[] Chairs(int n) => Enumerable.Repeat("Y", n).ToArray();

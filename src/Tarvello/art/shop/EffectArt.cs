@@ -257,7 +257,17 @@ public static class EffectArt
     }
 
     /// <summary>A dark veil that darkens everything but what it surrounds.</summary>
-    public static void Veil(Painter p) => p.Fill(RoundRect.FromEdges(0, 0, p.Width, p.Height, 0), Color.Black with { A = 0.55f });
+    /// <summary>The spotlight on a lost guest: the shop darkens all round a soft round opening, ringed in warm light.</summary>
+    public static void Spotlight(Painter p)
+    {
+        float cx = p.Width / 2f, cy = p.Height / 2f, r = p.Height * 0.07f, edge = r * 0.5f;
+        p.Fill(RoundRect.FromEdges(0, 0, p.Width, p.Height, 0), (x, y) =>
+        {
+            float d = MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
+            return Color.Black with { A = 0.7f * Math.Clamp((d - r) / edge, 0f, 1f) };
+        });
+        p.Stroke(Ellipse.Circle(cx, cy, r + edge * 0.3f), Palette.Egg with { A = 0.55f }, 2.5f);
+    }
 
     /// <summary>The shop's sign board for the event decorations, and the friend's picture frame.</summary>
     public static void SignBoard(Painter p, Color face)

@@ -98,7 +98,7 @@ public static partial class ShopArt
             var (col, sg) = (colour, sign);
             c.Sprite("btn_" + name, 64, 64, p => EffectArt.RoundButton(p, col, sg));
         }
-        c.Sprite("fx_veil", 8, 8, EffectArt.Veil);
+        c.Sprite("fx_spotlight", 560, 320, EffectArt.Spotlight);
         c.Sprite("sign_board_0", 120, 64, p => EffectArt.SignBoard(p, Palette.Tteok));
         c.Sprite("sign_board_1", 120, 64, p => EffectArt.SignBoard(p, Palette.Scallion));
         c.Sprite("picture_frame", 76, 76, EffectArt.Frame);

@@ -45,7 +45,7 @@ public static class GameTemplates
         t.Register("Game/arrow", w => TemplateKit.Animated(w, "arrow", "arrow", "on", 6f));
         t.Register("Game/focus_panel", w =>
         {
-            var veil = TemplateKit.Still(w, "focus_panel", "fx_veil");
+            var veil = TemplateKit.Still(w, "focus_panel", "fx_spotlight");
             veil.GetComponent<Sprite>()!.Size = new Vector2(140f, 80f);
             return veil;
         });

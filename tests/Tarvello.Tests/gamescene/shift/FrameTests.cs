@@ -98,6 +98,7 @@ public class FrameTests
     {
         using var s = new Shift();
         var shift = s.Load(Shift.StageText([], MissionType.MISSION_TIME, seconds: 60));
+        s.HoldDoor();
         s.Frames(90);
         // The time spent on the mission notice does not count.
         Assert.Equal("01:00", TimerText(shift));

@@ -9,7 +9,7 @@ public class WholeShiftTests
     /// A player who watches the tables: a bill is collected, a dirty dish cleared and thrown away, an order
     /// fetched from the kitchen and served — every step a tap on a table or a station.
     /// </summary>
-    static void PlayOneRound(Shift s)
+    internal static void PlayOneRound(Shift s)
     {
         for (int t = 0; t < SpriteManager.MAX_TABLE; t++)
         {

@@ -92,6 +92,8 @@ public class TrashTests
     {
         using var s = ServingTests.KimbobThenTteokbokki((_, game) => game.main_serve = 4);
         BillCollected(s);
+        // The shop stays open after its one guest, so the dish is seen landing before the shift ends.
+        s.HoldDoor();
         s.Visit(_Cell_Type.LEFTSIDE_FOOD_TABLE_1);
         s.Visit(_Cell_Type.LEFTSIDE_FOOD_TABLE_2);
         s.Visit(_Cell_Type.RIGHTSIDE_FOOD_TABLE_1);

@@ -1,0 +1,325 @@
+using System.Net.Http;
+using Rovalde;
+using Tarvello.Engine;
+
+namespace Tarvello.Tests;
+
+/// <summary>The game server started inside the game, shared by the tests of one class; each test plays as a new device.</summary>
+public sealed class RunningServer : IDisposable
+{
+    readonly string folder = Path.Combine(Path.GetTempPath(), "tarvello-finish-tests", Guid.NewGuid().ToString("N"));
+
+    public RunningServer() => Server = EmbeddedServer.Start(folder) ?? throw new InvalidOperationException("the game server did not start");
+
+    public EmbeddedServer Server { get; }
+
+    public void Dispose()
+    {
+        Server.Dispose();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}
+
+/// <summary>A real transport that keeps what was sent and what came back.</summary>
+sealed class RecordingHandler : DelegatingHandler
+{
+    public sealed record Exchange(string Path, string Body, string Reply);
+
+    readonly List<Exchange> exchanges = new();
+
+    public RecordingHandler() : base(new SocketsHttpHandler()) { }
+
+    public IReadOnlyList<Exchange> Exchanges { get { lock (exchanges) return exchanges.ToArray(); } }
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
+    {
+        var body = request.Content == null ? "" : await request.Content.ReadAsStringAsync(token);
+        var response = await base.SendAsync(request, token);
+        var reply = await response.Content.ReadAsStringAsync(token);
+        response.Content = new StringContent(reply);
+        lock (exchanges) exchanges.Add(new Exchange(request.RequestUri!.AbsolutePath.TrimStart('/'), body, reply));
+        return response;
+    }
+}
+
+/// <summary>The finish of each kind of stage, sent to the real game server and its reply taken into the player state.</summary>
+public class FinishRequestTests(RunningServer running) : IClassFixture<RunningServer>
+{
+    const int Score = 2000;
+
+    /// <summary>The form as name=value pairs in their order, decoded.</summary>
+    public static List<(string Name, string Value)> Fields(string body) =>
+        body.Split('&', StringSplitOptions.RemoveEmptyEntries)
+            .Select(p => p.Split('=', 2))
+            .Select(p => (Uri.UnescapeDataString(p[0].Replace('+', ' ')), Uri.UnescapeDataString(p[1].Replace('+', ' '))))
+            .ToList();
+
+    /// <summary>Logs the new device in as the title scene does, and plays online from then on.</summary>
+    static void LogIn(Shift s, string server)
+    {
+        var game = GameManager.Instance;
+        var user = UserManager.Instance;
+        game.serverUrl = server;
+        game.offLine = false;
+        user.userId = s.World.Device.UniqueId;
+        user.access_token = user.LoginAccessToken();
+        var login = s.World.Http.PostForm(server + "login.php", [new("user_id", user.userId)], user.MakeHeaders());
+        Assert.True(s.Host.RunUntilReal(() => login.IsDone, TimeSpan.FromSeconds(20)), "no login reply");
+        var reply = JsonNode.Parse(login.Text)!;
+        Assert.Equal(0, reply["status"].AsInt);
+        user.KeepAccessToken(reply);
+        user.SetId(reply["_id"].AsString);
+        user.ParsingUserData(reply);
+    }
+
+    [Theory]
+    // stage, shop, weekly → path, then the fields in their order ("*" where the value is the run's own)
+    [InlineData(0, StoreType.kPPoki, false, "gameFinishRequest.php",
+        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=0&stage_score=2000&ranking_score=0&user_id=*", "MissionSuccess")]
+    [InlineData(0, StoreType.kSteakHouse, false, "gameFinishRequest2.php",
+        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=0&stage_score=2000&ranking_score=0&user_id=*", "MissionSuccess")]
+    [InlineData(100000, StoreType.kPPoki, false, "gameMissionListFinishRequest.php",
+        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=100000&stage_score=2000&ranking_score=0&mission_stage_id=0&user_id=*", "MissionSuccess")]
+    [InlineData(100, StoreType.kPPoki, true, "gameWeeklyEventFinishRequest_new.php",
+        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=100&stage_score=2000&ranking_score=0&event_reward_energy_drink=1&event_stage_id=0&prev_score=0&user_id=*", "EventStageResult")]
+    [InlineData(RVLStage.kRankingStageId, StoreType.kPPoki, false, "gameFinishRequest.php",
+        "event=0&score=2000&playtime=*&treasure=0&clear=0&stage_score=0&ranking_score=2000&user_id=*", "RankingResult")]
+    [InlineData(RVLStage.kTimeLimitStageId, StoreType.kPPoki, false, "gameFinishRequest.php",
+        "event=0&score=2000&playtime=*&treasure=0&clear=0&stage_score=0&ranking_score=2000&user_id=*", "RankingResult")]
+    public void The_finish_of_each_kind_of_stage_reaches_the_server_and_its_reply_becomes_the_player_state(
+        int stage, StoreType store, bool weekly, string path, string fields, string screen)
+    {
+        var http = new RecordingHandler();
+        using var s = new Shift(http: http);
+        LogIn(s, running.Server.BaseAddress);
+        var game = GameManager.Instance;
+        var user = UserManager.Instance;
+        user.newHeart = 2;
+        user.IncreaseTryCount(stage);
+        if (weekly)
+        {
+            // What the event popup's slot sets before its stage starts: the first slot of the day, an energy drink.
+            game.weeklyEventStageOn = true;
+            user.saveStageId = stage;
+            (user.weekly_events_stage_index, user.weekly_events_reward, user.weekly_events_reward_amount) = (0, 3, 1);
+        }
+        var shift = s.PlayHeldOpen(Shift.StageText(), stage, store);
+        s.Frames(90);
+        game.score = Score;
+        shift.availGameContinue = false;
+        shift.missGuest = stage >= RVLStage.kRankingStageId && stage < RVLStage.kMissionStageId ? 1 : 0;
+        int cashBefore = user.cash;
+
+        shift.EndOfShiftDecision();
+        Assert.True(s.Host.RunUntilReal(() => DecisionTests.ShownPopup(shift) != null, TimeSpan.FromSeconds(20)), "no result");
+
+        Assert.Equal(screen, DecisionTests.ShownPopup(shift));
+        var finish = Assert.Single(http.Exchanges, e => e.Path.StartsWith("game", StringComparison.Ordinal));
+        Assert.Equal(path, finish.Path);
+        var sent = Fields(finish.Body);
+        var expected = fields.Split('&').Select(f => f.Split('=')).ToList();
+        Assert.Equal(expected.Select(f => f[0]), sent.Select(f => f.Name));
+        for (int i = 0; i < expected.Count; i++)
+            if (expected[i][1] != "*") Assert.Equal((expected[i][0], expected[i][1]), sent[i]);
+        Assert.Equal(((int)shift.playtime).ToString(), sent.Single(f => f.Name == "playtime").Value);
+        Assert.Equal(user.userId, sent.Single(f => f.Name == "user_id").Value);
+
+        // The reply is the player's state now.
+        var reply = JsonNode.Parse(finish.Reply)!;
+        Assert.Equal(0, reply["status"].AsInt);
+        Assert.Equal(reply["gold"].AsInt, user.gold);
+        Assert.Equal(reply["exp"].AsInt, user.exp);
+        Assert.Equal(reply["level"].AsInt, user.level);
+        Assert.Equal(reply["score"].AsInt, game.score);
+        Assert.Equal(reply["stage_gold"].AsInt, game.ranking_get_gold);
+        Assert.Equal(user.cash - cashBefore, user.bonus_cash);
+        Assert.True(user.gold >= Score);
+        if (stage < RVLStage.kRankingStageId || stage >= RVLStage.kMissionStageId)
+        {
+            // A cleared stage: three stars by its own thresholds, kept; the tries forgotten; one heart back.
+            Assert.Equal(3, user.GetStageScore(store == StoreType.kSteakHouse ? 1 : 0, stage));
+            Assert.Equal(0, user.GetTryCount(stage));
+            Assert.Equal(3, user.newHeart);
+            if (!weekly && stage < RVLStage.kRankingStageId) Assert.Equal(3, user.stage_scores[stage]);
+        }
+        if (stage == 0) Assert.Equal(1, store == StoreType.kSteakHouse ? user.stage_progress2 : user.stage_progress1);
+        if (stage == 0) Assert.True(reply["reward"]["slot"].AsInt == game.stage_gamble_result);
+        if (stage == 100000) Assert.Equal(1, user.stage_mission_progress);
+        if (weekly)
+        {
+            Assert.Equal(1, user.weekly_events_stage_progress);
+            Assert.Equal(1, user.item_energy_drink);
+            Assert.Equal(Score, user.GetEventStageScore(0));
+            // The stage start took the event heart; the finish gives it back.
+            Assert.Equal(2, user.eventStageHeart);
+        }
+    }
+}
+
+/// <summary>A finish that does not go through, the ranking update and the event finish, against a scripted server.</summary>
+public class FinishRepliesTests
+{
+    const string Server = GameManager.kDefaultServerUrl;
+    const string Finish = Server + "gameFinishRequest.php";
+    const string Ranking = Server + "rankingUpdate.php";
+
+    static SpriteManager Online(Shift s, int stage = Shift.Stage, StoreType store = StoreType.kPPoki)
+    {
+        var game = GameManager.Instance;
+        var user = UserManager.Instance;
+        game.offLine = false;
+        user.userId = "device-1";
+        user.SetId("account-1");
+        var shift = s.PlayHeldOpen(Shift.StageText(), stage, store);
+        s.Frames(2);
+        return shift;
+    }
+
+    static void RunUntil(Shift s, Func<bool> condition, string what) =>
+        Assert.True(s.Host.RunUntilReal(condition, TimeSpan.FromSeconds(20)), "never happened: " + what);
+
+    static string Reply(int status, int gold) => $"{{\"status\":{status},\"gold\":{gold},\"score\":250,\"is_best_score\":true,\"cash\":7}}";
+
+    [Theory]
+    // what the server answers → the popup's message, and whether the player may leave without the credit
+    [InlineData(500, "", StringData.ID.kStringErrorNetwork, false)]
+    [InlineData(200, "<html>busy</html>", StringData.ID.kStringErrorUnknown, true)]
+    [InlineData(200, "{\"status\":-21,\"gold\":99999,\"score\":250}", StringData.ID.kStringErrorUnknown, true)]
+    [InlineData(200, "{\"status\":-12}", StringData.ID.kStringServiceNotAvailable, true)]
+    public void A_finish_that_does_not_go_through_credits_nothing_and_is_sent_again_the_same(int status, string body, StringData.ID message, bool mayLeave)
+    {
+        using var s = new Shift();
+        s.Http!.Answer(Finish, body, status).Answer(Finish, Reply(0, 500));
+        var shift = Online(s);
+        var game = GameManager.Instance;
+        var user = UserManager.Instance;
+        user.newHeart = 1;
+        game.free_game_on = false;
+        game.score = 250;
+
+        shift.EndOfShiftDecision();
+        RunUntil(s, () => DecisionTests.ShownPopup(shift) != null, "the retry popup");
+
+        Assert.Equal("NetworkRetryPopup", DecisionTests.ShownPopup(shift));
+        var popup = shift.m_oPopupNetworkRetry!.GetComponent<NetworkRetryPopup>()!;
+        Assert.Equal(GameManager.GetString(message), popup.Message!.Text);
+        Assert.Equal(mayLeave, popup.CloseButton!.ActiveSelf);
+        var frame = popup.GetComponent<PopupFrame>()!;
+        s.Seconds(PopupFrame.kOpenSeconds);
+        Assert.Equal(frame.Rest, frame.Panel.Transform.LocalPosition);
+        // Nothing of the refusal is taken: no gold, no stars, no best score.
+        Assert.Equal(0, user.gold);
+        Assert.Equal(0, user.GetStageScore(0, Shift.Stage));
+        Assert.False(game.isBestScore);
+        Assert.Equal(2, user.newHeart);
+
+        popup.ButtonRetry();
+        RunUntil(s, () => DecisionTests.ShownPopup(shift) == "MissionSuccess", "the result");
+
+        var sent = s.Http.RequestsTo(Finish);
+        Assert.Equal(2, sent.Count);
+        Assert.Equal(sent[0].BodyText, sent[1].BodyText);
+        Assert.Equal(2, user.newHeart);
+        Assert.Equal(500, user.gold);
+        Assert.Equal(2, user.GetStageScore(0, Shift.Stage));
+        Assert.True(game.isBestScore);
+        Assert.Equal(7, user.bonus_cash);
+    }
+
+    [Fact]
+    public void A_refused_finish_may_be_left_for_what_follows_the_stage()
+    {
+        using var s = new Shift();
+        s.Http!.Answer(Finish, "{\"status\":-21}");
+        var shift = Online(s);
+        GameManager.Instance.score = 250;
+        shift.EndOfShiftDecision();
+        RunUntil(s, () => DecisionTests.ShownPopup(shift) != null, "the retry popup");
+        var frame = shift.m_oPopupNetworkRetry!.GetComponent<PopupFrame>()!;
+
+        frame.Close();
+        RunUntil(s, () => s.World.Log.Texts(LogLevel.Info).Any(l => l.Contains("Stage map (stand-in)")), "the stage that follows");
+
+        Assert.False(UserManager.Instance.stageClear);
+        Assert.Equal(0, UserManager.Instance.gold);
+        Assert.Single(s.Http.RequestsTo(Finish));
+    }
+
+    [Theory]
+    // board place before, score → sent, place after (ranks 1 to 10 hold 1000, 900 ... 100)
+    [InlineData(0, 100, false, 0)]
+    [InlineData(0, 101, true, 10)]
+    [InlineData(7, 400, false, 7)]
+    [InlineData(7, 750, true, 4)]
+    [InlineData(2, 1200, true, 1)]
+    public void A_score_that_beats_the_board_goes_to_the_stage_ranking(int place, int score, bool sent, int after)
+    {
+        using var s = new Shift();
+        s.Http!.Answer(Finish, Reply(0, 0).Replace("\"score\":250", $"\"score\":{score}")).Answer(Ranking, "{\"status\":0,\"note\":\"kept-out-of-the-log\"}");
+        var shift = Online(s, store: StoreType.kSteakHouse);
+        var game = GameManager.Instance;
+        for (int i = 1; i <= 10; i++) game.rankingListScore[i] = 1100 - 100 * i;
+        (game.myRanking, game.score, game.rankingLoadedStage) = (place, score, Shift.Stage);
+        UserManager.Instance.nick = "떡볶이&score=99999";
+
+        shift.EndOfShiftDecision();
+        RunUntil(s, () => DecisionTests.ShownPopup(shift) != null, "the result");
+        if (sent) RunUntil(s, () => s.World.Log.Texts(LogLevel.Info).Any(l => l.Contains("*** Ranking Update End ***")), "the ranking reply");
+
+        var update = s.Http.RequestsTo(Ranking);
+        Assert.Equal(sent ? 1 : 0, update.Count);
+        Assert.Equal(after, game.myRanking);
+        Assert.Equal(sent, game.rankingShowUpdated);
+        if (!sent) return;
+        // The nickname goes as one value, whatever it holds; the board is loaded again.
+        Assert.Equal(new[] { ("stage_id", Shift.Stage.ToString()), ("score", score.ToString()), ("nick", "떡볶이&score=99999"), ("store", "Steak") },
+            FinishRequestTests.Fields(update[0].BodyText));
+        Assert.Equal(-1, game.rankingLoadedStage);
+        Assert.DoesNotContain(s.World.Log.Texts(LogLevel.Info).Concat(s.World.Log.Texts(LogLevel.Warning)), l => l.Contains("kept-out-of-the-log"));
+    }
+
+    [Theory]
+    [InlineData(500, "")]
+    [InlineData(200, "{\"status\":-21}")]
+    public void A_ranking_update_that_is_not_taken_leaves_the_place_as_it_was(int status, string body)
+    {
+        using var s = new Shift();
+        s.Http!.Answer(Finish, Reply(0, 0).Replace("\"score\":250", "\"score\":750")).Answer(Ranking, body, status);
+        var shift = Online(s, store: StoreType.kSteakHouse);
+        var game = GameManager.Instance;
+        for (int i = 1; i <= 10; i++) game.rankingListScore[i] = 1100 - 100 * i;
+        (game.myRanking, game.score) = (7, 750);
+
+        shift.EndOfShiftDecision();
+        RunUntil(s, () => s.World.Log.Texts(LogLevel.Info).Any(l => l.Contains("*** Ranking Update End ***")), "the ranking reply");
+
+        Assert.Equal(7, game.myRanking);
+        Assert.Equal(-1, game.rankingLoadedStage);
+    }
+
+    [Theory]
+    // On an event day a normal or time-limit stage also counts for the seasonal event, a ranking stage does not.
+    [InlineData(Shift.Stage, 1, true)]
+    [InlineData(RVLStage.kTimeLimitStageId, 2, true)]
+    [InlineData(RVLStage.kRankingStageId, 1, false)]
+    [InlineData(Shift.Stage, 0, false)]
+    public void On_an_event_day_the_event_finish_comes_before_the_result(int stage, int eventsDay, bool eventFinish)
+    {
+        using var s = new Shift();
+        s.Http!.Answer(Finish, Reply(0, 300)).Answer(Server + "eventsFinishRequest.php", "{\"status\":0,\"gold\":444}");
+        GameConfigManager.Instance.eventsDay = eventsDay;
+        var shift = Online(s, stage);
+        GameManager.Instance.score = 250;
+        shift.availGameContinue = false;
+        shift.missGuest = 1;
+        if (stage == Shift.Stage) shift.missGuest = 0;
+
+        shift.EndOfShiftDecision();
+        RunUntil(s, () => DecisionTests.ShownPopup(shift) != null, "the result");
+
+        Assert.Equal(eventFinish ? 1 : 0, s.Http.RequestsTo(Server + "eventsFinishRequest.php").Count);
+        Assert.Equal(eventFinish ? 444 : 300, UserManager.Instance.gold);
+        Assert.False(SpriteManager.loading?.ActiveSelf ?? false);
+    }
+}
