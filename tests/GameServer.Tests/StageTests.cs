@@ -23,9 +23,18 @@ public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>
         Assert.Equal("heart", (string)r.Body["treasures"]![0]!["type"]!);
         // 500 experience leaves level 1 (200 needed): level 2 with 300 left and 5 diamonds.
         Assert.Equal((2, 300, 5), (r.Int("level"), r.Int("exp"), r.Int("cash")));
-        // The roulette's prize is paid on top of the score.
+        // The roulette's prize is paid on top of the score; the reply carries the whole board it was drawn from.
         int slot = (int)r.Body["reward"]!["slot"]!;
-        var prize = Rules.Tables.StageRoulette(1)[slot];
+        var board = Rules.Tables.StageRoulette(1);
+        var prize = board[slot];
+        var items = r.Body["reward"]!["items"]!.AsArray();
+        Assert.Equal(board.Length, items.Count);
+        for (int i = 0; i < board.Length; i++)
+        {
+            Assert.Equal(i, (int)items[i]!["slot"]!);
+            var item = items[i]!["item"]!;
+            Assert.Equal((board[i].Type, board[i].Value, 1), ((string)item["type"]!, (int)item["value"]!, (int)item["quantity"]!));
+        }
         Assert.Equal(prize.Type == "gold" ? 500 + prize.Value : 500, r.Int("gold"));
         Assert.Equal(prize.Type == "heart" ? 7 + prize.Value : 7, r.Int("heart"));
 
@@ -278,6 +287,27 @@ public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>
         Assert.Empty(start.Body["items"]!.AsArray());
         await AssertRefusedAsync(() => Client.SendAsync("startGameRequest.php?user_id=" + Uri.EscapeDataString(p.Device),
             new FormUrlEncodedContent([new("ok", "1"), new("items[]", "3")]), GameClient.Headers(p.Uid, p.Token)), -21, p);
+    }
+
+    public static TheoryData<string, (string, string)[], string, int> BonusFinishes => new()
+    {
+        // what was finished, the finish, its path, and the most bonus gold it allows
+        { "a starred stage of the first twenty", Finish(0, 300), "gameFinishRequest.php", 600 },
+        { "a starred stage from the twenty-first on", Finish(20, 1300), "gameFinishRequest.php", 1300 },
+        { "a stage short of its first star", Finish(0, 100), "gameFinishRequest.php", 0 },
+        { "a ranking run", [("event", "0"), ("score", "300"), ("playtime", "95"), ("treasure", "0"), ("clear", "0"), ("stage_score", "0"), ("ranking_score", "300")], "gameFinishRequest.php", 0 },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(BonusFinishes))]
+    public async Task TheBonusGoldAfterAnAdIsTheScoreTimesWhatTheStageAllows(string what, (string, string)[] finish, string path, int most)
+    {
+        var p = await PlayerAsync(s => { s.Cleared[0] = 19; s.Lock[0] = 60; });
+        Assert.Equal(0, (await Client.PhpAsync(p, path, finish)).Status);
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "freeGoldAwardRequest.php", ("reward_digit", $"{most + 1}")), -21, p);
+        if (most == 0) return;
+        int before = (await Client.GetAsync(p, "/users/" + p.Uid + "/gifts")).Int("gold");
+        Assert.True((await Client.PhpAsync(p, "freeGoldAwardRequest.php", ("reward_digit", $"{most}"))).Int("gold") == before + most, what);
     }
 
     [SkippableFact]

@@ -71,6 +71,14 @@ public sealed class AdService
     public AdScript? Script { get; set; }
     /// <summary>The ad on screen, or null.</summary>
     public Ad? Showing { get; private set; }
+    /// <summary>On: the game's time stands still while an ad covers the screen, as an app is paused under one.</summary>
+    public bool PauseWhileShowing { get; set; }
+
+    /// <summary>The time scale to give back when the ad that paused the game closes.</summary>
+    float? timeScaleBeforeAd;
+
+    /// <summary>Gets the service ready; <paramref name="done"/> hears the outcome on a later frame.</summary>
+    public void Initialize(Action<string> done) => world.Post(() => done("ready"));
 
     /// <summary>Asks for an ad; it reports ready (or failed) on the next frame.</summary>
     public Ad Load(AdKind kind)
@@ -101,6 +109,11 @@ public sealed class AdService
         ad.IsReady = false;
         ad.IsShowing = true;
         Showing = ad;
+        if (PauseWhileShowing)
+        {
+            timeScaleBeforeAd = world.Time.TimeScale;
+            world.Time.TimeScale = 0f;
+        }
         world.Post(ad.RaiseShown);
         if (Script is { } script)
         {
@@ -128,7 +141,12 @@ public sealed class AdService
     {
         if (!ad.IsShowing) return;
         ad.IsShowing = false;
-        if (Showing == ad) Showing = null;
+        if (Showing == ad)
+        {
+            Showing = null;
+            if (timeScaleBeforeAd is { } scale) world.Time.TimeScale = scale;
+            timeScaleBeforeAd = null;
+        }
         world.Post(ad.RaiseClosed);
     }
 }

@@ -62,13 +62,15 @@ public static class FinishRequests
         return Task.CompletedTask;
     }
 
-    // After a watched ad the success screen asks for the score once or twice more: no more than that.
+    // After a watched ad the success screen asks for the score once or twice more, as the stage allows:
+    // no more than that.
     static Task BonusGold(Call c)
     {
         var s = c.State;
         int gold = c.Form.Int("reward_digit", 0, 20_000_000);
-        if (s.LastFinishBonusTaken || c.Calendar.UnixNow - s.LastFinishAt > BonusWindowSeconds) throw Refusal.NotAllowed("no finished stage to give bonus gold for");
-        if (gold > 2L * s.LastFinishScore) throw Refusal.NotAllowed("more bonus gold than the last stage allows");
+        if (s.LastFinishBonusTaken || c.Calendar.UnixNow - s.LastFinishAt > BonusWindowSeconds || s.LastFinishBonusScale <= 0)
+            throw Refusal.NotAllowed("no finished stage to give bonus gold for");
+        if (gold > (long)s.LastFinishBonusScale * s.LastFinishScore) throw Refusal.NotAllowed("more bonus gold than the last stage allows");
         s.LastFinishBonusTaken = true;
         s.Gold = Wallet.Add(s.Gold, gold);
         return Task.CompletedTask;

@@ -74,13 +74,10 @@ public static class MenuRequests
         _ => throw Refusal.BadField("kind", "is neither cash nor point"),
     };
 
-    static JsonObject Slot(int slot, Prize p) =>
-        new() { ["slot"] = slot, ["item"] = new JsonObject { ["type"] = p.Type, ["value"] = p.Value, ["quantity"] = p.Quantity } };
-
     static Task RoulettePrizes(Call c)
     {
         var prizes = RouletteOf(c);
-        c.Reply["gamble_items"] = new JsonArray(prizes.Select((p, i) => (JsonNode)Slot(i, p)).ToArray());
+        c.Reply["gamble_items"] = Prize.Board(prizes);
         return Task.CompletedTask;
     }
 
@@ -96,7 +93,7 @@ public static class MenuRequests
         else Wallet.Spend(s, points: c.Game.Config.PointGambleCost);
         int slot = c.Game.Random.Next(prizes.Length);
         Wallet.Pay(s, prizes[slot]);
-        c.Reply["gamble_item"] = Slot(slot, prizes[slot]);
+        c.Reply["gamble_item"] = prizes[slot].AsSlot(slot);
         return Task.CompletedTask;
     }
 

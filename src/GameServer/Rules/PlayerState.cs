@@ -57,6 +57,8 @@ public sealed class PlayerState
     // What the bonus gold after an ad may be measured against.
     public long LastFinishAt { get; set; }
     public int LastFinishScore { get; set; }
+    /// <summary>The bonus gold the last finish allows, in times its score (0: none).</summary>
+    public int LastFinishBonusScale { get; set; }
     public bool LastFinishBonusTaken { get; set; } = true;
     public bool LastFinishEventCounted { get; set; } = true;
     /// <summary>Finishes applied, all told: a finish is applied whole or not at all, so this counts them exactly.</summary>

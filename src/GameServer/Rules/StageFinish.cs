@@ -93,6 +93,7 @@ public static class StageFinish
 
         s.LastFinishAt = c.Calendar.UnixNow;
         s.LastFinishScore = score;
+        s.LastFinishBonusScale = BonusScale(kind, ranking, stage, stars);
         s.LastFinishBonusTaken = false;
         s.LastFinishEventCounted = false;
         s.Finishes++;
@@ -163,14 +164,26 @@ public static class StageFinish
         s.Income = Wallet.Add(s.Income, score);
     }
 
-    // The success screen's roulette only shows the slot: the server draws it and pays its prize here.
+    // The success screen's roulette only shows the board and the slot: the server draws it and pays its
+    // prize here, and sends the whole board so the game draws what was drawn from.
     static void Spin(Call c, int stage)
     {
         var prizes = Tables.StageRoulette(stage + 1);
         int slot = c.Game.Random.Next(prizes.Length);
         Wallet.Pay(c.State, prizes[slot]);
-        c.Reply["reward"] = new JsonObject { ["slot"] = slot, ["type"] = prizes[slot].Type, ["value"] = prizes[slot].Value };
+        c.Reply["reward"] = new JsonObject
+        {
+            ["slot"] = slot, ["type"] = prizes[slot].Type, ["value"] = prizes[slot].Value, ["items"] = Prize.Board(prizes),
+        };
     }
+
+    /// <summary>
+    /// How many times its score the bonus gold after an ad may come to: twice on the map's first twenty
+    /// stages, once beyond them and on the missions, and nothing for a finish without a star (the success
+    /// screen offers no ad then), a ranking run or a weekly event stage (their results offer none).
+    /// </summary>
+    public static int BonusScale(Kind kind, bool ranking, int stage, int stars) =>
+        ranking || kind == Kind.Weekly || stars == 0 ? 0 : kind == Kind.Normal && stage < 20 ? 2 : 1;
 
     static async Task<bool> SaveBestAsync(Call c, int store, int stage, int score)
     {

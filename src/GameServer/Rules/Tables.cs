@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Tarvello.GameServer.Rules;
 
 /// <summary>The game's prices and prizes, as the game's screens show them. Nothing else holds them on the server.</summary>
@@ -132,4 +134,12 @@ public static class Tables
 }
 
 /// <summary>One prize: a type the game's reward records know ("cash", "gold", "heart", "point", "item") and an amount.</summary>
-public sealed record Prize(string Type, int Value, int Quantity = 1);
+public sealed record Prize(string Type, int Value, int Quantity = 1)
+{
+    /// <summary>The prize as a roulette's slot entry: {"slot", "item": {"type", "value", "quantity"}}.</summary>
+    public JsonObject AsSlot(int slot) =>
+        new() { ["slot"] = slot, ["item"] = new JsonObject { ["type"] = Type, ["value"] = Value, ["quantity"] = Quantity } };
+
+    /// <summary>Every prize of a roulette as its slot entries, slot 0 first.</summary>
+    public static JsonArray Board(IEnumerable<Prize> prizes) => new(prizes.Select((p, i) => (JsonNode)p.AsSlot(i)).ToArray());
+}

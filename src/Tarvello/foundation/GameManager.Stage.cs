@@ -63,16 +63,26 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>The prizes of the roulette after a cleared stage, growing with the stage number.</summary>
+    /// <summary>The prizes of the roulette after a cleared stage, growing with the stage number: the server's own table.</summary>
     public void BuildStageGamble()
     {
-        int n = game_stage + 1;
-        var prizes = new (string Type, int Value)[]
-        {
-            ("heart", 1), ("gold", Math.Min(15 * n, 3000)), ("heart", 2), ("gold", Math.Min(10 * n, 2000)),
-            ("heart", 1), ("gold", Math.Min(10 * n, 2000)), ("heart", 1), ("gold", Math.Min(10 * n, 1000)),
-        };
-        for (int i = 0; i < prizes.Length; i++)
-            (stage_gamble_items[i] ??= new GiftItem()).Init(prizes[i].Type, prizes[i].Value, 1);
+        var prizes = Tarvello.GameServer.Rules.Tables.StageRoulette(game_stage + 1);
+        for (int i = 0; i < prizes.Length && i < stage_gamble_items.Length; i++)
+            (stage_gamble_items[i] ??= new GiftItem()).Init(prizes[i].Type, prizes[i].Value, prizes[i].Quantity);
     }
+
+    /// <summary>Forgets the last stage's roulette: no board, no slot, until a finish brings both.</summary>
+    public void ClearStageGamble()
+    {
+        stage_gamble_result = -1;
+        Array.Fill(stage_gamble_items, null);
+    }
+
+    /// <summary>
+    /// The roulette of the success screen has something true to show: a slot from 0 to 7 and a record in
+    /// every slot of the board, the won one included.
+    /// </summary>
+    public bool StageGambleReady =>
+        stage_gamble_result >= 0 && stage_gamble_result < stage_gamble_items.Length
+        && stage_gamble_items.All(item => item is { type: not (null or "" or "null") });
 }

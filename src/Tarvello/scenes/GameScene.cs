@@ -5,7 +5,8 @@ namespace Tarvello.Scenes;
 /// <summary>
 /// The game scene: the camera, the shift's main object with its simulation, food table, shop textures
 /// and colour tweens, the status bar, and under "Ui" the stage's popups (hidden until the shift shows
-/// them), the fade and the loading spinner. The shift itself starts on the scene's first frame.
+/// them), the fade and the loading spinner; beside them the ad manager of the success screen's video.
+/// The shift itself starts on the scene's first frame.
 /// </summary>
 public static class GameScene
 {
@@ -46,6 +47,8 @@ public static class GameScene
         veil.Color = Color.Black;
         var spinner = new SceneObject("_Loading", world);
         spinner.AddComponent<Sprite>().Space = DrawSpace.Ui;
+
+        new SceneObject(AdmobManager.kObjectName, world).AddComponent<AdmobManager>();
 
         var main = new SceneObject("SpriteManager", world);
         main.AddComponent<load_stage>();

@@ -17,6 +17,8 @@ public sealed partial class SpriteManager
     {
         var game = GameManager.Instance;
         game.rankingShowUpdated = false;
+        // The last stage's roulette must not show again: only this finish's reply (or the offline draw) fills it.
+        game.ClearStageGamble();
         if (game.offLine) OffLineStageFinishRequest();
         else StageFinishRequest_();
         CheckStageRanking();
@@ -106,7 +108,7 @@ public sealed partial class SpriteManager
         user.bonus_cash = 0;
         user.ParsingUserData(reply);
         if (reply.Has("cash")) user.bonus_cash = user.cash - cashBefore;
-        if (reply.Has("reward")) game.stage_gamble_result = InRange.Clamp(reply["reward"]["slot"].AsInt, 0, Constants.kGambleItemCount - 1, "Stage finish", "reward slot");
+        if (reply.Has("reward")) ReadStageGamble(reply["reward"]);
         if (reply.Has("level_up_reward")) user.gift_count++;
         if (reply.Has("score")) game.score = InRange.NotNegative(reply["score"].AsInt, "Stage finish", "score");
         if (reply.Has("is_best_score")) game.isBestScore = reply["is_best_score"].AsBool;
@@ -137,6 +139,21 @@ public sealed partial class SpriteManager
         };
         if (m_oPopupNetworkRetry?.GetComponent<NetworkRetryPopup>() is { } popup) popup.Show(GameManager.GetString(text), mayLeave: status != 0);
         else m_oPopupNetworkRetry?.SetActive(true);
+    }
+
+    // The roulette's board and the slot the server drew. A slot off the board is no slot: the roulette is
+    // then not offered, rather than stopping on a prize that was not won.
+    static void ReadStageGamble(JsonNode reward)
+    {
+        var game = GameManager.Instance;
+        int slot = reward["slot"].AsInt;
+        if (!reward.Has("slot") || slot < 0 || slot >= Constants.kGambleItemCount)
+        {
+            World.Current.Log.Warning("Stage finish: the roulette slot " + reward["slot"].AsString + " is not one of its 8; no roulette");
+            return;
+        }
+        if (reward["items"] is { IsArray: true } items) game.ParseGambleList(items, GambleType.kGambleStage);
+        game.stage_gamble_result = slot;
     }
 
     void ReadTreasures(JsonNode list)

@@ -30,6 +30,7 @@ public sealed partial class SpriteManager
             {
                 if (game.game_stage < RVLStage.kRankingStageId) OfflineMapClear(user, game.game_stage);
                 else OfflineMissionClear(user, game.game_stage - user.stage_mission_start);
+                OfflineStageGamble(game, user);
             }
         }
         else if (game.stageType == StageType.kRanking)
@@ -66,6 +67,24 @@ public sealed partial class SpriteManager
         if (cash <= 0) return;
         user.award_mission_stage_cash = cash;
         user.cash = Wallet.Add(user.cash, cash);
+    }
+
+    // A starred stage spins the success screen's roulette, as the server does: the board of the stage, one
+    // slot drawn evenly, its prize paid at once.
+    void OfflineStageGamble(GameManager game, UserManager user)
+    {
+        game.BuildStageGamble();
+        int slot = World.Random.Range(0, Constants.kGambleItemCount);
+        var prize = game.stage_gamble_items[slot]!;
+        switch (prize.type)
+        {
+            case "gold": user.gold = Wallet.Add(user.gold, prize.value); break;
+            case "heart": user.heart = Wallet.Add(user.heart, prize.value); break;
+            default:
+                World.Log.Warning("Offline finish: a roulette prize of type " + prize.type + " cannot be paid; no roulette");
+                return;
+        }
+        game.stage_gamble_result = slot;
     }
 
     // One level at most per finish: 5 diamonds, 10 at the levels 10, 15, 20 ...; every fifth level up to 30 pays gold.

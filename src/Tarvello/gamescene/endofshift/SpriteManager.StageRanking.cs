@@ -3,10 +3,14 @@ using Tarvello.Engine;
 namespace Tarvello;
 
 // A cleared map stage whose score beats the board the menu loaded (the tenth place, or the player's own)
-// goes to the stage's ranking. The player's place moves only once the server has taken the score.
+// goes to the stage's ranking. The new place is worked out as the score is sent, so the success screen
+// can show it whichever reply comes first; a score the server does not take puts the old place back.
 public sealed partial class SpriteManager
 {
     public const int kRankedPlaces = 10;
+
+    /// <summary>The player's place before the update under way, put back when the server does not take the score.</summary>
+    int rankingBeforeUpdate;
 
     // Ranking and time-limit stages have their own board, and the first twenty stages of the snack bar none.
     void CheckStageRanking()
@@ -28,6 +32,9 @@ public sealed partial class SpriteManager
         var user = UserManager.Instance;
         game.rankingShowUpdated = true;
         World.Log.Info("*** Ranking Update Start ***");
+        rankingBeforeUpdate = game.myRanking;
+        game.myRanking = NewPlace(game.score, game.myRanking);
+        World.Log.Info("Ranking Updated = " + game.myRanking);
         var form = new RequestForm
         {
             { "stage_id", game.game_stage },
@@ -38,19 +45,27 @@ public sealed partial class SpriteManager
         StartRoutine(SceneRequest("rankingUpdate.php", form, UpdateRanking_));
     }
 
+    /// <summary>The first place from 1 to 10 whose score <paramref name="score"/> beats, else the place held.</summary>
+    static int NewPlace(int score, int held)
+    {
+        var board = GameManager.Instance.rankingListScore;
+        for (int i = 1; i <= kRankedPlaces; i++)
+            if (board[i] < score) return i;
+        return held;
+    }
+
     void UpdateRanking_(HttpTransfer transfer)
     {
         var game = GameManager.Instance;
         World.Log.Info("*** Ranking Update End ***");
         game.rankingLoadedStage = -1;
-        if (AcceptedReply("Ranking update", transfer, out _) == null) return;
-        LogSafeJson.LogReply(World.Log, "Ranking update", transfer.Text, 0);
-        for (int i = 1; i <= kRankedPlaces; i++)
+        if (AcceptedReply("Ranking update", transfer, out _) == null)
         {
-            if (game.rankingListScore[i] >= game.score) continue;
-            game.myRanking = i;
-            World.Log.Info("Ranking Updated = " + i);
+            // Not taken: the old place stands, and a success screen that has not shown the change yet will not.
+            game.myRanking = rankingBeforeUpdate;
+            game.rankingShowUpdated = false;
             return;
         }
+        LogSafeJson.LogReply(World.Log, "Ranking update", transfer.Text, 0);
     }
 }

@@ -144,7 +144,13 @@ public class FinishRequestTests(RunningServer running) : IClassFixture<RunningSe
             if (!weekly && stage < RVLStage.kRankingStageId) Assert.Equal(3, user.stage_scores[stage]);
         }
         if (stage == 0) Assert.Equal(1, store == StoreType.kSteakHouse ? user.stage_progress2 : user.stage_progress1);
-        if (stage == 0) Assert.True(reply["reward"]["slot"].AsInt == game.stage_gamble_result);
+        if (stage == 0)
+        {
+            // The roulette's board and the slot the server drew, ready for the success screen.
+            Assert.Equal(reply["reward"]["slot"].AsInt, game.stage_gamble_result);
+            Assert.True(game.StageGambleReady);
+            Assert.Equal(reply["reward"]["items"][3]["item"]["value"].AsInt, game.stage_gamble_items[3]!.value);
+        }
         if (stage == 100000) Assert.Equal(1, user.stage_mission_progress);
         if (weekly)
         {
@@ -244,6 +250,42 @@ public class FinishRepliesTests
         Assert.False(UserManager.Instance.stageClear);
         Assert.Equal(0, UserManager.Instance.gold);
         Assert.Single(s.Http.RequestsTo(Finish));
+    }
+
+    static string Board(int slots) => "[" + string.Join(",", Enumerable.Range(0, slots).Select(i =>
+        $"{{\"slot\":{i},\"item\":{{\"type\":\"{(i % 2 == 0 ? "heart" : "gold")}\",\"value\":{10 * (i + 1)},\"quantity\":1}}}}")) + "]";
+
+    public static TheoryData<string, string, int, bool> RouletteReplies => new()
+    {
+        // what the finish reply's "reward" holds → the slot kept, and whether the success screen may offer the roulette
+        { "a slot and the whole board", $",\"reward\":{{\"slot\":3,\"items\":{Board(8)}}}", 3, true },
+        { "a slot off the board", $",\"reward\":{{\"slot\":8,\"items\":{Board(8)}}}", -1, false },
+        { "a negative slot", $",\"reward\":{{\"slot\":-1,\"items\":{Board(8)}}}", -1, false },
+        { "no slot at all", $",\"reward\":{{\"items\":{Board(8)}}}", -1, false },
+        { "a board with a slot missing", $",\"reward\":{{\"slot\":3,\"items\":{Board(7)}}}", 3, false },
+        { "a slot without a board", ",\"reward\":{\"slot\":3}", 3, false },
+        { "no reward", "", -1, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RouletteReplies))]
+    public void The_roulette_is_offered_only_with_the_slot_and_the_board_of_this_finish(string what, string reward, int slot, bool ready)
+    {
+        using var s = new Shift();
+        s.Http!.Answer(Finish, Reply(0, 0).TrimEnd('}') + reward + "}");
+        var shift = Online(s);
+        var game = GameManager.Instance;
+        // A board and a slot left from the stage before.
+        game.BuildStageGamble();
+        game.stage_gamble_result = 5;
+        game.score = 250;
+
+        shift.EndOfShiftDecision();
+        RunUntil(s, () => DecisionTests.ShownPopup(shift) != null, "the result");
+
+        Assert.True(slot == game.stage_gamble_result, what);
+        Assert.True(ready == game.StageGambleReady, what);
+        if (ready) Assert.Equal(40, game.stage_gamble_items[3]!.value);
     }
 
     [Theory]

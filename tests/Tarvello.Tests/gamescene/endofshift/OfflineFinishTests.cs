@@ -5,6 +5,9 @@ namespace Tarvello.Tests;
 /// <summary>What a stage pays offline, where no server decides: the score, the first clears, a level and the income marks.</summary>
 public class OfflineFinishTests
 {
+    /// <summary>The success screen's roulette stops on its first slot, a heart, so the gold below is the finish's alone.</summary>
+    static int HeartOnTheRoulette(int min, int max) => (min, max) == (0, Constants.kGambleItemCount) ? 0 : Shift.NoLuck(min, max);
+
     static SpriteManager Finished(Shift s, int stage, int score, Action<UserManager> player, MissionType mission = MissionType.MISSION_NONE)
     {
         var shift = s.PlayHeldOpen(Shift.StageText([], mission, seconds: 600), stage);
@@ -35,7 +38,7 @@ public class OfflineFinishTests
     public void A_finish_pays_what_the_stage_and_the_player_stand_at(int stage, int level, int exp, int income, int score,
         int gold, int levelAfter, int expAfter, int cash, int progress, int missions)
     {
-        using var s = new Shift();
+        using var s = new Shift(HeartOnTheRoulette);
         var user = UserManager.Instance;
         var shift = Finished(s, stage, score, u => (u.level, u.exp, u.income, u.stage_progress) = (level, exp, income, 10 * (stage == 49 ? 0 : 1)));
 
@@ -57,7 +60,7 @@ public class OfflineFinishTests
     [InlineData(RVLStage.kMissionStageId, 0, 5)]
     public void A_first_clear_pays_once_and_a_stage_below_its_first_star_clears_nothing(int stage, int clearGold, int clearCash)
     {
-        using var s = new Shift();
+        using var s = new Shift(HeartOnTheRoulette);
         var user = UserManager.Instance;
         // A no-game-over rush below its first star is reported: the score is paid, nothing is cleared.
         Finished(s, stage, 50, u => (u.level, u.income) = (50, 100000), MissionType.MISSION_NO_GAMEOVER);
@@ -70,5 +73,42 @@ public class OfflineFinishTests
 
         Finished(s, stage, 100, _ => { });
         Assert.Equal((250 + clearGold, clearCash), (user.gold, user.cash));
+    }
+
+    [Theory]
+    // the slot drawn → the prize it pays: stage number 8's board is heart 1, gold 120, heart 2, gold 80, heart 1, gold 80, heart 1, gold 80
+    [InlineData(0, "heart", 1)]
+    [InlineData(1, "gold", 120)]
+    [InlineData(7, "gold", 80)]
+    public void A_starred_stage_spins_the_roulette_on_the_spot_and_saves_its_prize(int slot, string type, int value)
+    {
+        using var s = new Shift((min, max) => (min, max) == (0, Constants.kGambleItemCount) ? slot : Shift.NoLuck(min, max));
+        var user = UserManager.Instance;
+        var game = GameManager.Instance;
+        (game.stage_gamble_result, user.heart) = (3, 0);
+
+        Finished(s, Shift.Stage, 200, _ => { });
+
+        Assert.True(game.StageGambleReady);
+        Assert.Equal(slot, game.stage_gamble_result);
+        Assert.Equal((type, value), (game.stage_gamble_items[slot]!.type, game.stage_gamble_items[slot]!.value));
+        Assert.Equal(200 + (type == "gold" ? value : 0), user.gold);
+        Assert.Equal(type == "heart" ? value : 0, user.heart);
+        Assert.Equal(user.gold, s.World.Prefs.GetInt("DBgold"));
+    }
+
+    [Fact]
+    public void A_finish_without_a_star_brings_no_roulette_and_forgets_the_last_one()
+    {
+        using var s = new Shift();
+        var game = GameManager.Instance;
+        game.BuildStageGamble();
+        game.stage_gamble_result = 3;
+
+        Finished(s, Shift.Stage, 50, _ => { }, MissionType.MISSION_NO_GAMEOVER);
+
+        Assert.Equal("MissionSuccess", DecisionTests.ShownPopup(s.M));
+        Assert.Equal(-1, game.stage_gamble_result);
+        Assert.False(game.StageGambleReady);
     }
 }

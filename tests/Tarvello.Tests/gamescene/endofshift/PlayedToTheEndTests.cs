@@ -34,10 +34,14 @@ public class PlayedToTheEndTests
         Assert.False(s.M.Enabled);
         int score = s.Score;
         Assert.InRange(score, 300, 10000);
-        // Offline the score is paid as gold and experience, the stage is cleared and its stars kept, and all of it saved.
+        // Offline the score is paid as gold and experience, with the roulette's prize, the stage is cleared and its
+        // stars kept, and all of it saved.
         Assert.Equal(3, user.GetStageScore(0, Shift.Stage));
         Assert.Equal(Shift.Stage + 1, user.stage_progress);
-        Assert.Equal(score, s.World.Prefs.GetInt("DBgold"));
+        var game = GameManager.Instance;
+        Assert.True(game.StageGambleReady);
+        var prize = game.stage_gamble_items[game.stage_gamble_result]!;
+        Assert.Equal(score + (prize.type == "gold" ? prize.value : 0), s.World.Prefs.GetInt("DBgold"));
         Assert.Equal(Shift.Stage, s.World.Prefs.GetInt("DBstage_id"));
         Assert.True(user.stageClear);
     }
