@@ -35,6 +35,9 @@ sealed class Shift : IDisposable
             RandomDraws = draws ?? NoLuck,
             HttpHandler = http ?? Http,
         });
+        // Replies come in real time while the headless clock runs many times faster: the transfers' time limit,
+        // counted on that clock, would end them long before a busy machine replies.
+        World.Http.DefaultTimeout = TimeSpan.FromHours(1);
         Tarvello.Art.GameArt.RegisterAll(World);
         SceneRegistry.RegisterAll(World);
         GameManager.Instance.offLine = true;
@@ -150,6 +153,25 @@ sealed class Shift : IDisposable
         manager.table_color = "Test/table";
         manager.chair = "Test/chair";
         manager.check_mark = "Test/check";
+    }
+
+    // ---------- the game server ----------
+
+    /// <summary>Logs the player in at <see cref="GameManager.kServerUrl"/> as the title scene does with a login
+    /// reply of status 0: the device identifier is the player's <c>userId</c>, or the world's own when none is set.</summary>
+    public void LogIn()
+    {
+        var user = UserManager.Instance;
+        user.userId ??= World.Device.UniqueId;
+        user.uid = null;
+        user.access_token = user.LoginAccessToken();
+        var transfer = World.Http.PostForm(GameManager.Instance.kServerUrl + "login.php", [new("user_id", user.userId!)], user.MakeHeaders());
+        Assert.True(Host.RunUntilReal(() => transfer.IsDone, TimeSpan.FromSeconds(20)), "no reply to the login");
+        var reply = JsonNode.Parse(transfer.Text)!;
+        Assert.Equal(0, reply["status"].AsInt);
+        user.KeepAccessToken(reply);
+        user.SetId(reply["_id"].AsString);
+        user.ParsingUserData(reply);
     }
 
     // ---------- frames ----------

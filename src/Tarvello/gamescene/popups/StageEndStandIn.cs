@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Tarvello.Art;
@@ -57,8 +58,9 @@ public sealed class StageEndStandIn : Component
         }
         var game = GameManager.Instance;
         bool korean = game.koreanLang;
-        GetComponent<PopupFrame>()?.SlideIn(PopupFrame.kOpenSeconds, 0f);
-        if (frameTitle() is { } title) title.Text = kind is Kind.RankingResult ? (korean ? "랭킹" : "Ranking") : game.stageName;
+        var frame = GetComponent<PopupFrame>();
+        frame?.SlideIn(PopupFrame.kOpenSeconds, 0f);
+        if (frame?.Title is { } title) title.Text = kind is Kind.RankingResult ? (korean ? "랭킹" : "Ranking") : game.stageName;
         if (heading != null) heading.Text = Heading(korean);
         int earned = kind == Kind.Failed ? 0 : StarsEarned();
         for (int i = 0; i < kStars; i++)
@@ -69,8 +71,6 @@ public sealed class StageEndStandIn : Component
         }
         if (score != null) score.Text = (korean ? "점수 " : "Score ") + RVL.ToCommaString(game.score);
     }
-
-    Label? frameTitle() => GetComponent<PopupFrame>()?.Title;
 
     string Heading(bool korean)
     {
@@ -95,7 +95,7 @@ public sealed class StageEndStandIn : Component
     }
 
     // What the continue offer's quit does: the shift takes the next popup of the stage end, a frame later.
-    System.Collections.IEnumerator Decline()
+    IEnumerator Decline()
     {
         yield return null;
         var manager = shift;

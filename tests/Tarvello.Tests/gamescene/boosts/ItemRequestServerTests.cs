@@ -15,21 +15,6 @@ public sealed class ItemRequestServerTests : IDisposable
         server = EmbeddedServer.Start(folder) ?? throw new InvalidOperationException("the game server did not start");
     }
 
-    /// <summary>Logs the player in as the title scene does with a login reply of status 0.</summary>
-    static void LogIn(Shift s)
-    {
-        var user = UserManager.Instance;
-        user.uid = null;
-        user.access_token = user.LoginAccessToken();
-        var transfer = s.World.Http.PostForm(GameManager.Instance.kServerUrl + "login.php", [new("user_id", Player)], user.MakeHeaders().ToList());
-        Assert.True(s.Host.RunUntilReal(() => transfer.IsDone, TimeSpan.FromSeconds(20)), "the login");
-        var reply = JsonNode.Parse(transfer.Text)!;
-        Assert.Equal(0, reply["status"].AsInt);
-        user.KeepAccessToken(reply);
-        user.SetId(reply["_id"].AsString);
-        user.ParsingUserData(reply);
-    }
-
     [Fact]
     public void The_server_takes_the_alarm_and_judges_the_gift_box_by_what_the_player_holds()
     {
@@ -39,7 +24,7 @@ public sealed class ItemRequestServerTests : IDisposable
             (user.uid, user.userId) = ("before the login", Player);
             (user.item_gift_box, user.randomGift) = (1, 9);
         }, http: new SocketsHttpHandler());
-        LogIn(s);
+        s.LogIn();
         var user = UserManager.Instance;
         int gold = user.gold;
         Assert.True(gold > 0);

@@ -55,24 +55,6 @@ public class FinishRequestTests(RunningServer running) : IClassFixture<RunningSe
             .Select(p => (Uri.UnescapeDataString(p[0].Replace('+', ' ')), Uri.UnescapeDataString(p[1].Replace('+', ' '))))
             .ToList();
 
-    /// <summary>Logs the new device in as the title scene does, and plays online from then on.</summary>
-    static void LogIn(Shift s, string server)
-    {
-        var game = GameManager.Instance;
-        var user = UserManager.Instance;
-        game.serverUrl = server;
-        game.offLine = false;
-        user.userId = s.World.Device.UniqueId;
-        user.access_token = user.LoginAccessToken();
-        var login = s.World.Http.PostForm(server + "login.php", [new("user_id", user.userId)], user.MakeHeaders());
-        Assert.True(s.Host.RunUntilReal(() => login.IsDone, TimeSpan.FromSeconds(20)), "no login reply");
-        var reply = JsonNode.Parse(login.Text)!;
-        Assert.Equal(0, reply["status"].AsInt);
-        user.KeepAccessToken(reply);
-        user.SetId(reply["_id"].AsString);
-        user.ParsingUserData(reply);
-    }
-
     [Theory]
     // stage, shop, weekly → path, then the fields in their order ("*" where the value is the run's own)
     [InlineData(0, StoreType.kPPoki, false, "gameFinishRequest.php",
@@ -92,7 +74,8 @@ public class FinishRequestTests(RunningServer running) : IClassFixture<RunningSe
     {
         var http = new RecordingHandler();
         using var s = new Shift(http: http);
-        LogIn(s, running.Server.BaseAddress);
+        (GameManager.Instance.serverUrl, GameManager.Instance.offLine) = (running.Server.BaseAddress, false);
+        s.LogIn();
         var game = GameManager.Instance;
         var user = UserManager.Instance;
         user.newHeart = 2;
