@@ -3,14 +3,15 @@ using Xunit.Abstractions;
 namespace Tarvello.Tests;
 
 /// <summary>
-/// Two runs of the first stage in the real window under a virtual display: one left alone, one where
+/// Two runs of an early stage without the part-timer's talk in the real window under a virtual display: one left alone, one where
 /// the mouse taps the trash bin once the shift runs, with press and release sent back to back so that
 /// both reach the window between two frames. Needs xvfb-run and xdotool; without them the tests say
 /// so and pass, except in CI, where they fail.
 /// </summary>
 public sealed class PlayedRuns : IDisposable
 {
-    // The trash bin of the first stage, in window pixels (the window fills the 1280 x 720 screen).
+    public const int Stage = 3;
+    // The trash bin of the tteokbokki bar, in window pixels (the window fills the 1280 x 720 screen).
     public const int TapX = 1190, TapY = 550;
     const int Frames = 300;
 
@@ -44,7 +45,7 @@ public sealed class PlayedRuns : IDisposable
         var game = typeof(GameApp).Assembly.Location;
         // The shift has begun once its set-up line is in the run's log file; the tap comes after it.
         var script = $$"""
-            dotnet "{{game}}" --stage 0 --autostart --frames {{Frames}} --screenshot "{{shot}}" &
+            dotnet "{{game}}" --stage {{Stage}} --autostart --frames {{Frames}} --screenshot "{{shot}}" &
             game=$!
             for i in $(seq 1 1200); do grep -q 'START\*\*\*' "{{log}}" 2>/dev/null && break; sleep 0.05; done
             sleep 0.3

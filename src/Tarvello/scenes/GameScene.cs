@@ -25,10 +25,16 @@ public static class GameScene
         new SceneObject("Camera", world);
 
         var ui = new SceneObject("Ui", world);
+        var built = new List<InStagePopup>();
         var standIns = new List<StageEndStandIn>();
         foreach (var name in Popups)
         {
             if (name == "NetworkRetryPopup") continue;
+            if (BuildPopup(ui, name) is { } made)
+            {
+                built.Add(made);
+                continue;
+            }
             if (StandInFor(name) is { } kind)
             {
                 standIns.Add(StageEndStandIn.Build(ui, name, kind).GetComponent<StageEndStandIn>()!);
@@ -62,15 +68,26 @@ public static class GameScene
         shift.GuestTemplates = ShopTemplates.GuestPaths();
         shift.CharacterTemplates = Enumerable.Range(0, shift.CharacterTemplates.Length).Select(ShopTemplates.CharacterPath).ToArray<string?>();
         retry.shift = shift;
+        foreach (var popup in built) popup.spriteManager_ = shift;
         foreach (var standIn in standIns) standIn.shift = shift;
         main.SetActive(true);
     }
 
+    /// <summary>The popups of the shift that are built, each on the game's popup frame.</summary>
+    static InStagePopup? BuildPopup(SceneObject ui, string name) => name switch
+    {
+        "Pause" => PopUpPauseScript.Build(ui),
+        "GameContinue" => PopUpContinueScript.Build(ui),
+        "MissionNoti" => PopUpMissionNotiScript.Build(ui),
+        "MissionGuide" => PopupMissionGuideScript.Build(ui),
+        "MissionFailed" => PopUpMissionFailedScript.Build(ui),
+        "RankingChange" => RankingChangeScript.Build(ui),
+        _ => null,
+    };
+
     /// <summary>The stage-end screens not built yet, each with the stand-in that keeps the stage leading on.</summary>
     static StageEndStandIn.Kind? StandInFor(string popup) => popup switch
     {
-        "GameContinue" => StageEndStandIn.Kind.Continue,
-        "MissionFailed" => StageEndStandIn.Kind.Failed,
         "MissionSuccess" => StageEndStandIn.Kind.Success,
         "RankingResult" => StageEndStandIn.Kind.RankingResult,
         "EventStageResult" => StageEndStandIn.Kind.EventResult,
@@ -107,11 +124,16 @@ public static class GameScene
         world.EndOfFrame += ConfirmOnce;
     }
 
-    /// <summary>What the mission notice's OK does: the notice goes and the shift runs.</summary>
+    /// <summary>Presses the mission notice's OK, when the notice shows: the notice goes and the shift runs.</summary>
     public static void ConfirmMissionNotice(World world)
     {
         if (world.FindObjectOfType<SpriteManager>(includeInactive: true) is not { } shift) return;
         if (shift.m_oPopUpMissionNoti is not { ActiveSelf: true } notice) return;
+        if (notice.GetComponent<PopUpMissionNotiScript>() is { } popup)
+        {
+            popup.PressOK();
+            return;
+        }
         notice.SetActive(false);
         shift.Resume();
     }

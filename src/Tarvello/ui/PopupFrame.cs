@@ -171,6 +171,8 @@ public sealed class PopupFrame : Component
 
     protected override void OnEnable()
     {
+        // Shown directly, the popup stands open at once; Open's slide starts from here.
+        Panel.Transform.LocalPosition = rest;
         home = Transform.LocalPosition;
         if (World.Modals.Top is { } under && under.Transform.Position.Z - kLayerGap < Transform.Position.Z)
             Transform.Position = Transform.Position with { Z = under.Transform.Position.Z - kLayerGap };

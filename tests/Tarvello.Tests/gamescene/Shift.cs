@@ -100,8 +100,9 @@ sealed class Shift : IDisposable
         return M;
     }
 
-    /// <summary>A running shift of the tteokbokki bar, one frame past its mission notice: from its text with
-    /// plain orders, or from the game's own file of <paramref name="stage"/> as it stands.</summary>
+    /// <summary>A running shift of the tteokbokki bar, one frame past its mission notice (and the guide's talk,
+    /// when the stage has one): from its text with plain orders, or from the game's own file of
+    /// <paramref name="stage"/> as it stands.</summary>
     /// <remarks>A stage with no waves at all would be over in its first frame: its door is held shut instead
     /// (<see cref="HoldDoor"/>), so the kitchen and the waitress can be played for as long as a test needs.</remarks>
     public static Shift Start(int stage, string? stageText, Action<UserManager, GameManager>? player = null,
@@ -112,6 +113,13 @@ sealed class Shift : IDisposable
         if (s.M.stageData is { guests.Count: 0 }) s.HoldDoor();
         Scenes.GameScene.ConfirmMissionNotice(s.World);
         s.Host.Frame();
+        // A stage with the part-timer's talk opens it on the shift's first frame; a play started here skips it.
+        if (s.World.FindObjectOfType<PopupMissionGuideScript>() is { IsShowing: true } guide)
+        {
+            s.Host.Frame();
+            guide.PressOK();
+            s.Host.Frame();
+        }
         return s;
     }
 

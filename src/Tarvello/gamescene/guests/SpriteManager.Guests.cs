@@ -34,8 +34,6 @@ public sealed partial class SpriteManager
         1, 1, 0, 2, 0, 0, 0, 1, 0, 1,
     };
 
-    public readonly int[] tableReadyToOrder = new int[MAX_SEAT];
-    public readonly int[] tableCheckPlease = new int[MAX_SEAT];
     public SceneObject? focusPanel;
     public SceneObject? missGuestGo;
 

@@ -24,6 +24,13 @@ public sealed partial class SpriteManager
         StartMissionGuide();
     }
 
-    /// <summary>Opens the mission guide and stops the shift. Not built yet: no guide opens.</summary>
-    public void StartMissionGuide() { }
+    /// <summary>Opens the mission guide and stops the shift until the talk ends.</summary>
+    public void StartMissionGuide()
+    {
+        if (!Enabled) return;
+        if (addAlarm > 0) alarmButton?.SetActive(false);
+        pauseButton?.SetActive(false);
+        m_oPopUpMissionGuide?.SetActive(true);
+        Enabled = false;
+    }
 }

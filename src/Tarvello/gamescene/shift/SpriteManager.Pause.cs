@@ -30,8 +30,14 @@ public sealed partial class SpriteManager
             readyToStartMission = true;
             MakeAllBoosterEffect();
         }
+        resumedFrame = World.Time.FrameCount;
         Enabled = true;
     }
+
+    // The frame in which a popup's button let the shift go on: a touch that went down in it was the
+    // button's, not a tap on the shop behind it.
+    int resumedFrame = -1;
+    bool TouchBelongsToPopup => resumedFrame == World.Time.FrameCount;
 
     /// <summary>The pause button: pauses a running shift when the pressed button is the stage's own.</summary>
     public void GamePauseButton(SceneObject? source)
@@ -42,11 +48,19 @@ public sealed partial class SpriteManager
     /// <summary>The pause popup's test button; it has nothing to do in a released game.</summary>
     public void TestGameOver() { }
 
-    // Leaving the window pauses the shift, unless it is already stopped behind a popup (every popup stops it).
-    // Coming back changes nothing: the pause popup waits for the player.
+    // Leaving the window pauses the shift, unless the pause button is hidden (the pause popup or the
+    // guide is up) or another popup of the stage holds it (the serving-change notice too: a resume from
+    // the pause popup must not run the shift behind it). Coming back changes nothing: the pause popup
+    // waits for the player.
     protected override void OnApplicationPause(bool paused)
     {
-        if (!paused || !shiftBegun || !Enabled) return;
+        if (!paused || !shiftBegun || pauseButton is not { ActiveSelf: true }) return;
+        var holding = new[]
+        {
+            m_oPopUpContinue, m_oPopUpRankingChange, m_oPopUpMissionNoti, m_oPopUpMissionGuide, m_oPopUpMissionFailed, m_oPopUpMissionSuccess,
+            m_oPopUpRankingResult, m_oPopUpEventStageResult, m_oPopupNetworkRetry,
+        };
+        if (holding.Any(p => p is { ActiveSelf: true })) return;
         Pause();
     }
 

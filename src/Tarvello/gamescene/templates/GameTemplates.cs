@@ -42,7 +42,8 @@ public static class GameTemplates
         t.Register("Game/awesome_effect", w => TemplateKit.Animated(w, "awesome_effect", "awesome", null, 8f));
         t.Register("Game/life_up", w => TemplateKit.Animated(w, "life_up", "life_up", "life_up", 6f));
         t.Register("Game/combo_bonus", w => TemplateKit.Still(w, "combo_bonus", "fx_combo"));
-        t.Register("Game/arrow", w => TemplateKit.Animated(w, "arrow", "arrow", "on", 6f));
+        // The arrow hangs from its tip, so it points at the spot it is placed on, whichever way it turns.
+        t.Register("Game/arrow", w => TemplateKit.Animated(w, "arrow", "arrow", "on", 6f, new Vector2(0.5f, 0.07f)));
         t.Register("Game/focus_panel", w =>
         {
             var veil = TemplateKit.Still(w, "focus_panel", "fx_spotlight");

@@ -97,7 +97,7 @@ public sealed partial class SpriteManager
     void HandleTouch()
     {
         var input = World.Input;
-        if (!input.TouchDown) return;
+        if (!input.TouchDown || TouchBelongsToPopup) return;
         var p = Cameras.UiToWorld(input.TouchPosition);
         if (!TouchObject(p.X, p.Y)) TouchTable(p.X, p.Y);
     }
