@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Tarvello.Engine;
 
@@ -60,6 +61,22 @@ public abstract class InStagePopup : Component
     {
         SetPicture(o, Lang(korean));
         GameManager.SetLabel(o?.Transform.Find("Label"), Say(wordsKorean, wordsEnglish));
+    }
+
+    /// <summary>
+    /// Writes <paramref name="text"/> into the label one 16-bit character at a time: the first at once, each
+    /// next one <paramref name="seconds"/> later. The beat is counted from the first letter, so it does not
+    /// drift by a frame a letter; the routine ends one beat after the last letter.
+    /// </summary>
+    protected IEnumerator TypeOut(Label? label, string text, float seconds)
+    {
+        double start = World.Time.Time;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (label != null) label.Text += text[i];
+            double next = start + (i + 1) * (double)seconds;
+            yield return new WaitUntil(() => World.Time.Time + 1e-6 >= next);
+        }
     }
 
     protected static void PlayButtonSound() => SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);

@@ -138,14 +138,7 @@ public sealed class PopUpMissionFailedScript : InStagePopup
         _ => Say("손님이 화가 나서 떠났어요", "A guest walked out"),
     };
 
-    public IEnumerator typeHelp()
-    {
-        foreach (char letter in typer)
-        {
-            if (labelHelp != null) labelHelp.Text += letter;
-            yield return new WaitForSeconds(kTypeSeconds);
-        }
-    }
+    public IEnumerator typeHelp() => TypeOut(labelHelp, typer, kTypeSeconds);
 
     /// <summary>After <paramref name="time"/> seconds a drop of sweat runs down beside her face.</summary>
     public IEnumerator Sweat(float time)

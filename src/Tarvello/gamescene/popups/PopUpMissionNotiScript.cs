@@ -62,14 +62,7 @@ public sealed class PopUpMissionNotiScript : InStagePopup
     }
 
     /// <summary>The title a letter at a time: the first at once, each next one a beat later.</summary>
-    public IEnumerator typeMissionTitle()
-    {
-        foreach (char letter in typer)
-        {
-            if (labelMission != null) labelMission.Text += letter;
-            yield return new WaitForSeconds(kTypeSeconds);
-        }
-    }
+    public IEnumerator typeMissionTitle() => TypeOut(labelMission, typer, kTypeSeconds);
 
     /// <summary>OK: the shift starts (its first resume also starts the boost sparkles). Hiding stops the typing.</summary>
     public void PressOK()

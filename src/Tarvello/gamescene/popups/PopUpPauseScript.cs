@@ -39,8 +39,9 @@ public sealed class PopUpPauseScript : InStagePopup
         for (int i = 0; i < TestButtonNames.Length; i++)
         {
             int button = i + 1;
-            frame.AddButton(TestButtonNames[i], "ui_button_grey_s", labels[i], (i - 1.5f) * 132f, top - 435f,
+            var test = frame.AddButton(TestButtonNames[i], "ui_button_grey_s", labels[i], (i - 1.5f) * 136f, top - 435f,
                 _ => popup.PressTest(button), fontSize: 24f);
+            test.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         }
 #endif
         return popup;

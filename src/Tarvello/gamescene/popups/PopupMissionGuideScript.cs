@@ -73,14 +73,7 @@ public sealed class PopupMissionGuideScript : InStagePopup
         return true;
     }
 
-    public IEnumerator typeMissionGuide()
-    {
-        foreach (char letter in typer)
-        {
-            if (text != null) text.Text += letter;
-            yield return new WaitForSeconds(kTypeSeconds);
-        }
-    }
+    public IEnumerator typeMissionGuide() => TypeOut(text, typer, kTypeSeconds);
 
     // A touch anywhere or the back key: finish the text, else the next text, else the end of the talk.
     protected override void Update()

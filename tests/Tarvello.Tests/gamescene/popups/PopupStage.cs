@@ -14,12 +14,14 @@ sealed class PopupStage : IDisposable
     public Shift S { get; }
     public World World => S.World;
     public SpriteManager M => S.M;
-    public FakeHttpHandler Http { get; }
+    readonly HttpMessageHandler transport;
+    /// <summary>The scripted server, when the requests do not go to a real one.</summary>
+    public FakeHttpHandler Http => transport as FakeHttpHandler ?? throw new InvalidOperationException("this stage talks to a real server");
 
-    public PopupStage(string language = "English", FakeHttpHandler? http = null)
+    public PopupStage(string language = "English", HttpMessageHandler? http = null)
     {
-        Http = http ?? new FakeHttpHandler();
-        S = new Shift(language: language, http: Http);
+        transport = http ?? new FakeHttpHandler();
+        S = new Shift(language: language, http: transport);
     }
 
     public static string StageText(MissionType mission = MissionType.MISSION_NONE, int seconds = 0) =>
@@ -71,9 +73,14 @@ sealed class PopupStage : IDisposable
         Frames(1);
     }
 
-    public SceneObject Child(InStagePopup popup, string path) =>
-        (path.Contains('/') ? popup.Transform.Find(path) : popup.Transform.FindDeep(path))?.SceneObject
-        ?? throw new InvalidOperationException(popup.Name + " has no " + path);
+    /// <summary>The popup's object at <paramref name="path"/>, whose first name is looked for at any depth.</summary>
+    public SceneObject Child(InStagePopup popup, string path)
+    {
+        int slash = path.IndexOf('/');
+        var first = popup.Transform.FindDeep(slash < 0 ? path : path[..slash]);
+        var found = slash < 0 ? first : first?.Find(path[(slash + 1)..]);
+        return found?.SceneObject ?? throw new InvalidOperationException(popup.Name + " has no " + path);
+    }
 
     public string Text(InStagePopup popup, string path) => Child(popup, path).GetComponent<Label>()!.Text;
 

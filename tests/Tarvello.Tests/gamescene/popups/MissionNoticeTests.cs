@@ -1,0 +1,82 @@
+using Tarvello.Engine;
+
+namespace Tarvello.Tests;
+
+public class MissionNoticeTests
+{
+    [Fact]
+    public void The_mission_title_is_typed_a_letter_every_eighth_of_a_second_from_the_first_letter_at_once()
+    {
+        using var s = new PopupStage();
+        s.Load(PopupStage.StageText(MissionType.MISSION_TIME, 100));
+        var notice = s.Popup<PopUpMissionNotiScript>();
+        s.Frames(1);                                 // the first showing sets it up
+        string title = GameManager.GetMissionSubject(MissionType.MISSION_TIME);
+        Assert.Equal(title, notice.typer);
+        var label = notice.labelMission!;
+        Assert.Equal(title[..1], label.Text);
+
+        int n = title.Length;
+        s.Seconds((n - 1) * PopUpMissionNotiScript.kTypeSeconds - 0.02f);
+        Assert.Equal(title[..(n - 1)], label.Text);
+        s.Seconds(0.04f);
+        Assert.Equal(title, label.Text);
+        Assert.Equal("No Guest Missed", notice.labelSubMission!.Text);
+    }
+
+    [Theory]
+    // stage, weekly event -> the stage label
+    [InlineData(Shift.Stage, false, "Stage 8")]
+    [InlineData(Shift.Stage, true, "")]
+    public void The_notice_names_the_stage_except_on_a_weekly_event_stage_and_shows_the_first_star(int stage, bool weekly, string label)
+    {
+        using var s = new PopupStage();
+        s.Load(PopupStage.StageText(), stage);
+        GameManager.Instance.weeklyEventStageOn = weekly;
+        var notice = s.Popup<PopUpMissionNotiScript>();
+        s.Frames(1);
+
+        Assert.Equal(label, s.Text(notice, "Stage"));
+        Assert.Equal("100", s.Text(notice, "txtScore"));
+        Assert.True(s.Child(notice, "Girl").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_part_timer_stays_away_from_the_no_game_over_rush()
+    {
+        using var s = new PopupStage("Korean");
+        s.Load(PopupStage.StageText(MissionType.MISSION_NO_GAMEOVER, 120));
+        var notice = s.Popup<PopUpMissionNotiScript>();
+        s.Frames(1);
+
+        Assert.False(s.Child(notice, "Girl").ActiveSelf);
+        Assert.Equal("", notice.labelSubMission!.Text);
+        Assert.Equal("bg_mission", s.Picture(notice.Back!));
+        Assert.Equal("ok", s.Picture(notice.OKButton!));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ok_or_the_back_key_opens_the_shop_silently_and_the_shift_runs_from_there(bool back)
+    {
+        using var s = new PopupStage();
+        var m = s.Load();
+        s.Settle();
+        Assert.Equal(0f, m.currentTime);
+        var notice = s.Popup<PopUpMissionNotiScript>();
+        s.Played.Clear();
+
+        if (back) s.Back();
+        else s.Tap(notice.OKButton!);
+
+        Assert.False(notice.IsShowing);
+        Assert.True(m.Enabled);
+        Assert.True(m.readyToStartMission);
+        Assert.True(m.pauseButton!.ActiveSelf);
+        Assert.DoesNotContain("Sound/button_com", s.Played);
+        s.Seconds(2f);
+        Assert.InRange(m.currentTime, 1.9f, 2.1f);
+        Assert.Equal(1, m.guestArrayIndex);
+    }
+}
