@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Tarvello.Art;
@@ -7,15 +6,13 @@ using Tarvello.Engine;
 namespace Tarvello;
 
 /// <summary>
-/// Stands in for the stage-end screens that are not built yet, so that every end of a stage leads on: the
-/// continue offer is declined at once, as its quit button would, and the failure popup and the result
-/// screens are one card with the outcome and an OK that goes on to what follows the stage (the stage
-/// again after a failure, the next one after a clear). Each screen, once built, takes its popup's place
-/// in the game scene and this stand-in goes.
+/// Stands in for the result screens that are not built yet, so that every end of a stage leads on: they
+/// are one card with the outcome and an OK that goes on to what follows the stage (the next one after a
+/// clear). Each screen, once built, takes its popup's place in the game scene and this stand-in goes.
 /// </summary>
 public sealed class StageEndStandIn : Component
 {
-    public enum Kind { Continue, Failed, Success, RankingResult, EventResult }
+    public enum Kind { Success, RankingResult, EventResult }
 
     public static readonly Vector2 kCardSize = new(640f, 420f);
     const int kStars = 3;
@@ -28,13 +25,6 @@ public sealed class StageEndStandIn : Component
     /// <summary>The hidden popup <paramref name="name"/> under the scene's "Ui" object, standing in for its screen.</summary>
     public static SceneObject Build(SceneObject ui, string name, Kind kind)
     {
-        if (kind == Kind.Continue)
-        {
-            var offer = ui.Child(name);
-            offer.SetActive(false);
-            offer.AddComponent<StageEndStandIn>().kind = kind;
-            return offer;
-        }
         var frame = PopupFrame.Build(ui, name, kCardSize, "");
         frame.Transform.LocalPosition = new Vector3(0f, 0f, -100f);
         var card = frame.SceneObject.AddComponent<StageEndStandIn>();
@@ -51,22 +41,17 @@ public sealed class StageEndStandIn : Component
 
     protected override void OnEnable()
     {
-        if (kind == Kind.Continue)
-        {
-            StartRoutine(Decline());
-            return;
-        }
         var game = GameManager.Instance;
         bool korean = game.koreanLang;
         var frame = GetComponent<PopupFrame>();
         frame?.SlideIn(PopupFrame.kOpenSeconds, 0f);
         if (frame?.Title is { } title) title.Text = kind is Kind.RankingResult ? (korean ? "랭킹" : "Ranking") : game.stageName;
         if (heading != null) heading.Text = Heading(korean);
-        int earned = kind == Kind.Failed ? 0 : StarsEarned();
+        int earned = StarsEarned();
         for (int i = 0; i < kStars; i++)
         {
             if (stars[i] == null) continue;
-            stars[i]!.SceneObject.SetActive(kind is Kind.Success or Kind.Failed);
+            stars[i]!.SceneObject.SetActive(kind == Kind.Success);
             stars[i]!.Color = i < earned ? Color.White : new Color(0.3f, 0.3f, 0.3f, 0.6f);
         }
         if (score != null) score.Text = (korean ? "점수 " : "Score ") + RVL.ToCommaString(game.score);
@@ -74,17 +59,9 @@ public sealed class StageEndStandIn : Component
 
     string Heading(bool korean)
     {
-        var game = GameManager.Instance;
         if (kind == Kind.RankingResult)
             return korean ? $"{(shift?.gameLevel ?? 0) + 1}단계까지 버텼어요!" : $"You held out to level {(shift?.gameLevel ?? 0) + 1}!";
-        if (kind != Kind.Failed) return korean ? "영업 성공!" : "Shift complete!";
-        return game.mission_failed_type switch
-        {
-            _Mission_Failed_Type.SHORTFALL_SCORE => korean ? "목표 점수에 못 미쳤어요" : "The score fell short of the goal",
-            _Mission_Failed_Type.DONOT_DROP => korean ? "음식을 버리고 말았어요" : "Food went into the bin",
-            _Mission_Failed_Type.TIME_OVER => korean ? "시간이 다 됐어요" : "Time ran out",
-            _ => korean ? "손님이 기다리다 떠났어요" : "A guest ran out of patience",
-        };
+        return korean ? "영업 성공!" : "Shift complete!";
     }
 
     int StarsEarned()
@@ -94,24 +71,11 @@ public sealed class StageEndStandIn : Component
         return s >= stage.star3 ? 3 : s >= stage.star2 ? 2 : s >= stage.star1 ? 1 : 0;
     }
 
-    // What the continue offer's quit does: the shift takes the next popup of the stage end, a frame later.
-    IEnumerator Decline()
-    {
-        yield return null;
-        var manager = shift;
-        SceneObject.SetActive(false);
-        if (manager == null) yield break;
-        manager.Enabled = true;
-        manager.StartGameResult();
-        manager.availGameContinue = false;
-    }
-
-    /// <summary>On to what follows the stage: the same stage after a failure, the next one after a clear.</summary>
+    /// <summary>On to what follows the stage: the next one after a clear.</summary>
     public void LeadOn()
     {
         var game = GameManager.Instance;
-        if (kind == Kind.Failed) game.nextStage = game.game_stage;
-        else if (kind == Kind.Success) game.nextStage = game.game_stage + 1;
+        if (kind == Kind.Success) game.nextStage = game.game_stage + 1;
         SoundManager.Instance.AllAudioStop();
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
         SpriteManager.loading?.SetActive(true);

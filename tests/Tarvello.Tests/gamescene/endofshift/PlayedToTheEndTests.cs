@@ -89,6 +89,7 @@ public class PlayedToTheEndTests
         Assert.False(m.focusPanel.ActiveSelf);
 
         // The offer is declined: the failure follows with the text of a lost guest, and nothing is reported.
+        m.m_oPopUpContinue!.GetComponent<PopUpContinueScript>()!.PressExit();
         s.Until(() => DecisionTests.ShownPopup(m) == "MissionFailed", "the failure");
         Assert.False(m.availGameContinue);
         Assert.Equal(_Mission_Failed_Type.GAUGE_OVER, GameManager.Instance.mission_failed_type);
@@ -132,6 +133,7 @@ public class PlayedToTheEndTests
         Assert.Equal("GameContinue", DecisionTests.ShownPopup(shift));
         Assert.InRange(shift.currentTime, 6f, 6f + 3f / 60f);
 
+        shift.m_oPopUpContinue!.GetComponent<PopUpContinueScript>()!.PressExit();
         s.Until(() => DecisionTests.ShownPopup(shift) == "MissionFailed", "the failure");
         Assert.Equal(_Mission_Failed_Type.TIME_OVER, GameManager.Instance.mission_failed_type);
     }

@@ -90,32 +90,51 @@ public class PausePopupTests
     }
 
     [Theory]
-    // stage type, score, language -> leaves for the menu, shift switched on for the result, stage-clear flag after
-    [InlineData(StageType.kNormal, 500, "English", true, false, false)]
-    [InlineData(StageType.kRanking, 0, "English", true, false, false)]
-    [InlineData(StageType.kTimeLimit, 0, "English", true, false, false)]
-    [InlineData(StageType.kRanking, 1, "English", false, true, false)]
-    [InlineData(StageType.kTimeLimit, 40, "English", false, true, false)]
-    [InlineData(StageType.kNormal, 0, "Korean", true, false, true)]
+    // stage type, score, language, online -> leaves for the menu (else the run is reported), stage-clear flag after
+    [InlineData(StageType.kNormal, 500, "English", true, true, false)]
+    [InlineData(StageType.kRanking, 0, "English", true, true, false)]
+    [InlineData(StageType.kTimeLimit, 0, "English", false, true, false)]
+    [InlineData(StageType.kRanking, 1, "English", false, false, false)]
+    [InlineData(StageType.kRanking, 700, "English", true, false, false)]
+    [InlineData(StageType.kTimeLimit, 40, "English", false, false, false)]
+    [InlineData(StageType.kNormal, 0, "Korean", true, true, true)]
     public void Quit_leaves_for_the_menu_without_a_request_unless_a_ranking_run_has_scored(
-        StageType type, int score, string language, bool toMenu, bool result, bool stageClearAfter)
+        StageType type, int score, string language, bool online, bool toMenu, bool stageClearAfter)
     {
         using var s = new PopupStage(language);
         int stage = type switch { StageType.kRanking => RVLStage.kRankingStageId, StageType.kTimeLimit => RVLStage.kTimeLimitStageId, _ => Shift.Stage };
-        var shift = type == StageType.kNormal ? s.Play(stage: stage) : s.Load(stage: stage);
+        var m = type == StageType.kNormal ? s.Play(stage: stage) : s.Load(stage: stage);
         Assert.Equal(type, GameManager.Instance.stageType);
+        GameManager.Instance.offLine = !online;
         UserManager.Instance.stageClear = true;
         GameManager.Instance.score = score;
-        shift.Pause();
-        s.Seconds(1.2f);
+        m.Pause();
+        s.Settle();
         var pause = s.Popup<PopUpPauseScript>();
 
         s.Tap(pause.QuitButton!);
+        s.Frames(1);
 
-        Assert.Equal(toMenu ? SpriteManager.kMenuScene : global::Tarvello.Scenes.GameScene.Name, s.World.ActiveScene.Name);
-        if (result) Assert.True(!pause.IsShowing && shift.Enabled);
         Assert.Equal(stageClearAfter, UserManager.Instance.stageClear);
-        Assert.Empty(s.Http.Requests);
+        if (toMenu)
+        {
+            // The scene is gone: the menu (for now the stand-in that starts the next stage) took its place.
+            Assert.False(m.IsAlive);
+            s.S.Host.RunUntilReal(() => false, TimeSpan.FromMilliseconds(200));
+            Assert.Empty(s.Http.Requests);
+            return;
+        }
+        Assert.True(m.IsAlive);
+        Assert.False(pause.IsShowing);
+        if (online)
+        {
+            // The finish goes to the server; its failed transfer here offers the retry.
+            s.S.Host.RunUntil(() => m.m_oPopupNetworkRetry!.ActiveSelf, "the retry popup");
+            var finish = Assert.Single(s.Http.Requests);
+            Assert.EndsWith("gameFinishRequest.php", finish.Url);
+            Assert.Contains("ranking_score=" + score, finish.BodyText);
+        }
+        else Assert.True(m.m_oPopUpRankingResult!.ActiveSelf);
     }
 
     [Fact]
