@@ -7,6 +7,14 @@ public class PausePopupTests
 {
     public enum Source { Button, BackKey, FocusLoss }
 
+    /// <summary>A running shift paused from the code, its popup's panel in place.</summary>
+    static PopUpPauseScript Paused(PopupStage s)
+    {
+        s.Play().Pause();
+        s.Settle();
+        return s.Popup<PopUpPauseScript>();
+    }
+
     static void PauseBy(PopupStage s, Source source)
     {
         switch (source)
@@ -74,10 +82,8 @@ public class PausePopupTests
     public void The_tap_on_resume_does_not_also_send_the_waitress_to_where_the_button_was()
     {
         using var s = new PopupStage();
-        var shift = s.Play();
-        shift.Pause();
-        s.Seconds(1.2f);
-        var resume = s.Popup<PopUpPauseScript>().ResumeButton!.Transform.Position;
+        var resume = Paused(s).ResumeButton!.Transform.Position;
+        var shift = s.M;
         var at = new System.Numerics.Vector2(resume.X, resume.Y);
 
         // Press and release within one frame, as a quick click in the window can.
@@ -141,11 +147,8 @@ public class PausePopupTests
     public void Sound_off_silences_every_effect_at_once_without_a_click_and_sound_on_clicks_again()
     {
         using var s = new PopupStage();
-        var shift = s.Play();
+        var pause = Paused(s);
         var sound = SoundManager.Instance;
-        shift.Pause();
-        s.Seconds(1.2f);
-        var pause = s.Popup<PopUpPauseScript>();
         sound.Play(SoundId.MIXER);
         Assert.True(sound.IsPlaying(SoundId.MIXER));
         s.Played.Clear();
@@ -166,11 +169,8 @@ public class PausePopupTests
     public void Music_off_stops_the_track_and_music_on_plays_it_again()
     {
         using var s = new PopupStage();
-        var shift = s.Play();
+        var pause = Paused(s);
         var sound = SoundManager.Instance;
-        shift.Pause();
-        s.Seconds(1.2f);
-        var pause = s.Popup<PopUpPauseScript>();
         Assert.True(sound.IsMusicPlaying);
 
         s.Tap(s.Child(pause, "ToggleMusic"));
@@ -189,10 +189,7 @@ public class PausePopupTests
     public void The_pictures_and_words_follow_the_text_language(string language, string title, string resume, string words)
     {
         using var s = new PopupStage(language);
-        var shift = s.Play();
-        shift.Pause();
-        s.Frames(2);
-        var pause = s.Popup<PopUpPauseScript>();
+        var pause = Paused(s);
 
         Assert.Equal(title, pause.Title!.GetComponent<Sprite>()!.SpriteName);
         Assert.Equal(resume, pause.ResumeButton!.GetComponent<Sprite>()!.SpriteName);
