@@ -26,9 +26,7 @@ public static class GameArt
             ("ui_backdrop", 16, 360, UiKitSprites.Backdrop),
             ("ui_counter", 1280, 80, UiKitSprites.Counter),
             ("ui_white", 8, 8, UiKitSprites.White),
-            // The network retry popup's title and button; the text stands on them as a label.
-            ("messagebox_title_brown", 600, 120, p => UiKitSprites.Ribbon(p, Palette.WoodLight, Palette.Wood, Palette.WoodDark)),
-            ("en_messagebox_title_blue", 600, 120, p => UiKitSprites.Ribbon(p, Palette.Buttons["blue"].Light, Palette.Buttons["blue"].Shade, Palette.Darken(Palette.Buttons["blue"].Shade, 0.3f))),
+            // The network retry popup's button; the text stands on it as a label. Its title is a dialog's.
             ("reconnect", 240, 80, p => UiKitSprites.Button(p, Palette.Buttons["green"].Light, Palette.Buttons["green"].Shade)),
             ("en_reconnect", 240, 80, p => UiKitSprites.Button(p, Palette.Buttons["green"].Light, Palette.Buttons["green"].Shade)),
             ("icon_gold", 64, 64, IconSprites.Coin),
@@ -46,6 +44,7 @@ public static class GameArt
             (AdCard.CloseSprite, (int)AdCard.CloseSize.X, (int)AdCard.CloseSize.Y, p => UiKitSprites.Button(p, Palette.Buttons["green"].Light, Palette.Buttons["green"].Shade)),
             (AdCard.OverlaySprite, 8, 8, UiKitSprites.White),
         };
+        list.AddRange(DialogSprites());
         foreach (var (colour, (light, shade)) in Palette.Buttons)
             foreach (var (size, (w, h)) in UiKitSprites.ButtonSizes)
                 list.Add(($"ui_button_{colour}_{size}", w, h, p => UiKitSprites.Button(p, light, shade)));
@@ -56,6 +55,34 @@ public static class GameArt
             list.Add(($"fx_steam_{i}", 120, 150, p => ShopSprites.SteamFrame(p, frame, SteamFrames)));
         }
         return list;
+    }
+
+    /// <summary>Size of the buttons of the message and confirm boxes.</summary>
+    public const int DialogButtonWidth = 200, DialogButtonHeight = 72;
+
+    // The message box is blue, the confirm box brown (in English its title is blue too); the Korean and the
+    // English picture of a part share one recipe, and the dialog writes the word on it in the player's language.
+    static IEnumerable<(string, int, int, Action<Painter>)> DialogSprites()
+    {
+        var (blue, blueShade) = Palette.Buttons["blue"];
+        var (orange, orangeShade) = Palette.Buttons["orange"];
+        Action<Painter> blueTitle = p => UiKitSprites.Ribbon(p, blue, blueShade, Palette.Darken(blueShade, 0.3f));
+        Action<Painter> blueOk = p => UiKitSprites.Button(p, blue, blueShade);
+        Action<Painter> brownOk = p => UiKitSprites.Button(p, orange, orangeShade);
+        Action<Painter> brownCancel = p => UiKitSprites.Button(p, Palette.WoodLight, Palette.Wood);
+        int w = DialogButtonWidth, h = DialogButtonHeight;
+        // The titles also crown the stage finish's retry popup.
+        yield return ("messagebox_title_blue", 600, 120, blueTitle);
+        yield return ("en_messagebox_title_blue", 600, 120, blueTitle);
+        yield return ("messagebox_title_brown", 600, 120, p => UiKitSprites.Ribbon(p, Palette.WoodLight, Palette.Wood, Palette.WoodDark));
+        foreach (var prefix in new[] { "", "en_" })
+        {
+            yield return (prefix + "messagebox_ok_blue", w, h, blueOk);
+            yield return (prefix + "messagebox_ok_brown", w, h, brownOk);
+            yield return (prefix + "messagebox_cancel_brown", w, h, brownCancel);
+        }
+        yield return ("messagebox_learn_more", 180, 56, p => UiKitSprites.Button(p, Palette.Paper, Palette.CreamShade));
+        yield return ("ui_loading", 96, 96, UiKitSprites.Spinner);
     }
 
     /// <summary>Registers every recipe with the world's art library; safe to call again.</summary>

@@ -124,4 +124,18 @@ public static class UiKitSprites
 
     /// <summary>Solid white, tinted by whoever draws it: veils and plain bars.</summary>
     public static void White(Painter p) => p.Fill(RoundRect.FromEdges(-1, -1, p.Width + 1, p.Height + 1, 0), Color.White);
+
+    /// <summary>The wait spinner: a ring of rice-cake dots, each a little fainter than the one before it.</summary>
+    public static void Spinner(Painter p)
+    {
+        float c = p.Width / 2f, ring = p.Width * 0.36f, dot = p.Width * 0.09f;
+        const int dots = 8;
+        for (int i = 0; i < dots; i++)
+        {
+            float a = i * MathF.Tau / dots;
+            float alpha = 1f - i * 0.1f;
+            var at = Ellipse.Circle(c + ring * MathF.Cos(a), c - ring * MathF.Sin(a), dot * (1f - i * 0.05f));
+            p.FillOutlined(at, Palette.RiceCake with { A = alpha }, Palette.Outline with { A = alpha }, 2.5f);
+        }
+    }
 }

@@ -40,8 +40,10 @@ public static class Constants
     public static readonly int UPGRADE_ALARM = 10;
     public static readonly int UPGRADE_CLOCK = 11;
 
-    // The game's own pages: the store page of each of the two app stores and the community page.
+    // The game's own pages: the store page of each of the two app stores, the community page and the consent page.
     public const string kStorePageUrl = "https://tarvello.example/store";
     public const string kSecondStorePageUrl = "https://tarvello.example/store2";
     public const string kCommunityPageUrl = "https://tarvello.example/community";
+    /// <summary>What the game keeps of the player and why: the confirm box's "Learn more" opens it.</summary>
+    public const string kConsentPageUrl = "https://tarvello.example/privacy";
 }

@@ -77,8 +77,17 @@ public sealed partial class GameManager : Singleton<GameManager>
     // Menu bookkeeping.
     public int last_gift_count;
     public GiftItem? login_event_item;
+    /// <summary>The attendance reward a login reply announced, besides its login reward; none until one does.</summary>
+    public GiftItem? attendace_event_item;
     public bool event_double_on;
+    /// <summary>Until when the shop's bonus events (more gold, more diamonds) run; the minimum date for none.</summary>
     public DateTime event_bonus_gold_end = DateTime.MinValue;
+    public DateTime event_bonus_cash_end = DateTime.MinValue;
+    /// <summary>The shop's products, from the bonus events' reply.</summary>
+    public List<ShopItem> shopItems = new();
+    /// <summary>The title logged in as a guest (every copy of the game has the guest's token).</summary>
+    public bool isGuestLogin;
+    public bool isShowTimeSpecialPopup;
     public Dictionary<int, GiftItem> stageRewards = new();
     public GiftItem?[] cash_gamble_items = new GiftItem?[Constants.kGambleItemCount];
     public GiftItem?[] point_gamble_items = new GiftItem?[Constants.kGambleItemCount];

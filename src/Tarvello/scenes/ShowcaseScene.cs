@@ -30,6 +30,7 @@ public static class ShowcaseScene
         Buttons(root, world, status, scroll);
         var steam = Stall(root);
         Popups(root, world, status, steam);
+        Dialogs(root, status);
 
         world.Audio.PlayMusic("BGM/title_bgm");
     }
@@ -129,7 +130,7 @@ public static class ShowcaseScene
 
     static SpriteAnimator Stall(SceneObject root)
     {
-        var clock = root.Picture("Timer", "ui_pill", 505, 140, 30, new Vector2(180, 50));
+        var clock = root.Picture("Timer", "ui_pill", 0, 322, 30, new Vector2(180, 50));
         clock.SceneObject.Picture("Icon", "icon_clock", -72, 2, -2, new Vector2(56, 56));
         Text(clock.SceneObject, "Time", "01:30", 26, 14, 0, Color.White, Palette.Outline);
 
@@ -171,6 +172,61 @@ public static class ShowcaseScene
             notice.Open();
         });
         Text(open.SceneObject, "Label", "팝업 Popup", 26, 0, 4, Color.White, Palette.Outline);
+    }
+
+    // The menus' own popup and their three dialogs: a popup over the dimmed screen, and from it the message
+    // box, the confirm box with its consent link, and the network-retry box; the popup cannot be closed
+    // while one of them is up.
+    static void Dialogs(SceneObject root, Label status)
+    {
+        var userInterface = root.Child(MenuScene.kUserInterfaceName, 0, 0, 0);
+        MenuDialogs.AddDimScreen(userInterface, 0);
+        var popups = root.Child(MenuScene.kPopupNodeName, 0, 0, -120);
+        var frame = PopupFrame.Build(popups, DialogsPopup.kObjectName, new Vector2(840, 400), "대화 상자 · Dialogs");
+        var popup = frame.SceneObject.AddComponent<DialogsPopup>();
+        frame.Panel.Text("Message", "메뉴의 대화 상자를 열어 보세요.\nOpen the menus' dialogs from here.", 28, 0, 60, -2, Palette.Ink).MaxWidth = 560;
+        frame.Panel.NamedButton("Close", "icon_close", 390, 170, -3, _ => popup.ButtonClose());
+        frame.AddButton("Message", "ui_button_blue_m", "알림 Message", -260, -80, _ =>
+        {
+            popup.Menu?.MessageBox("주문이 들어왔어요!\nAn order came in!");
+            status.Text = "알림 · Message box";
+        }, 26, null);
+        frame.AddButton("Confirm", "ui_button_orange_m", "확인 Confirm", 0, -80, _ =>
+        {
+            popup.Menu?.ConfirmBox("떡볶이 한 접시 더?\nOne more plate of tteokbokki?", _ =>
+            {
+                popup.Menu?.ButtonCloseConfirmBox();
+                status.Text = "확인 OK · Confirmed";
+            }, true);
+            status.Text = "확인 · Confirm box";
+        }, 26, null);
+        frame.AddButton("Retry", "ui_button_red_m", "재시도 Retry", 260, -80, _ =>
+        {
+            popup.Menu?.RetryConfirmBox();
+            status.Text = "재시도 · Network-retry box";
+        }, 26, null);
+
+        MenuDialogs.AddNotificationPanel(root, -300);
+        MenuDialogs.AddLoading(root, 0, 0, -400);
+
+        var open = root.NamedButton("Button_Dialogs", "ui_button_orange_s", 505, 140, 30, _ =>
+        {
+            status.Text = "대화 상자 · Dialogs";
+            popup.Menu?.PopupFade(true);
+            frame.SceneObject.SetActive(true);
+            popup.Open(true);
+        });
+        Text(open.SceneObject, "Label", "대화 Dialogs", 24, 0, 4, Color.White, Palette.Outline);
+
+        // Made last: it finds the parts above by their names.
+        root.AddComponent<MenuScene>();
+    }
+
+    /// <summary>A popup of the menus, standing on their popup base.</summary>
+    sealed class DialogsPopup : BasePopup
+    {
+        public const string kObjectName = "DialogsPopup";
+        public MenuScene? Menu => menuScene_ ?? World.FindObjectOfType<MenuScene>();
     }
 
     // ---------- building helpers ----------

@@ -24,18 +24,23 @@ public sealed class EmbeddedServer : IDisposable
     public string BaseAddress { get; }
 
     /// <summary>Starts the server; null (with the reason on the console) when it cannot, and the game goes on without it.</summary>
-    public static EmbeddedServer? Start(string dataFolder)
+    public static EmbeddedServer? Start(string dataFolder) => Start(dataFolder, null, 0);
+
+    /// <summary>The same with more server settings (a test's coupons, a maintenance switch) and a chosen port, 0 for any free one.</summary>
+    internal static EmbeddedServer? Start(string dataFolder, IReadOnlyDictionary<string, string?>? settings, int port)
     {
         try
         {
             var app = GameServerHost.Build([], b =>
             {
-                b.Configuration.AddInMemoryCollection(new Dictionary<string, string?>
+                var config = new Dictionary<string, string?>
                 {
                     ["Storage:Provider"] = "Sqlite",
                     ["Storage:SqlitePath"] = Path.Combine(dataFolder, DatabaseFile),
-                });
-                b.WebHost.UseUrls("http://127.0.0.1:0");
+                };
+                foreach (var (key, value) in settings ?? new Dictionary<string, string?>()) config[key] = value;
+                b.Configuration.AddInMemoryCollection(config);
+                b.WebHost.UseUrls("http://127.0.0.1:" + port.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 // The game's console shows warnings and errors only; the server follows it.
                 b.Logging.ClearProviders();
                 b.Logging.AddSimpleConsole();

@@ -1,19 +1,32 @@
 using System.Collections;
+using System.Globalization;
 using Tarvello.Engine;
 
 namespace Tarvello;
 
 /// <summary>
 /// The game's client of its own server. Every request is a starter that makes a routine and puts a
-/// retry action in the one retry slot; the routine switches the menu's spinner, sends exactly one
-/// transfer, and calls the completion callback with the finished transfer or the error callback.
-/// Repetition is the player's choice: the retry box's OK calls <see cref="Retry"/>.
+/// retry action in the one retry slot; the routine shows the menu's spinner, sends exactly one transfer,
+/// and calls the completion callback with the finished transfer or the error callback. Repetition is the
+/// player's choice: the retry box's OK calls <see cref="Retry"/>. The starters live in the partial files
+/// by feature.
 /// </summary>
+/// <remarks>
+/// A transfer that gets no answer gives up after <see cref="kRequestTimeout"/>, so the spinner never stays
+/// up for ever. A reply that is no JSON object with a whole-number "status" is taken for a failed
+/// transfer: the error callback runs and the request stays in the slot. The stage download is the one
+/// exception: its loader reads and judges the reply itself.
+/// </remarks>
 public sealed partial class ServerManager : Singleton<ServerManager>
 {
     public delegate void CommonComplete(HttpTransfer request);
     public delegate void CommonError();
     public delegate void UpgradeEquipComplete(HttpTransfer request);
+    public delegate void BuyItemComplete(int itemId, HttpTransfer request);
+    public delegate void FetchGiftBoxComplete(GambleType gambleType, HttpTransfer request);
+
+    /// <summary>How long a request waits for its answer before it takes the error road.</summary>
+    public static readonly TimeSpan kRequestTimeout = TimeSpan.FromSeconds(20);
 
     /// <summary>Sends the last started request again; empty when nothing is waiting for a retry.</summary>
     public Action? retry;
@@ -30,16 +43,58 @@ public sealed partial class ServerManager : Singleton<ServerManager>
 
     public void ResetCallback() => retry = null;
 
-    /// <summary>What one send needs: the path after the server's base address, the form (null for a
-    /// GET, empty for a one-byte POST), the headers, how the spinner is switched, and whether the request
-    /// belongs to the retry slot (one sent alongside play neither fills it nor empties it).</summary>
+    /// <summary>
+    /// The reply of a finished request: its JSON object and its "status". False (with the reason) when the
+    /// text is no JSON object or has no whole-number "status".
+    /// </summary>
+    public static bool ReadReply(HttpTransfer request, out JsonNode reply, out int status, out string why)
+    {
+        status = 0;
+        why = "";
+        if (JsonNode.Parse(request.Text) is not { IsObject: true } root)
+        {
+            reply = JsonNode.Parse("{}")!;
+            why = "is no JSON object";
+            return false;
+        }
+        reply = root;
+        var code = root["status"];
+        if (!code.IsPresent || !int.TryParse(code.AsString, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out status))
+        {
+            why = code.IsPresent ? "has a status that is no whole number" : "has no status";
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>How a request switches the menu's spinner.</summary>
+    enum Spinner
+    {
+        /// <summary>Not at all: the title scene shows its own progress.</summary>
+        None,
+        /// <summary>On at the send, off at the reply.</summary>
+        OnOff,
+        /// <summary>On at the send and left on: the caller switches it off in its callbacks.</summary>
+        OnOnly,
+    }
+
+    /// <summary>When a success empties the retry slot.</summary>
+    enum SlotAtSuccess { AfterCompletion, Kept, BeforeCompletion }
+
+    /// <summary>
+    /// What one send needs: a name for the log, the path after the server's base address, the form (null
+    /// for a GET, empty for a POST of one zero byte), whether the common headers go with it, the spinner,
+    /// the slot at a success, and the line to log the reply under (none by default).
+    /// </summary>
     sealed record Request(
+        string name,
         string path,
         IReadOnlyList<KeyValuePair<string, string>>? fields,
-        IReadOnlyList<KeyValuePair<string, string>>? headers,
-        bool showLoading = true,
-        bool hideLoadingAtReply = true,
-        bool retrySlot = true);
+        bool headers = true,
+        Spinner spinner = Spinner.OnOff,
+        SlotAtSuccess slot = SlotAtSuccess.AfterCompletion,
+        bool checkReply = true,
+        string? replyLog = null);
 
     /// <summary>The starter's pattern: start the routine (its first step sends at once), then fill the slot.</summary>
     void Start(Request request, CommonComplete? complete, CommonError? error, Action resend)
@@ -50,38 +105,71 @@ public sealed partial class ServerManager : Singleton<ServerManager>
 
     IEnumerator Send(Request request, CommonComplete? complete, CommonError? error)
     {
-        if (request.showLoading) ShowLoading(true);
+        var hold = request.spinner == Spinner.None ? null : MenuScene.HoldLoading();
         var url = GameManager.Instance.kServerUrl + request.path;
+        var headers = request.headers ? UserManager.Instance.MakeHeaders().ToList() : null;
         var transfer = request.fields == null
-            ? World.Http.Get(url, request.headers)
-            : World.Http.PostForm(url, request.fields, request.headers);
+            ? World.Http.Get(url, headers, kRequestTimeout)
+            : World.Http.PostForm(url, request.fields, headers, kRequestTimeout);
         yield return transfer;
 
-        if (request.showLoading && request.hideLoadingAtReply) ShowLoading(false);
-        if (string.IsNullOrEmpty(transfer.Error))
+        if (request.spinner == Spinner.OnOff) hold?.Release();
+        if (request.replyLog != null)
         {
-            complete?.Invoke(transfer);
-            if (request.retrySlot) retry = null;
+            World.Log.Debug(request.replyLog);
+            LogSafeJson.LogReply(World.Log, request.name, transfer.Text, transfer.StatusCode);
         }
-        else
+        if (Failure(request, transfer) is { } failure)
         {
+            World.Log.Warning("ServerManager: " + request.name + " failed: " + failure);
             error?.Invoke();
+            yield break;
         }
+        if (request.slot == SlotAtSuccess.BeforeCompletion) retry = null;
+        complete?.Invoke(transfer);
+        if (request.slot == SlotAtSuccess.AfterCompletion) retry = null;
     }
 
-    // The menu's request spinner is its object "_Loading"; while no menu scene is loaded there is none
-    // and switching it does nothing.
-    void ShowLoading(bool show)
+    static string? Failure(Request request, HttpTransfer transfer)
     {
-        foreach (var scene in World.Scenes)
-            foreach (var root in scene.Roots)
-            {
-                var spinner = root.Name == "_Loading" ? root : root.Transform.FindDeep("_Loading")?.SceneObject;
-                if (spinner is { IsAlive: true })
-                {
-                    spinner.SetActive(show);
-                    return;
-                }
-            }
+        if (!string.IsNullOrEmpty(transfer.Error)) return transfer.Error;
+        if (!request.checkReply || ReadReply(transfer, out _, out _, out var why)) return null;
+        return "the reply " + why;
     }
+
+    // ---------- what requests are made of ----------
+
+    static KeyValuePair<string, string> Field(string name, int value) => new(name, Invariant(value));
+
+    static KeyValuePair<string, string> Field(string name, string? value) => new(name, value ?? "");
+
+    /// <summary>A form whose first field is the player's device identifier, then the given ones in order.</summary>
+    static List<KeyValuePair<string, string>> UserForm(params KeyValuePair<string, string>[] more)
+    {
+        var form = new List<KeyValuePair<string, string>> { Field("user_id", UserManager.Instance.userId) };
+        form.AddRange(more);
+        return form;
+    }
+
+    /// <summary>A POST without fields: its body is one zero byte.</summary>
+    static IReadOnlyList<KeyValuePair<string, string>> OneByte => [];
+
+    /// <summary>A value as one segment of a path (or a query value): nothing in it can change the address.</summary>
+    /// <remarks>
+    /// A segment of dots alone would still be read as "this folder" or "the folder above", even escaped, so
+    /// its dots go out escaped twice: the server then sees the dots as text and finds nothing by that name.
+    /// </remarks>
+    static string Segment(string? value)
+    {
+        var text = value ?? "";
+        if (text.Length > 0 && text.Trim('.').Length == 0) return text.Replace(".", "%252E");
+        return Uri.EscapeDataString(text);
+    }
+
+    static string Segment(int value) => Invariant(value);
+
+    /// <summary>A route of the player's own: "/users/" with the server's identifier, then the rest.</summary>
+    static string UserPath(string rest) => "/users/" + Segment(UserManager.Instance.uid) + rest;
+
+    static string Invariant(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -121,6 +121,27 @@ public sealed class PopupFrame : Component
     /// <summary>Shows the popup; with <paramref name="slide"/> the panel drops in from above, else it stands at rest at once, silently.</summary>
     public void Open(bool slide = true)
     {
+        if (slide)
+        {
+            OpenSliding(kOpenSeconds, 0f);
+            return;
+        }
+        Show();
+        // A closing slide still under way must not end later and hide the popup again.
+        Tween.Stop(Panel);
+        Panel.Transform.LocalPosition = rest;
+    }
+
+    /// <summary>Shows the popup and drops its panel in from above in <paramref name="seconds"/>, after <paramref name="delay"/>.</summary>
+    public void OpenSliding(float seconds, float delay)
+    {
+        Show();
+        SlideIn(seconds, delay);
+    }
+
+    // Shown, on top, its veil coming back, even when it was still on screen or on its way out.
+    void Show()
+    {
         IsClosing = false;
         if (SceneObject.ActiveSelf)
         {
@@ -128,13 +149,6 @@ public sealed class PopupFrame : Component
             FadeVeilIn();
         }
         SceneObject.SetActive(true);
-        if (slide) SlideIn(kOpenSeconds, 0f);
-        else
-        {
-            // A closing slide still under way must not end later and hide the popup again.
-            Tween.Stop(Panel);
-            Panel.Transform.LocalPosition = rest;
-        }
     }
 
     /// <summary>The close button and the back key: when the popup may take a touch, it slides out and hides.</summary>

@@ -80,4 +80,32 @@ public class ShowcaseSceneTests
         Assert.True(steam.Enabled);
         Assert.Equal("팝업 닫힘 · Popup closed", host.World.Find("Showcase/Counter/Status")!.GetComponent<Label>()!.Text);
     }
+
+    [Fact]
+    public void The_dialogs_popup_opens_the_menus_boxes_over_itself_and_closes_only_once_they_are_gone()
+    {
+        using var host = OpenShowcase();
+        var popup = host.World.Find("Showcase/Popup/DialogsPopup")!;
+        var confirm = host.World.Find("Showcase/NotificationPanel/MessageBoxBrown")!;
+        string Status() => host.World.Find("Showcase/Counter/Status")!.GetComponent<Label>()!.Text;
+
+        Tap(host, "Showcase/Button_Dialogs");
+        host.RunSeconds(BasePopup.kOpenSeconds);
+        Assert.True(popup.ActiveSelf);
+        Tap(host, "Showcase/Popup/DialogsPopup/Panel/Retry");
+        host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        Assert.True(confirm.ActiveSelf);
+        Assert.Equal("재시도 · Network-retry box", Status());
+
+        // The popup stays while the box is up; the back key answers the box first.
+        popup.GetComponent<BasePopup>()!.ButtonClose();
+        host.World.Input.Back();
+        host.RunSeconds(MenuScene.kDialogSlideSeconds + 0.1f);
+        Assert.False(confirm.ActiveSelf);
+        Assert.True(popup.ActiveSelf);
+
+        host.World.Input.Back();
+        host.RunSeconds(BasePopup.kCloseSeconds + 0.1f);
+        Assert.False(popup.ActiveSelf);
+    }
 }

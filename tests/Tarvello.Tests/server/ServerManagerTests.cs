@@ -109,16 +109,12 @@ public class ServerManagerTests
     public void The_menu_spinner_shows_while_the_request_runs()
     {
         var http = new FakeHttpHandler().Answer(DownloadUrl, "{}", delay: TimeSpan.FromMilliseconds(50));
-        using var host = GameHost.Make(http);
-        var ui = new SceneObject("Ui");
-        var spinner = new SceneObject("_Loading");
-        spinner.Transform.SetParent(ui.Transform);
-        spinner.SetActive(false);
+        using var m = new MenuHost(http);
         bool done = false;
 
-        ServerManager.Instance.DownloadStageRequest(3, _ => done = spinner.ActiveSelf, null);
-        Assert.True(spinner.ActiveSelf);
-        host.RunUntil(() => !spinner.ActiveSelf, "the reply");
+        ServerManager.Instance.DownloadStageRequest(3, _ => done = MenuScene.IsLoadingShown, null);
+        Assert.True(MenuScene.IsLoadingShown);
+        m.Host.RunUntil(() => !MenuScene.IsLoadingShown, "the reply");
         Assert.False(done);
     }
 }

@@ -1,0 +1,46 @@
+namespace Tarvello;
+
+// Codes and bonuses: coupons, invite codes and their bonus, the app-open and steak-house bonuses, the
+// hard mode's first block of stages, the daily free gift and the reward of a watched ad.
+public sealed partial class ServerManager
+{
+    /// <summary>Redeems a coupon code; the code travels as one path segment, whatever it holds.</summary>
+    public void RequestCoupon(string value, CommonComplete? complete, CommonError? error) =>
+        Start(new Request("coupon", UserPath("/coupons/" + Segment(value)), OneByte), complete, error,
+            () => RequestCoupon(value, complete, error));
+
+    /// <summary>Claims the app-open bonus the configuration announces (0 when it announces none).</summary>
+    public void RequestAppOpenBonus(CommonComplete? complete, CommonError? error) =>
+        Start(new Request("app-open bonus", "appOpenBonus.php", UserForm(Field("bonusId", GameManager.Instance.AppOpenBonusId)), spinner: Spinner.None),
+            complete, error, () => RequestAppOpenBonus(complete, error));
+
+    /// <summary>Claims the bonus of the invites not yet rewarded.</summary>
+    public void AppLinkBounsRequest(CommonComplete? complete, CommonError? error) =>
+        Start(new Request("invite bonus", "applinkbonus.php", UserForm(), spinner: Spinner.None), complete, error,
+            () => AppLinkBounsRequest(complete, error));
+
+    /// <summary>Enters an invite code; the empty code only asks whether one was found.</summary>
+    public void FirstAppRequest(string code, CommonComplete? complete, CommonError? error) =>
+        Start(new Request("invite check", "applinkcheck.php", UserForm(Field("code", code)), spinner: Spinner.None), complete, error,
+            () => FirstAppRequest(code, complete, error));
+
+    /// <summary>The steak house's opening bonus.</summary>
+    public void RequestEventBonus(CommonComplete? complete, CommonError? error) =>
+        Start(new Request("steak-house bonus", "event_cash.php", UserForm(), spinner: Spinner.None), complete, error,
+            () => RequestEventBonus(complete, error));
+
+    /// <summary>Opens the hard mode's first stages once the normal ones are cleared.</summary>
+    public void RequestAdjustUnlockStage(CommonComplete? complete, CommonError? error) =>
+        Start(new Request("hard-mode lock", "unlockStageAdjust.php", UserForm(), spinner: Spinner.None), complete, error,
+            () => RequestAdjustUnlockStage(complete, error));
+
+    /// <summary>Today's free gift; the reply names it under "freeGiftItem".</summary>
+    public void RequestFreeGift(CommonComplete? complete, CommonError? error) =>
+        Start(new Request("free gift", UserPath("/freegift"), OneByte), complete, error,
+            () => RequestFreeGift(complete, error));
+
+    /// <summary>The reward of a watched ad, by its number.</summary>
+    public void FreeRewardRequest(int reward, CommonComplete? complete, CommonError? error) =>
+        Start(new Request("ad reward", UserPath("/adreward"), [Field("reward", reward)]), complete, error,
+            () => FreeRewardRequest(reward, complete, error));
+}
