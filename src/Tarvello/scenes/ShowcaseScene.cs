@@ -226,7 +226,7 @@ public static class ShowcaseScene
     sealed class DialogsPopup : BasePopup
     {
         public const string kObjectName = "DialogsPopup";
-        public MenuScene? Menu => menuScene_ ?? World.FindObjectOfType<MenuScene>();
+        public MenuScene? Menu => menuScene_;
     }
 
     // ---------- building helpers ----------
