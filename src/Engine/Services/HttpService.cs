@@ -29,6 +29,9 @@ public sealed class HttpService : IDisposable
     /// <summary>The largest reply body taken; a longer one fails the transfer. No reply of the game comes near it.</summary>
     public long MaxReplyBytes { get; set; } = 4L * 1024 * 1024;
 
+    /// <summary>Whether a transfer is on its way.</summary>
+    public bool IsBusy => running.Count > 0;
+
     public HttpTransfer Get(string url, IReadOnlyList<KeyValuePair<string, string>>? headers = null, TimeSpan? timeout = null) =>
         Start(HttpMethod.Get, url, null, headers, timeout);
 

@@ -63,6 +63,11 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Like <see cref="RunUntil"/> but also pumps real time, for work done off the main thread (HTTP).</summary>
+    /// <remarks>
+    /// While a transfer is on its way, each frame also lasts its step in real time: a transfer's time limit
+    /// counts frame time, and frames run far faster than the wall clock would end one the transport had no
+    /// time to answer.
+    /// </remarks>
     public bool RunUntilReal(Func<bool> condition, TimeSpan timeout)
     {
         var end = DateTime.UtcNow + timeout;
@@ -70,7 +75,7 @@ public sealed class HeadlessHost : IDisposable
         {
             if (condition()) return true;
             Frame();
-            Thread.Sleep(1);
+            Thread.Sleep(World.Http.IsBusy ? TimeSpan.FromSeconds(Step) : TimeSpan.FromMilliseconds(1));
         }
         return condition();
     }
