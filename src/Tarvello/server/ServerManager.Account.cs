@@ -12,7 +12,7 @@ public sealed partial class ServerManager
     {
         var user = UserManager.Instance;
         World.Log.Debug("USER_ID = " + user.userId);
-        Start(new Request("login", "login.php", UserForm(), spinner: Spinner.None, replyLog: "---WWW---"), complete, error,
+        Start(new Request("login", "login.php", UserForm(), spinner: Spinner.None, readsStatus: true, replyLog: "---WWW---"), complete, error,
             () => Instance.Login(welcomeBackMode, complete, error));
     }
 
@@ -28,11 +28,11 @@ public sealed partial class ServerManager
 
     /// <summary>Moves the account registered under the transfer code <paramref name="value"/> to this device.</summary>
     public void RequestTRCode(string value, CommonComplete? complete, CommonError? error) =>
-        Start(new Request("transfer code", "TRCodeRequest.php", UserForm(Field("tr_code", value))), complete, error,
+        Start(new Request("transfer code", "TRCodeRequest.php", UserForm(Field("tr_code", value)), readsStatus: true), complete, error,
             () => RequestTRCode(value, complete, error));
 
     public void RequestNickName(string value, CommonComplete? complete, CommonError? error) =>
-        Start(new Request("nickname", "nickRequest.php", UserForm(Field("nick", value))), complete, error,
+        Start(new Request("nickname", "nickRequest.php", UserForm(Field("nick", value)), readsStatus: true), complete, error,
             () => RequestNickName(value, complete, error));
 
     /// <summary>Marks the account as leaving the game; the spinner stays on.</summary>

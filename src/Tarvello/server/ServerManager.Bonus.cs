@@ -6,7 +6,7 @@ public sealed partial class ServerManager
 {
     /// <summary>Redeems a coupon code; the code travels as one path segment, whatever it holds.</summary>
     public void RequestCoupon(string value, CommonComplete? complete, CommonError? error) =>
-        Start(new Request("coupon", UserPath("/coupons/" + Segment(value)), OneByte), complete, error,
+        Start(new Request("coupon", UserPath("/coupons/" + Segment(value)), OneByte, readsStatus: true), complete, error,
             () => RequestCoupon(value, complete, error));
 
     /// <summary>Claims the app-open bonus the configuration announces (0 when it announces none).</summary>

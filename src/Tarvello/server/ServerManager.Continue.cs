@@ -7,10 +7,6 @@ public sealed partial class ServerManager
     /// Asks the server to take the price of a continue from the player's diamonds. The reply's status and
     /// user object are the caller's to read; the spinner shows while the request is on its way.
     /// </summary>
-    public void ReviveRequest(CommonComplete? complete, CommonError? error)
-    {
-        var fields = new List<KeyValuePair<string, string>> { new("user_id", UserManager.Instance.userId ?? "") };
-        Start(new Request("revive.php", fields, UserManager.Instance.MakeHeaders().ToList()), complete, error,
-            () => ReviveRequest(complete, error));
-    }
+    public void ReviveRequest(CommonComplete? complete, CommonError? error) =>
+        Start(new Request("revive", "revive.php", UserForm()), complete, error, () => ReviveRequest(complete, error));
 }

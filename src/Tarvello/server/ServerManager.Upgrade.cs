@@ -13,7 +13,7 @@ public sealed partial class ServerManager
         bool second = GameManager.Instance.storeType == StoreType.kSteakHouse && product_id != Constants.UPGRADE_CLOCK;
         World.Log.Debug(second ? "UPGRADE 2 PHP" : "UPGRADE 1 PHP");
         var path = second ? "upgradeProductRequest2.php" : "upgradeProductRequest.php";
-        Start(new Request("upgrade", path, UserForm(Field("product_id", product_id))),
+        Start(new Request("upgrade", path, UserForm(Field("product_id", product_id)), readsStatus: true),
             complete == null ? null : request => complete(request), error,
             () => UpgradeEquip(product_id, complete, error));
     }

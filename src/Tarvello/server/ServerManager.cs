@@ -13,9 +13,9 @@ namespace Tarvello;
 /// </summary>
 /// <remarks>
 /// A transfer that gets no answer gives up after <see cref="kRequestTimeout"/>, so the spinner never stays
-/// up for ever. A reply that is no JSON object with a whole-number "status" is taken for a failed
-/// transfer: the error callback runs and the request stays in the slot. The stage download is the one
-/// exception: its loader reads and judges the reply itself.
+/// up for ever. A reply that is no JSON object, or whose "status" is no whole number, or that has none
+/// where the callers read one, is taken for a failed transfer: the error callback runs and the request
+/// stays in the slot. The stage download is the one exception: its loader reads and judges the reply itself.
 /// </remarks>
 public sealed partial class ServerManager : Singleton<ServerManager>
 {
@@ -44,10 +44,11 @@ public sealed partial class ServerManager : Singleton<ServerManager>
     public void ResetCallback() => retry = null;
 
     /// <summary>
-    /// The reply of a finished request: its JSON object and its "status". False (with the reason) when the
-    /// text is no JSON object or has no whole-number "status".
+    /// The reply of a finished request: its JSON object and its "status" (0 when it has none). False (with
+    /// the reason) when the text is no JSON object, or its "status" is no whole number, or it has none and
+    /// <paramref name="statusRequired"/>.
     /// </summary>
-    public static bool ReadReply(HttpTransfer request, out JsonNode reply, out int status, out string why)
+    public static bool ReadReply(HttpTransfer request, out JsonNode reply, out int status, out string why, bool statusRequired = true)
     {
         status = 0;
         why = "";
@@ -59,12 +60,14 @@ public sealed partial class ServerManager : Singleton<ServerManager>
         }
         reply = root;
         var code = root["status"];
-        if (!code.IsPresent || !int.TryParse(code.AsString, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out status))
+        if (!code.IsPresent)
         {
-            why = code.IsPresent ? "has a status that is no whole number" : "has no status";
-            return false;
+            why = "has no status";
+            return !statusRequired;
         }
-        return true;
+        if (int.TryParse(code.AsString, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out status)) return true;
+        why = "has a status that is no whole number";
+        return false;
     }
 
     /// <summary>How a request switches the menu's spinner.</summary>
@@ -84,7 +87,8 @@ public sealed partial class ServerManager : Singleton<ServerManager>
     /// <summary>
     /// What one send needs: a name for the log, the path after the server's base address, the form (null
     /// for a GET, empty for a POST of one zero byte), whether the common headers go with it, the spinner,
-    /// the slot at a success, and the line to log the reply under (none by default).
+    /// the slot at a success, whether the reply is judged here and whether its callers read its "status",
+    /// and the line to log the reply under (none by default).
     /// </summary>
     sealed record Request(
         string name,
@@ -94,6 +98,7 @@ public sealed partial class ServerManager : Singleton<ServerManager>
         Spinner spinner = Spinner.OnOff,
         SlotAtSuccess slot = SlotAtSuccess.AfterCompletion,
         bool checkReply = true,
+        bool readsStatus = false,
         string? replyLog = null);
 
     /// <summary>The starter's pattern: start the routine (its first step sends at once), then fill the slot.</summary>
@@ -133,7 +138,7 @@ public sealed partial class ServerManager : Singleton<ServerManager>
     static string? Failure(Request request, HttpTransfer transfer)
     {
         if (!string.IsNullOrEmpty(transfer.Error)) return transfer.Error;
-        if (!request.checkReply || ReadReply(transfer, out _, out _, out var why)) return null;
+        if (!request.checkReply || ReadReply(transfer, out _, out _, out var why, request.readsStatus)) return null;
         return "the reply " + why;
     }
 

@@ -56,25 +56,28 @@ public class RequestPatternTests
     }
 
     [Theory]
-    [InlineData("<html>Bad gateway</html>")]
-    [InlineData("")]
-    [InlineData("[0]")]
-    [InlineData("\"status\"")]
-    [InlineData("{\"cash\":5}")]
-    [InlineData("{\"status\":\"ok\",\"cash\":5}")]
-    [InlineData("{\"status\":null}")]
-    public void A_reply_that_is_no_json_object_with_a_status_is_a_failure_and_the_request_waits_for_a_retry(string reply)
+    [InlineData("<html>Bad gateway</html>", "item", true)]
+    [InlineData("", "item", true)]
+    [InlineData("[0]", "item", true)]
+    [InlineData("\"status\"", "item", true)]
+    [InlineData("{\"status\":\"ok\",\"cash\":5}", "item", true)]
+    [InlineData("{\"status\":null}", "item", true)]
+    [InlineData("{\"cash\":5}", "coupon", true)]
+    [InlineData("{\"cash\":5}", "item", false)]
+    public void A_reply_that_is_no_json_object_or_lacks_the_status_its_callers_read_is_a_failure_and_waits_for_a_retry(string reply, string request, bool fails)
     {
-        var http = new FakeHttpHandler().Answer(Base + "itemRequest.php", reply);
+        var http = new FakeHttpHandler().Answer(Base + "*", reply);
         using var m = new MenuHost(http);
         LoggedIn();
-        bool failed = false;
+        string? outcome = null;
 
-        ServerManager.Instance.ItemRequest(2, _ => Assert.Fail("a broken reply reached the caller"), () => failed = true);
-        m.Host.RunUntil(() => failed, "the failure");
+        if (request == "item") ServerManager.Instance.ItemRequest(2, _ => outcome = "reply", () => outcome = "failure");
+        else ServerManager.Instance.RequestCoupon("ABCD", _ => outcome = "reply", () => outcome = "failure");
+        m.Host.RunUntil(() => outcome != null, "the outcome");
 
-        Assert.NotNull(ServerManager.Instance.retry);
-        Assert.Contains(m.Host.Lines(LogLevel.Warning), l => l.StartsWith("ServerManager: item for diamonds failed: the reply", StringComparison.Ordinal));
+        Assert.Equal(fails ? "failure" : "reply", outcome);
+        Assert.Equal(fails, ServerManager.Instance.retry != null);
+        if (fails) Assert.Contains(m.Host.Lines(LogLevel.Warning), l => l.StartsWith("ServerManager: ", StringComparison.Ordinal) && l.Contains(" failed: the reply "));
     }
 
     [Fact]
