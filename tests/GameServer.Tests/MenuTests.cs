@@ -104,6 +104,8 @@ public abstract class MenuTests<TServer>(TServer server) : ServerTests<TServer>(
         Assert.True(config.Has("datestr"));
         Assert.True(config.Has("cash_gamble_costs"));
         Assert.False(config.Has("guestAccessToken"));
+        // The app-open bonus the server pays is the one the game is told to claim.
+        Assert.Equal(7, config.Int("OpenBonusId"));
         Assert.True(DateTimeOffset.Parse((string)config.Body["datestr"]!, System.Globalization.CultureInfo.InvariantCulture) >= ServerFixture.Start);
         var events = await Client.GetAsync(null, "/v2/event_config_2.json");
         Assert.Equal(7, events.Body["week"]!.AsArray().Count);

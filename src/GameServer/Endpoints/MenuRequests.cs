@@ -17,7 +17,7 @@ public static class MenuRequests
         app.MapPost("/loadEventRanking.php", Pipeline.Run("league board", Auth.Form, Rankings.LeagueBoardAsync));
         app.MapPost("/dailyRankingBillboard.php", Pipeline.Run("billboard", Auth.Form, Rankings.BillboardAsync));
         app.MapGet("/events.php", Pipeline.Run("bonus events", Auth.None, BonusEvents));
-        app.MapGet("/v2/config.json", (Game game) => Results.Text(game.Config.Published(game.Calendar.UtcNow), "application/json"));
+        app.MapGet("/v2/config.json", (Game game) => Results.Text(game.Config.Published(game.Calendar.UtcNow, game.Options.AppOpenBonusId), "application/json"));
         app.MapGet("/v2/event_config_{league:int}.json", (int league) =>
             league is >= 0 and <= 4 ? Results.Text(WeeklyEvent.File(league), "application/json") : Results.Json(new { status = -20 }, statusCode: 404));
         app.MapPost("/freeDiaAwardRequest.php", Pipeline.Run("free diamonds", Auth.Form, FreeDiamonds));

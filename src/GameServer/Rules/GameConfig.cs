@@ -46,10 +46,14 @@ public sealed class GameConfig
         return false;
     }
 
-    /// <summary>The file as served, with the server's clock.</summary>
-    public string Published(DateTimeOffset now)
+    /// <summary>
+    /// The file as served, with the server's clock. The app-open bonus the server pays is the one the file
+    /// announces ("OpenBonusId"), so the game claims the bonus by the number the server takes.
+    /// </summary>
+    public string Published(DateTimeOffset now, int appOpenBonusId)
     {
         var copy = (JsonObject)file.DeepClone();
+        if (appOpenBonusId > 0) copy["OpenBonusId"] = appOpenBonusId;
         copy["status"] = 0;
         copy["datestr"] = now.ToString("o", CultureInfo.InvariantCulture);
         return copy.ToJsonString();

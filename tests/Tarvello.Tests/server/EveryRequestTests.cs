@@ -89,7 +89,9 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
             }),
         ["RequestAppOpenBonus"] = new("POST", "appOpenBonus.php", ["user_id={device}", "bonusId=7"], Headers.Common,
             (c, d, f) => Instance.RequestAppOpenBonus(d, f),
-            (c, o) => Assert.Equal((10, 1), (c.User.cash, c.User.get_app_open_bonus))),
+            (c, o) => Assert.Equal((10, 1), (c.User.cash, c.User.get_app_open_bonus)),
+            // The bonus to claim is the one the server's configuration announces.
+            c => c.Game.FetchConfiguration()),
         ["AppLinkBounsRequest"] = new("POST", "applinkbonus.php", ["user_id={device}"], Headers.Common,
             (c, d, f) => Instance.AppLinkBounsRequest(d, f),
             (c, o) => Assert.Equal((1, 1, 1), (c.User.invite, c.User.get_invite_bonus, c.User.gift_count)),

@@ -106,7 +106,6 @@ public sealed class OnlineGame : IDisposable
         // The server keeps the real time (a rental's end, a day's counters), so the game does too.
         Host = new HeadlessHost(new WorldOptions { LogToConsole = false, SystemLanguage = "English", HttpHandler = wire, Clock = new SystemClock() });
         GameManager.Instance.serverUrl = server.BaseAddress;
-        GameManager.Instance.AppOpenBonusId = EmbeddedGameServer.AppOpenBonusId;
         var user = UserManager.Instance;
         user.userId = Host.World.Device.UniqueId;
         user.access_token = user.LoginAccessToken();
@@ -129,6 +128,19 @@ public sealed class OnlineGame : IDisposable
         user.KeepAccessToken(reply);
         user.SetId(reply["_id"].AsString);
         user.ParsingUserData(reply);
+    }
+
+    /// <summary>Fetches the server's configuration file and takes it, as the title scene does.</summary>
+    public void FetchConfiguration()
+    {
+        bool? fetched = null;
+        GameConfigManager.Instance.FetchConfig((success, text) =>
+        {
+            GameConfigManager.Instance.OnFetchConfigComplete(success, text);
+            fetched = success;
+        });
+        Host.RunUntil(() => fetched != null, "the configuration");
+        Assert.True(fetched);
     }
 
     /// <summary>Sends a request and waits for its outcome; the reply is applied to the player state.</summary>
