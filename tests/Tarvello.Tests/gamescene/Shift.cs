@@ -271,6 +271,48 @@ sealed class Shift : IDisposable
         Assert.Contains(dish, Hands);
     }
 
+    /// <summary>The dishes <see cref="Fetch"/> can make.</summary>
+    public static bool CanFetch(_Food_Type dish) => dish is _Food_Type.KIMBOB or _Food_Type.SOONDAE or _Food_Type.PPOKI or _Food_Type.FISH_CAKE;
+
+    /// <summary>
+    /// One round of a player who watches the tables: a bill is collected, a dirty dish cleared and thrown away,
+    /// an order fetched from the kitchen and served — every step a tap on a table or a station. A dish already
+    /// in hand goes first to a guest who wants it; an order the script cannot make is left for later (a guest
+    /// who changes its mind may come to one it can), and hands full of dishes nobody asks for are emptied into
+    /// the bin before a fetch.
+    /// </summary>
+    public void ServeRound()
+    {
+        for (int t = 0; t < SpriteManager.MAX_TABLE; t++)
+            if (GuestAt(t) is { state: RVLGuest.States.READY_TO_ORDER } waiting && Hands.Contains(waiting.orderFood)) VisitTable(t);
+        for (int t = 0; t < SpriteManager.MAX_TABLE; t++)
+        {
+            var table = M.Table[t];
+            if (!table.exist) continue;
+            var g = GuestAt(t);
+            if (g is { state: RVLGuest.States.CHECK_PLEASE })
+            {
+                VisitTable(t);
+                continue;
+            }
+            if (!table.trashEmpty && table.empty)
+            {
+                VisitTable(t);
+                Visit(_Cell_Type.TRASHBIN);
+                continue;
+            }
+            if (g is not { state: RVLGuest.States.READY_TO_ORDER } ready) continue;
+            if (!Hands.Contains(ready.orderFood))
+            {
+                if (!CanFetch(ready.orderFood)) continue;
+                if (!Hands.Contains(_Food_Type.NONE_FOOD)) Visit(_Cell_Type.TRASHBIN);
+                Fetch(ready.orderFood);
+            }
+            VisitTable(t);
+        }
+        Host.Frame();
+    }
+
     // ---------- what a player sees ----------
 
     public _Food_Type[] Hands => M.Serve_Sprite.food.Take(M.MAX_HANDS).ToArray();

@@ -18,7 +18,7 @@ public class PlayedToTheEndTests
 
     static void ServeEveryone(Shift s)
     {
-        for (int round = 0; round < 3000 && DecisionTests.ShownPopup(s.M) == null; round++) WholeShiftTests.PlayOneRound(s);
+        for (int round = 0; round < 3000 && DecisionTests.ShownPopup(s.M) == null; round++) s.ServeRound();
     }
 
     [Fact]

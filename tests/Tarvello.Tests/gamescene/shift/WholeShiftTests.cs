@@ -5,37 +5,6 @@ namespace Tarvello.Tests;
 
 public class WholeShiftTests
 {
-    /// <summary>
-    /// A player who watches the tables: a bill is collected, a dirty dish cleared and thrown away, an order
-    /// fetched from the kitchen and served — every step a tap on a table or a station.
-    /// </summary>
-    internal static void PlayOneRound(Shift s)
-    {
-        for (int t = 0; t < SpriteManager.MAX_TABLE; t++)
-        {
-            var table = s.M.Table[t];
-            if (!table.exist) continue;
-            var g = s.GuestAt(t);
-            if (g is { state: RVLGuest.States.CHECK_PLEASE })
-            {
-                s.VisitTable(t);
-                continue;
-            }
-            if (!table.trashEmpty && table.empty)
-            {
-                s.VisitTable(t);
-                s.Visit(_Cell_Type.TRASHBIN);
-                continue;
-            }
-            if (g is { state: RVLGuest.States.READY_TO_ORDER } ready)
-            {
-                if (!s.Hands.Contains(ready.orderFood)) s.Fetch(ready.orderFood);
-                s.VisitTable(t);
-            }
-        }
-        s.Host.Frame();
-    }
-
     [Fact]
     public void A_short_stage_is_served_to_the_last_guest_by_taps_alone()
     {
@@ -44,7 +13,7 @@ public class WholeShiftTests
         var m = s.M;
         bool Done() => m.guestArrayIndex == waves.Length && m.Guest_Sprite.All(g => !g.exist) && m.Table.All(t => !t.exist || t.trashEmpty);
 
-        for (int round = 0; round < 3000 && !Done(); round++) PlayOneRound(s);
+        for (int round = 0; round < 3000 && !Done(); round++) s.ServeRound();
 
         Assert.True(Done(), "the shop still has guests or dirty tables");
         Assert.Equal(3, m.guestNumberIndex);
@@ -62,7 +31,7 @@ public class WholeShiftTests
         int guests = m.stageData!.guests.Sum(w => w.guest2.guest_id == -1 ? 1 : 2);
         bool Done() => m.guestArrayIndex == m.stageData.guests.Count && m.Guest_Sprite.All(g => !g.exist) && m.Table.All(t => !t.exist || t.trashEmpty);
 
-        for (int round = 0; round < 3000 && !Done(); round++) PlayOneRound(s);
+        for (int round = 0; round < 3000 && !Done(); round++) s.ServeRound();
 
         Assert.True(Done(), "the shop still has guests or dirty tables");
         Assert.Equal(guests, m.guestNumberIndex);
