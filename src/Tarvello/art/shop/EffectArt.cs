@@ -162,6 +162,17 @@ public static class EffectArt
         p.FillOutlined(Ellipse.Circle(c, c, c - 3), Paints.TwoTone(color, Palette.Darken(color, 0.25f), c + 3, 3), Palette.Outline, 2.5f);
         if (sign == "snow")
             for (int i = 0; i < 3; i++) { float a = i * MathF.PI / 3; p.Line(c - MathF.Cos(a) * c * 0.55f, c - MathF.Sin(a) * c * 0.55f, c + MathF.Cos(a) * c * 0.55f, c + MathF.Sin(a) * c * 0.55f, 2.5f, Color.White); }
+        else if (sign == "?")
+        {
+            // The hook over the top from the left, down into the stem, and the dot.
+            float r = c * 0.27f, cy = c - c * 0.22f;
+            const int steps = 8;
+            float Angle(int k) => MathF.PI + k * (MathF.PI * 1.5f / steps);
+            for (int k = 0; k < steps; k++)
+                p.Line(c + MathF.Cos(Angle(k)) * r, cy + MathF.Sin(Angle(k)) * r, c + MathF.Cos(Angle(k + 1)) * r, cy + MathF.Sin(Angle(k + 1)) * r, 3.5f, Color.White);
+            p.Line(c, cy + r, c, c + c * 0.14f, 3.5f, Color.White);
+            p.Fill(Ellipse.Circle(c, c + c * 0.42f, 2.5f), Color.White);
+        }
         else
         {
             p.Line(c, c - c * 0.5f, c, c + c * 0.1f, 3.5f, Color.White);

@@ -86,7 +86,7 @@ public static partial class ShopArt
             c.Clip(set, "steak_end", end);
         }
         // Items carried or left on a table.
-        c.Sprite("food_question", 44, 44, p => EffectArt.Badge(p, Palette.Buttons["blue"].Light, "!"));
+        c.Sprite("food_question", 44, 44, p => EffectArt.Badge(p, Palette.Buttons["blue"].Light, "?"));
         c.Sprite("food_gift_box", 48, 48, p => EffectArt.RoundButton(p, "red", "gift"));
         c.Sprite("food_energy_drink", 48, 48, p => EffectArt.RoundButton(p, "blue", "drink"));
         foreach (var kind in new[] { "money", "gold1", "stone", "event0", "event1" })
