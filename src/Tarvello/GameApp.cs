@@ -125,6 +125,10 @@ public static class GameApp
         }
         if (options.Stage is { } stage)
         {
+            // Until the roulette and the item shop stand, the command line brings the stage its prize and items.
+            var user = UserManager.Instance;
+            if (options.Prize is { } prize) user.randomGift = prize;
+            user.item_gift_box = user.item_energy_drink = options.Items;
             Scenes.GameScene.PlayOffline(world, stage, options.Store == 1 ? StoreType.kSteakHouse : StoreType.kPPoki, options.Autostart);
             return;
         }

@@ -25,7 +25,8 @@ public static class Program
 public sealed record LaunchOptions
 {
     public static readonly string Usage =
-        "Usage: Tarvello [--showcase] [--shop 0|1 [--upgrades N] [--tables N]] [--stage N [--store 0|1] [--autostart]]\n" +
+        "Usage: Tarvello [--showcase] [--shop 0|1 [--upgrades N] [--tables N]]\n" +
+        "                [--stage N [--store 0|1] [--autostart] [--prize N] [--items N]]\n" +
         "                [--frames N] [--screenshot FILE.png] [--headless] [--verbose] [--help]\n" +
         "  --showcase         open the showcase scene instead of the first scene\n" +
         "  --shop 0|1         open the tteokbokki bar (0) or the steak house (1) laid out without guests\n" +
@@ -34,6 +35,8 @@ public sealed record LaunchOptions
         "  --stage N          play stage N (0 is the map's first) offline, as a new player\n" +
         "  --store 0|1        with --stage: the tteokbokki bar (0, default) or the steak house (1)\n" +
         "  --autostart        with --stage: confirm the mission notice at once\n" +
+        "  --prize N          with --stage: the pre-stage roulette's prize N (0 to " + MaxPrize + ") boosts the stage\n" +
+        "  --items N          with --stage: the player owns N gift boxes and N energy drinks (0 to " + MaxItems + ")\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot FILE  save the picture as a PNG after the last frame (default 30 frames), then quit\n" +
         "  --headless         run the game's frames without a window, to check that it runs (default 600 frames)\n" +
@@ -42,6 +45,9 @@ public sealed record LaunchOptions
         "The log of each run is kept in the data folder's logs/ (the last " + Engine.LogFile.RunsKept + " runs).";
 
     public const int ScreenshotFrames = 30;
+    /// <summary>The roulette's prizes are numbered 0 (one free magic sauce) to 10 (the snowman serves).</summary>
+    public const int MaxPrize = 10;
+    public const int MaxItems = 99;
     public const int HeadlessFrames = 600;
 
     public bool Showcase { get; init; }
@@ -59,6 +65,10 @@ public sealed record LaunchOptions
     public int? Stage { get; init; }
     public int Store { get; init; }
     public bool Autostart { get; init; }
+    /// <summary>The roulette's prize for the stage, or null for none; it stands in for the roulette until it is built.</summary>
+    public int? Prize { get; init; }
+    /// <summary>Gift boxes and energy drinks the player owns, standing in for the item shop until it is built.</summary>
+    public int Items { get; init; }
     /// <summary>The game server to talk to; null starts one inside the game.</summary>
     public string? ServerUrl { get; init; }
     public bool Help { get; init; }
@@ -116,6 +126,17 @@ public sealed record LaunchOptions
                     options = stage ? options with { Stage = number } : options with { Store = number };
                     break;
                 case "--autostart": options = options with { Autostart = true }; break;
+                case "--prize":
+                case "--items":
+                    bool prize = args[i] == "--prize";
+                    int top = prize ? MaxPrize : MaxItems;
+                    if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count > top)
+                    {
+                        error = (prize ? "--prize" : "--items") + $" needs a whole number from 0 to {top}";
+                        return false;
+                    }
+                    options = prize ? options with { Prize = count } : options with { Items = count };
+                    break;
                 case "--server":
                     if (i + 1 >= args.Length || !Uri.TryCreate(args[i + 1], UriKind.Absolute, out var server) || (server.Scheme != Uri.UriSchemeHttp && server.Scheme != Uri.UriSchemeHttps))
                     {

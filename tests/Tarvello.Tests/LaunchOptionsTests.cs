@@ -1,3 +1,5 @@
+using Tarvello.Engine;
+
 namespace Tarvello.Tests;
 
 public class LaunchOptionsTests
@@ -20,6 +22,22 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void A_stage_can_be_started_with_a_roulette_prize_and_owned_items()
+    {
+        Assert.True(LaunchOptions.TryParse(["--stage", "3", "--prize", "2", "--items", "3"], out var o, out _));
+        Assert.Equal(new LaunchOptions { Stage = 3, Prize = 2, Items = 3 }, o);
+
+        // Until the roulette and the item shop stand, these are how a player reaches the boosts and the item buttons.
+        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false });
+        GameApp.Prepare(host.World, o with { Autostart = true });
+        host.Run(5);
+        var shift = host.World.FindObjectOfType<SpriteManager>(includeInactive: true)!;
+        Assert.True(shift.djReady && shift.wingButton!.ActiveSelf);
+        Assert.True(shift.giftboxButton!.ActiveSelf && shift.energyDrinkButton!.ActiveSelf);
+        Assert.Equal((3, 3, -1), (UserManager.Instance.item_gift_box, UserManager.Instance.item_energy_drink, UserManager.Instance.randomGift));
+    }
+
+    [Fact]
     public void No_options_open_the_window_until_it_closes()
     {
         Assert.True(LaunchOptions.TryParse([], out var o, out _));
@@ -36,6 +54,10 @@ public class LaunchOptionsTests
     [InlineData("--screenshot", "--frames", "3")]
     [InlineData("--headless", "--screenshot", "a.png")]
     [InlineData("--fullscreen")]
+    [InlineData("--prize", "11")]
+    [InlineData("--prize", "-1")]
+    [InlineData("--items", "100")]
+    [InlineData("--items")]
     [InlineData("--server")]
     [InlineData("--server", "ftp://127.0.0.1/")]
     [InlineData("--server", "not an address")]

@@ -246,10 +246,11 @@ sealed class Shift : IDisposable
         WaitIdle();
     }
 
-    /// <summary>Runs until she has no walk left, and one frame more, in which her hands settle.</summary>
+    /// <summary>Runs until she has no walk left, and one frame more, in which her hands settle; a shift that a
+    /// popup has stopped (its end, a pause) leaves her where she is.</summary>
     public void WaitIdle()
     {
-        Until(() => M.startMoveIndex == M.endMoveIndex && !M.Serve_Sprite.onMove, "the waitress to finish her walks");
+        Until(() => M.startMoveIndex == M.endMoveIndex && !M.Serve_Sprite.onMove || !M.Enabled, "the waitress to finish her walks");
         Host.Frame();
     }
 
@@ -285,7 +286,7 @@ sealed class Shift : IDisposable
     {
         for (int t = 0; t < SpriteManager.MAX_TABLE; t++)
             if (GuestAt(t) is { state: RVLGuest.States.READY_TO_ORDER } waiting && Hands.Contains(waiting.orderFood)) VisitTable(t);
-        for (int t = 0; t < SpriteManager.MAX_TABLE; t++)
+        for (int t = 0; t < SpriteManager.MAX_TABLE && M.Enabled; t++)
         {
             var table = M.Table[t];
             if (!table.exist) continue;

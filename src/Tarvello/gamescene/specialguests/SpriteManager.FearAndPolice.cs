@@ -16,11 +16,11 @@ public sealed partial class SpriteManager
     static bool Unafraid(GuestInfo g) =>
         Is(g, RVLGuest.ID.prin) || Is(g, RVLGuest.ID.fellow) || Is(g, RVLGuest.ID.fellow_prin) || Is(g, RVLGuest.ID.t1000);
 
-    /// <summary>A police guest at a table; with <paramref name="evenLeaving"/> one that is paying to go counts too.</summary>
-    bool PoliceSeated(bool evenLeaving)
+    /// <summary>A police guest at a table, even one paying to go.</summary>
+    bool PoliceAtATable()
     {
         for (int t = 0; t < MAX_TABLE; t++)
-            if (SeatedGuest(t) is { } g && Is(g, RVLGuest.ID.police) && (evenLeaving || !g.deleteGuest)) return true;
+            if (SeatedGuest(t) is { } g && Is(g, RVLGuest.ID.police)) return true;
         return false;
     }
 
@@ -33,7 +33,7 @@ public sealed partial class SpriteManager
         if (SeatedGuest(tableIndex) is not { } g) return;
         if (g.makeQuestion)
         {
-            bool police = PoliceSeated(evenLeaving: false);
+            bool police = IsGuestExists(RVLGuest.ID.police);
             if (police) World.Log.Debug("Police");
             for (int t = 0; t < MAX_TABLE; t++)
             {
@@ -72,7 +72,7 @@ public sealed partial class SpriteManager
                 if (InFearRange(m, t, maker)) fearReach[t] = true;
         }
         // A police guest calms the shop even while it pays to leave.
-        bool calm = !anyFear || PoliceSeated(evenLeaving: true);
+        bool calm = !anyFear || PoliceAtATable();
         for (int t = 0; t < MAX_TABLE; t++)
         {
             if (SeatedGuest(t) is not { state: RVLGuest.States.READY_TO_ORDER } g) continue;

@@ -4,7 +4,8 @@ namespace Tarvello.Tests;
 
 /// <summary>
 /// A stage for each special kind, written in the stage format (stages/*.txt), played headless by a player who
-/// serves every guest by taps; while it plays, what the kind does to the shift must be seen at least once.
+/// serves every guest by taps until the stage is won; while it plays, what the kind does to the shift must be
+/// seen at least once.
 /// </summary>
 public class KindStageTests
 {
@@ -79,15 +80,15 @@ public class KindStageTests
         s.World.EndOfFrame += Watch;
 
         int guests = m.stageData!.guests.Sum(w => w.guest2.guest_id == -1 ? 1 : 2);
-        bool Done() => m.guestArrayIndex == m.stageData.guests.Count && m.Guest_Sprite.All(g => !g.exist) && m.Table.All(t => !t.exist || t.trashEmpty);
-        for (int round = 0; round < 3000 && !Done(); round++)
+        for (int round = 0; round < 3000 && DecisionTests.ShownPopup(m) == null; round++)
         {
             s.ServeRound();
-            if (dawdle > 0f) s.Seconds(dawdle);
+            if (dawdle > 0f && DecisionTests.ShownPopup(m) == null) s.Seconds(dawdle);
         }
 
-        Assert.True(Done(), "the shop still has guests or dirty tables");
+        Assert.Equal("MissionSuccess", DecisionTests.ShownPopup(m));
         Assert.Equal(guests, m.guestNumberIndex);
+        Assert.Equal(0, m.missGuest);
         Assert.True(lowest > 0f, "a guest ran out of patience");
         Assert.True(seen, "the " + name + " stage never showed its guest at work");
         Assert.DoesNotContain(m.Table, t => t.smelly);
