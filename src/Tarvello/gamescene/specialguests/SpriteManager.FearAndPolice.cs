@@ -11,8 +11,8 @@ public sealed partial class SpriteManager
 {
     readonly bool[] fearReach = new bool[MAX_TABLE];
 
-    // Those who do not frighten, or are not frightened: the principals, the police, the fear-makers' own
-    // kinds and the robot.
+    // Those whom fear does not reach: the principals, the fear-makers' own kinds and the robot. (The police
+    // is spared the fear-makers' icons too, but does hide its order.)
     static bool Unafraid(GuestInfo g) =>
         Is(g, RVLGuest.ID.prin) || Is(g, RVLGuest.ID.fellow) || Is(g, RVLGuest.ID.fellow_prin) || Is(g, RVLGuest.ID.t1000);
 

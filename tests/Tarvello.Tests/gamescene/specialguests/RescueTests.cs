@@ -36,6 +36,8 @@ public class RescueTests
         s.Host.Run(30);
 
         Assert.Equal((djLeft, treeLeft), (m.djReady, m.treeReady));
+        // Lost is what neither the DJ nor the tree saved: outside a tutorial, at nothing left.
+        Assert.Equal(!tutorial && patienceAfter == 0f ? 1 : 0, m.missGuest);
         Assert.InRange(seated.health, patienceAfter - 1f, patienceAfter);
         Assert.Equal(othersGoOn, last.health < queueBefore);
         // The tree gave the queue 15; the DJ filled everyone.
