@@ -3,10 +3,10 @@ using Xunit.Abstractions;
 namespace Tarvello.Tests;
 
 /// <summary>
-/// Two runs of an early stage without the part-timer's talk in the real window under a virtual display: one left alone, one where
-/// the mouse taps the trash bin once the shift runs, with press and release sent back to back so that
-/// both reach the window between two frames. Needs xvfb-run and xdotool; without them the tests say
-/// so and pass, except in CI, where they fail.
+/// Three runs of an early stage without the part-timer's talk in the real window under a virtual display:
+/// one left alone, one where the mouse taps the trash bin once the shift runs and one where Escape is
+/// tapped then, each with press and release sent back to back so that both reach the window between two
+/// frames. Needs xvfb-run and xdotool; without them the tests say so and pass, except in CI, where they fail.
 /// </summary>
 public sealed class PlayedRuns : IDisposable
 {
@@ -26,30 +26,32 @@ public sealed class PlayedRuns : IDisposable
             Missing = "xvfb-run and xdotool are needed (apt-get install xvfb xauth xdotool; bash .ci/run does)";
             return;
         }
-        Untouched = Play("untouched", tap: false);
-        Tapped = Play("tapped", tap: true);
+        Untouched = Play("untouched", "");
+        Tapped = Play("tapped", $"xdotool mousemove {TapX} {TapY} mousedown 1 mouseup 1");
+        Escaped = Play("escaped", "xdotool key Escape");
     }
 
     public string? Missing { get; }
     public Run? Untouched { get; }
     public Run? Tapped { get; }
+    public Run? Escaped { get; }
 
     public sealed record Run(GameProcess.Result Console, string Screenshot, string LogFile);
 
-    Run Play(string name, bool tap)
+    Run Play(string name, string act)
     {
         var data = Path.Combine(folder.FullName, name);
         Directory.CreateDirectory(data);
         var shot = Path.Combine(folder.FullName, name + ".png");
         var log = LogFile(data);
         var game = typeof(GameApp).Assembly.Location;
-        // The shift has begun once its set-up line is in the run's log file; the tap comes after it.
+        // The shift has begun once its set-up line is in the run's log file; the act comes after it.
         var script = $$"""
             dotnet "{{game}}" --stage {{Stage}} --autostart --frames {{Frames}} --screenshot "{{shot}}" &
             game=$!
             for i in $(seq 1 1200); do grep -q 'START\*\*\*' "{{log}}" 2>/dev/null && break; sleep 0.05; done
             sleep 0.3
-            {{(tap ? $"xdotool mousemove {TapX} {TapY} mousedown 1 mouseup 1" : "")}}
+            {{act}}
             wait $game
             """;
         var result = GameProcess.Run(data, [], ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script], replaceGame: true);
@@ -85,6 +87,17 @@ public class WindowPlayTests(PlayedRuns runs, ITestOutputHelper output) : IClass
     }
 
     [Fact]
+    public void A_quick_tap_of_escape_pauses_the_shift_behind_the_pause_popup()
+    {
+        if (!Ran()) return;
+        var (before, after) = (Picture(runs.Untouched!), Picture(runs.Escaped!));
+
+        // The popup's paper stands where the shop was; the shop around it lies under the veil.
+        Assert.True(Difference(before, after, 370, 170, 450, 230) > 25, "No popup shows");
+        Assert.True(Brightness(after, 20, 620, 300, 700) < Brightness(before, 20, 620, 300, 700) - 15, "The shop is not veiled");
+    }
+
+    [Fact]
     public void The_console_keeps_to_warnings_and_the_log_file_has_every_line()
     {
         if (!Ran()) return;
@@ -105,6 +118,16 @@ public class WindowPlayTests(PlayedRuns runs, ITestOutputHelper output) : IClass
         output.WriteLine(run.Console.All);
         Assert.True(run.Console.Exit == 0 && File.Exists(run.Screenshot), $"The game exited with {run.Console.Exit}:\n{run.Console.All}");
         return PngPicture.Read(run.Screenshot);
+    }
+
+    /// <summary>The mean of the colour channels within a box of pixels.</summary>
+    static double Brightness(PngPicture a, int x0, int y0, int x1, int y1)
+    {
+        long sum = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                for (int c = 0; c < 3; c++) sum += a.Pixels[(y * a.Width + x) * 4 + c];
+        return sum / (3.0 * (x1 - x0) * (y1 - y0));
     }
 
     /// <summary>The mean difference of the colour channels of two pictures within a box of pixels.</summary>
