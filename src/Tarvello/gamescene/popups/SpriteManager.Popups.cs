@@ -28,6 +28,7 @@ public sealed partial class SpriteManager
     public void StartMissionGuide()
     {
         if (!Enabled) return;
+        World.Log.Info("The part-timer's talk opens (scene " + (stageData?.tutor_text[0] ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
         if (addAlarm > 0) alarmButton?.SetActive(false);
         pauseButton?.SetActive(false);
         m_oPopUpMissionGuide?.SetActive(true);
