@@ -38,7 +38,6 @@ public sealed class PopUpContinueScript : InStagePopup
         popup.ContinueButton = go.SceneObject;
         popup.QuitButton = frame.AddButton("Quit", "quit", "", 0f, -165f, _ => popup.PressExit(), sound: null).SceneObject;
 
-        frame.Touchable = () => !popup.revivePending;
         frame.BackKey = () =>
         {
             if (SpriteManager.loading is not { ActiveSelf: true }) popup.PressExit();

@@ -11,11 +11,10 @@ namespace Tarvello;
 /// </summary>
 public sealed class PopUpPauseScript : InStagePopup
 {
+    // A development build's panel is taller: a row of test buttons stands at its foot.
 #if DEBUG
-    public const bool kTestButtons = true;
     const float kHeight = 500f;
 #else
-    public const bool kTestButtons = false;
     const float kHeight = 420f;
 #endif
     public static readonly string[] TestButtonNames = { "StageClear1", "StageClear2", "StageClear3", "StageFailed" };
