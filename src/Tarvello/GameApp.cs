@@ -95,7 +95,7 @@ public static class GameApp
     /// </summary>
     static Task<EmbeddedServer?> StartServer(World world, LaunchOptions options)
     {
-        if (EmbeddedServer.NamedServer(options.ServerUrl) != null) return Task.FromResult<EmbeddedServer?>(null);
+        if (options.Offline || EmbeddedServer.NamedServer(options.ServerUrl) != null) return Task.FromResult<EmbeddedServer?>(null);
         var folder = world.DataFolder;
         return Task.Run(() => EmbeddedServer.Start(folder));
     }
@@ -104,6 +104,7 @@ public static class GameApp
     static EmbeddedServer? ConnectServer(World world, LaunchOptions options, Task<EmbeddedServer?> starting)
     {
         var server = starting.GetAwaiter().GetResult();
+        if (options.Offline) return null;
         var address = EmbeddedServer.NamedServer(options.ServerUrl) ?? server?.BaseAddress;
         if (address == null) return null;
         GameManager.Instance.serverUrl = address;
@@ -137,7 +138,7 @@ public static class GameApp
             world.LoadScene(Scenes.ShowcaseScene.Name);
             return;
         }
-        // Until the title and the menus stand, the game opens on the tteokbokki bar's first stage.
-        Scenes.GameScene.PlayOffline(world, 0, StoreType.kPPoki, autostart: true);
+        GameManager.Instance.offLine = options.Offline;
+        world.LoadScene(Scenes.SceneRegistry.First);
     }
 }

@@ -25,9 +25,12 @@ public static class Program
 public sealed record LaunchOptions
 {
     public static readonly string Usage =
-        "Usage: Tarvello [--showcase] [--shop 0|1 [--upgrades N] [--tables N]]\n" +
+        "Usage: Tarvello [--offline | --server URL] [--showcase] [--shop 0|1 [--upgrades N] [--tables N]]\n" +
         "                [--stage N [--store 0|1] [--autostart] [--prize N] [--items N]]\n" +
         "                [--frames N] [--screenshot FILE.png] [--headless] [--verbose] [--help]\n" +
+        "  Without --showcase, --shop or --stage the game opens on its splash and title.\n" +
+        "  --offline          play without the game server, from the progress kept on this computer\n" +
+        "  --server URL       talk to the game server at URL instead of the one the game starts inside itself\n" +
         "  --showcase         open the showcase scene instead of the first scene\n" +
         "  --shop 0|1         open the tteokbokki bar (0) or the steak house (1) laid out without guests\n" +
         "  --upgrades N       with --shop: 0 a new player's shop, 1 to 4 every station at that level (default 0)\n" +
@@ -51,6 +54,8 @@ public sealed record LaunchOptions
     public const int HeadlessFrames = 600;
 
     public bool Showcase { get; init; }
+    /// <summary>Play without the game server: the title reads the offline save and opens the menu.</summary>
+    public bool Offline { get; init; }
     public bool Headless { get; init; }
     /// <summary>The debugging log: every level on the console and whole server replies.</summary>
     public bool Verbose { get; init; }
@@ -82,6 +87,7 @@ public sealed record LaunchOptions
             switch (args[i])
             {
                 case "--showcase": options = options with { Showcase = true }; break;
+                case "--offline": options = options with { Offline = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--verbose": options = options with { Verbose = true }; break;
                 case "--help": options = options with { Help = true }; break;
@@ -157,6 +163,11 @@ public sealed record LaunchOptions
                     error = $"Unknown option '{args[i]}'";
                     return false;
             }
+        }
+        if (options.Offline && options.ServerUrl != null)
+        {
+            error = "--offline plays without a server: it cannot be combined with --server";
+            return false;
         }
         if (options.Headless && options.ScreenshotPath != null)
         {

@@ -49,6 +49,7 @@ public static class GameArt
             foreach (var (size, (w, h)) in UiKitSprites.ButtonSizes)
                 list.Add(($"ui_button_{colour}_{size}", w, h, p => UiKitSprites.Button(p, light, shade)));
         list.AddRange(PopupSprites.All());
+        list.AddRange(TitleSprites.All());
         for (int i = 0; i < SteamFrames; i++)
         {
             int frame = i;

@@ -16,9 +16,12 @@ public static class ShopSprites
     }
 
     /// <summary>Rice cakes in red sauce with fish cake, scallion and half an egg on a white plate.</summary>
-    public static void Tteokbokki(Painter p)
+    public static void Tteokbokki(Painter p) => Tteokbokki(p, 0, 0, p.Width, p.Height);
+
+    /// <summary>The same dish drawn into the box of <paramref name="w"/> by <paramref name="h"/> pixels at (<paramref name="left"/>, <paramref name="top"/>).</summary>
+    public static void Tteokbokki(Painter p, float left, float top, float w, float h)
     {
-        float w = p.Width, h = p.Height, cx = w / 2, cy = h * 0.62f;
+        float cx = left + w / 2, cy = top + h * 0.62f;
         Plate(p, cx, cy, w * 0.46f, h * 0.3f);
         p.FillOutlined(new Ellipse(cx, cy - h * 0.03f, w * 0.36f, h * 0.21f), Paints.TwoTone(Palette.Gochujang, Palette.GochujangDeep, cy + h * 0.05f, 6), Palette.Darken(Palette.GochujangDeep, 0.3f), 2);
         var cakes = new (float X, float Y, float Angle)[]

@@ -83,9 +83,19 @@ public sealed partial class GameConfigManager : Singleton<GameConfigManager>
     /// periodic check tries again 30 seconds later instead of waiting half an hour.</summary>
     public void OnFetchConfigComplete(bool success, string result)
     {
-        if (!success) return;
-        if (Parse(result, "Configuration reply")) lastFetchDate = World.Time.Now;
-        else World.Log.Warning("Configuration reply was no configuration; counted as a failed fetch");
+        if (success) TakeFetchedConfig(result);
+    }
+
+    /// <summary>Takes a fetched configuration and stamps the fetch; false (with a warning) when the text is no configuration.</summary>
+    public bool TakeFetchedConfig(string result)
+    {
+        if (Parse(result, "Configuration reply"))
+        {
+            lastFetchDate = World.Time.Now;
+            return true;
+        }
+        World.Log.Warning("Configuration reply was no configuration; counted as a failed fetch");
+        return false;
     }
 
     public void LoadEventStage(int league)

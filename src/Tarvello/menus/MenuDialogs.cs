@@ -34,15 +34,9 @@ public static class MenuDialogs
     public static SceneObject AddNotificationPanel(SceneObject parent, float z)
     {
         var panel = parent.Child(MenuScene.kNotificationPanelName, 0f, 0f, z);
-
-        var message = Box(panel, MenuScene.kMessageBoxName, "messagebox_title_blue", titleTaps: false);
-        Answer(message, "OK", "messagebox_ok_blue", 0f, -112f);
-
-        var confirm = Box(panel, MenuScene.kConfirmBoxName, "messagebox_title_brown", titleTaps: true);
-        Answer(confirm, "Cancel", "messagebox_cancel_brown", -130f, -112f);
-        Answer(confirm, "OK", "messagebox_ok_brown", 130f, -112f);
-        var learnMore = Answer(confirm, "LearnMore", "messagebox_learn_more", 0f, -44f, dark: true);
-        learnMore.SceneObject.SetActive(false);
+        var message = AddMessageBox(panel);
+        var confirm = AddConfirmBox(panel);
+        var learnMore = confirm.Panel.Transform.Find("LearnMore")!.SceneObject.GetComponent<Button>()!;
 
         // Until a caller gives other answers, each one closes the box it is on.
         var menuFrame = message.SceneObject;
@@ -56,6 +50,27 @@ public static class MenuDialogs
         var cancel = confirm.Panel.Transform.Find("Cancel")!.SceneObject.GetComponent<Button>()!;
         confirm.BackKey = () => cancel.OnClick?.Invoke(cancel);
         return panel;
+    }
+
+    /// <summary>The blue message box "MessageBoxBlue" under <paramref name="parent"/>, hidden: a title, a message and OK, with no handler yet.</summary>
+    public static PopupFrame AddMessageBox(SceneObject parent)
+    {
+        var message = Box(parent, MenuScene.kMessageBoxName, "messagebox_title_blue", titleTaps: false);
+        Answer(message, "OK", "messagebox_ok_blue", 0f, -112f);
+        return message;
+    }
+
+    /// <summary>
+    /// The brown confirm box "MessageBoxBrown" under <paramref name="parent"/>, hidden: a title that answers
+    /// as Cancel does, a message, Cancel, OK and the hidden "Learn more" link, with no handlers yet.
+    /// </summary>
+    public static PopupFrame AddConfirmBox(SceneObject parent)
+    {
+        var confirm = Box(parent, MenuScene.kConfirmBoxName, "messagebox_title_brown", titleTaps: true);
+        Answer(confirm, "Cancel", "messagebox_cancel_brown", -130f, -112f);
+        Answer(confirm, "OK", "messagebox_ok_brown", 130f, -112f);
+        Answer(confirm, "LearnMore", "messagebox_learn_more", 0f, -44f, dark: true).SceneObject.SetActive(false);
+        return confirm;
     }
 
     /// <summary>The request spinner, hidden; the menu starts it turning when it is made.</summary>

@@ -8,39 +8,17 @@ namespace Tarvello;
 // Both boxes drop in from one screen above and leave to the right, half a second each.
 public sealed partial class MenuScene
 {
-    public const float kDialogSlideSeconds = 0.5f;
+    public const float kDialogSlideSeconds = DialogBox.kSlideSeconds;
     /// <summary>Where a closing box goes, from its rest: one screen to the right.</summary>
-    public static readonly Vector3 kDialogLeave = new(Cameras.UiWidth, 0f, 0f);
-
-    // The boxes' pictures by language: the English confirm box has the blue title.
-    static readonly (string Part, string Korean, string English)[] kMessageBoxSprites =
-    [
-        ("Title", "messagebox_title_blue", "en_messagebox_title_blue"),
-        ("OK", "messagebox_ok_blue", "en_messagebox_ok_blue"),
-    ];
-    static readonly (string Part, string Korean, string English)[] kConfirmBoxSprites =
-    [
-        ("Title", "messagebox_title_brown", "en_messagebox_title_blue"),
-        ("OK", "messagebox_ok_brown", "en_messagebox_ok_brown"),
-        ("Cancel", "messagebox_cancel_brown", "en_messagebox_cancel_brown"),
-    ];
-
-    // The word written on each part, Korean then English.
-    static readonly Dictionary<string, (string Korean, string English)> kDialogWords = new()
-    {
-        ["Title"] = ("알림", "Notice"),
-        ["OK"] = ("확인", "OK"),
-        ["Cancel"] = ("취소", "Cancel"),
-        ["LearnMore"] = ("자세히", "Learn more"),
-    };
+    public static readonly Vector3 kDialogLeave = DialogBox.kLeave;
 
     /// <summary>Shows the message box with <paramref name="msg"/>; its OK closes it.</summary>
     public void MessageBox(string msg)
     {
         if (message_box is not { IsAlive: true } box) return;
         HideLoading();
-        SetText(box, msg);
-        SlideIn(box);
+        DialogBox.SetText(box, msg);
+        DialogBox.SlideIn(box);
     }
 
     public void MessageBox(StringData.ID id) => MessageBox(GameManager.GetString(id));
@@ -50,7 +28,7 @@ public sealed partial class MenuScene
     {
         if (message_box is not { IsAlive: true } box || !box.ActiveSelf) return;
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
-        Frame(box)?.SlideOut(kDialogSlideSeconds, kDialogLeave, OnCloseMessageBox);
+        DialogBox.SlideOut(box, OnCloseMessageBox);
     }
 
     public void OnCloseMessageBox() => message_box?.SetActive(false);
@@ -63,10 +41,10 @@ public sealed partial class MenuScene
     {
         if (confirm_box is not { IsAlive: true } box) return;
         HideLoading();
-        Part(box, "LearnMore")?.SetActive(GDPR);
-        SetText(box, msg);
-        SetHandler(box, "OK", cb);
-        SlideIn(box);
+        DialogBox.Part(box, "LearnMore")?.SetActive(GDPR);
+        DialogBox.SetText(box, msg);
+        DialogBox.SetHandler(box, "OK", cb);
+        DialogBox.SlideIn(box);
     }
 
     public void ConfirmBox(StringData.ID id, Action<SceneObject> cb, bool GDPR) => ConfirmBox(GameManager.GetString(id), cb, GDPR);
@@ -76,12 +54,12 @@ public sealed partial class MenuScene
     {
         if (confirm_box is not { IsAlive: true } box) return;
         HideLoading();
-        Part(box, "LearnMore")?.SetActive(false);
-        SetText(box, msg);
-        SetHandler(box, "Title", cancel);
-        SetHandler(box, "Cancel", cancel);
-        SetHandler(box, "OK", ok);
-        SlideIn(box);
+        DialogBox.Part(box, "LearnMore")?.SetActive(false);
+        DialogBox.SetText(box, msg);
+        DialogBox.SetHandler(box, "Title", cancel);
+        DialogBox.SetHandler(box, "Cancel", cancel);
+        DialogBox.SetHandler(box, "OK", ok);
+        DialogBox.SlideIn(box);
     }
 
     public void ConfirmBox(StringData.ID id, Action<SceneObject> cancel, Action<SceneObject> ok) =>
@@ -92,7 +70,7 @@ public sealed partial class MenuScene
     {
         if (confirm_box is not { IsAlive: true } box || !box.ActiveSelf) return;
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
-        Frame(box)?.SlideOut(kDialogSlideSeconds, kDialogLeave, OnCloseConfirmBox);
+        DialogBox.SlideOut(box, OnCloseConfirmBox);
     }
 
     public void OnCloseConfirmBox()
@@ -159,34 +137,7 @@ public sealed partial class MenuScene
     void ChooseDialogLanguage()
     {
         bool korean = GameManager.Instance.koreanLang;
-        foreach (var (box, sprites) in new[] { (message_box, kMessageBoxSprites), (confirm_box, kConfirmBoxSprites) })
-        {
-            if (box == null) continue;
-            foreach (var (part, ko, en) in sprites)
-                if (Part(box, part)?.GetComponent<Sprite>() is { } sprite) sprite.SpriteName = korean ? ko : en;
-            foreach (var (part, (ko, en)) in kDialogWords)
-                if (Part(box, part)?.Transform.Find("Label")?.SceneObject.GetComponent<Label>() is { } word) word.Text = korean ? ko : en;
-        }
-    }
-
-    static PopupFrame? Frame(SceneObject box) => box.GetComponent<PopupFrame>();
-
-    static SceneObject? Part(SceneObject box, string name) => box.Transform.FindDeep(name)?.SceneObject;
-
-    static void SetText(SceneObject box, string msg)
-    {
-        if (Part(box, "Message")?.GetComponent<Label>() is { } label) label.Text = msg;
-    }
-
-    static void SetHandler(SceneObject box, string part, Action<SceneObject> handler)
-    {
-        if (Part(box, part)?.GetComponent<Button>() is { } button) button.OnClick = b => handler(b.SceneObject);
-    }
-
-    // Put one screen above, shown, and dropped to the middle; a box already shown starts its slide again.
-    static void SlideIn(SceneObject box)
-    {
-        if (Frame(box) is not { } frame) return;
-        frame.OpenSliding(kDialogSlideSeconds, 0f);
+        DialogBox.ChooseLanguage(message_box, confirm: false, korean);
+        DialogBox.ChooseLanguage(confirm_box, confirm: true, korean);
     }
 }

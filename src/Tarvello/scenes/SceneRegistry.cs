@@ -6,17 +6,19 @@ namespace Tarvello.Scenes;
 public static class SceneRegistry
 {
     public const string Splash = "SplashScene";
-    public const string Start = "StartScene";
-    public const string SelectStore = "SelectStoreScene";
-    public const string Menu = "MenuScene";
-    public const string Loading = "LoadingScene";
-    public const string Game = "GameScene";
+    public const string Start = Constants.SCENE_START;
+    public const string SelectStore = Constants.SCENE_SELECT_STORE;
+    public const string Menu = Constants.SCENE_MAP;
+    public const string Loading = Constants.SCENE_LOADING;
+    public const string Game = Constants.SCENE_GAME;
     public const string First = Splash;
 
     public static void RegisterAll(World world)
     {
-        foreach (var name in new[] { Splash, Start, SelectStore, Menu, Loading, Game })
-            world.RegisterScene(name, static (_, _) => { });
+        world.RegisterScene(Splash, SplashSceneBuilder.Build);
+        world.RegisterScene(Start, StartSceneBuilder.Build);
+        world.RegisterScene(SelectStore, SelectStoreSceneBuilder.Build);
+        world.RegisterScene(Loading, LoadingSceneBuilder.Build);
         world.RegisterScene(Game, GameScene.Build);
         // Until the menu and its stage map stand, a stage leads straight on to the next one it would offer.
         world.RegisterScene(Menu, StageMapStandIn.Build);

@@ -7,7 +7,8 @@ namespace Tarvello.Scenes;
 /// Stands in for the menu scene and its stage map until they are built: what the map would offer after a
 /// stage is started at once. The stage the result screen reserved (<see cref="GameManager.nextStage"/>)
 /// comes first, else the stage the player is on; a stage the game has no file for gives way to the last
-/// one it has. The mission notice is confirmed at once, as the game's first start does.
+/// one it has. The stage starts by way of the loading scene, as the menu's do, and its mission notice
+/// is confirmed at once.
 /// </summary>
 public sealed class StageMapStandIn : Component
 {
@@ -28,6 +29,6 @@ public sealed class StageMapStandIn : Component
     {
         int stage = NextStage(World);
         World.Log.Info("Stage map (stand-in): stage " + (stage + 1) + " is next");
-        GameScene.Play(World, stage, autostart: true);
+        GameScene.Play(World, stage, autostart: true, throughLoading: true);
     }
 }

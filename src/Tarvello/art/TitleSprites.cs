@@ -1,0 +1,149 @@
+using System.Numerics;
+using Tarvello.Art.Shop;
+using Tarvello.Engine;
+
+namespace Tarvello.Art;
+
+/// <summary>
+/// The pictures of the road into the game: the splash, the title's signboard and its touch banner, the
+/// two signature dishes, the four shop cards of the shop selection (open and locked), the all-clear
+/// stamp and the consent check boxes. Words are labels on top, in the player's language, so a Korean
+/// name and its English twin share one recipe.
+/// </summary>
+public static class TitleSprites
+{
+    const float W = Palette.OutlineWidth;
+
+    public const int CardWidth = 280, CardHeight = 300;
+
+    /// <summary>Every recipe, as the lines of <see cref="GameArt.Sprites"/>.</summary>
+    public static IEnumerable<(string Name, int Width, int Height, Action<Painter> Draw)> All()
+    {
+        yield return ("splash", 1280, 720, Splash);
+        yield return ("title", 760, 280, Signboard);
+        yield return ("en_title", 760, 280, Signboard);
+        yield return ("touch_to_start", 480, 84, TouchBanner);
+        yield return ("touch_to_start_en", 480, 84, TouchBanner);
+        var steak = Dish("steak_com_1");
+        yield return ("title_dish_ppoki", 240, 208, p => ShopSprites.Tteokbokki(p, 0, 10, 240, 186));
+        yield return ("title_dish_steak", 240, 208, p => FoodArt.Food(p, steak, 0f));
+        yield return ("ppoki_store_on", CardWidth, CardHeight, p => Card(p, Shop.Bar, hard: false, open: true));
+        yield return ("ppoki_hard_store_on", CardWidth, CardHeight, p => Card(p, Shop.Bar, hard: true, open: true));
+        yield return ("ppoki_hard_store_off", CardWidth, CardHeight, p => Card(p, Shop.Bar, hard: true, open: false));
+        yield return ("steak_store_on", CardWidth, CardHeight, p => Card(p, Shop.Steak, hard: false, open: true));
+        yield return ("steak_store_off", CardWidth, CardHeight, p => Card(p, Shop.Steak, hard: false, open: false));
+        yield return ("steak_hard_on", CardWidth, CardHeight, p => Card(p, Shop.Steak, hard: true, open: true));
+        yield return ("steak_hard_off", CardWidth, CardHeight, p => Card(p, Shop.Steak, hard: true, open: false));
+        yield return ("store_all_clear", 132, 132, Stamp);
+        yield return ("agree", 60, 60, p => CheckBox(p, ticked: false));
+        yield return ("agreed", 60, 60, p => CheckBox(p, ticked: true));
+    }
+
+    static Dish Dish(string key) => ShopArt.Foods.Single(f => f.Key == key).Dish;
+
+    enum Shop { Bar, Steak }
+
+    /// <summary>A warm evening wall with the striped awning's shadow and a bowl of steam in the middle; the name is the splash's label.</summary>
+    static void Splash(Painter p)
+    {
+        float w = p.Width, h = p.Height;
+        p.Fill(RoundRect.FromEdges(-2, -2, w + 2, h + 2, 0), (x, y) =>
+        {
+            float d = Vector2.Distance(new Vector2(x, y), new Vector2(w / 2, h * 0.45f)) / (w * 0.6f);
+            return Color.Lerp(Color.Hex("#fff1d6"), Color.Hex("#f2b36b"), Math.Clamp(d, 0, 1));
+        });
+        for (int i = 0; i < 16; i++)
+        {
+            float x0 = i * w / 16f;
+            if (i % 2 == 0) p.Fill(RoundRect.FromEdges(x0, -4, x0 + w / 16f, 70, 0), Palette.Tteok);
+            else p.Fill(RoundRect.FromEdges(x0, -4, x0 + w / 16f, 70, 0), Palette.Paper);
+        }
+        for (int i = 0; i < 16; i++) p.Fill(Ellipse.Circle(i * w / 16f + w / 32f, 70, w / 32f), i % 2 == 0 ? Palette.Tteok : Palette.Paper);
+        p.Fill(RoundRect.FromEdges(-4, -4, w + 4, 8, 0), Palette.WoodDark);
+        float cx = w / 2, cy = h * 0.45f;
+        p.Fill(Ellipse.Circle(cx, cy, 230), Color.White with { A = 0.45f }, 40);
+        ShopSprites.Tteokbokki(p, cx - 220, cy - 150, 440, 340);
+        for (int i = -1; i <= 1; i++)
+        {
+            float x = cx + i * 80;
+            p.Fill(new Capsule(x, cy - 60, x + 16, cy - 150, 26), Palette.Steam with { A = 0.8f }, 8);
+        }
+    }
+
+    /// <summary>The shop's signboard: a wooden frame round a red board with gold studs.</summary>
+    static void Signboard(Painter p)
+    {
+        float w = p.Width, h = p.Height;
+        var frame = RoundRect.FromEdges(6, 10, w - 6, h - 10, 40);
+        p.Fill(frame.Move(0, 8), Color.Black with { A = 0.3f }, 10);
+        p.FillOutlined(frame, Paints.TwoTone(Palette.WoodLight, Palette.Wood, h * 0.55f, 8), Palette.Outline, W);
+        var board = RoundRect.FromEdges(30, 32, w - 30, h - 32, 26);
+        p.FillOutlined(board, Paints.TwoTone(Palette.Tteok, Palette.TteokShade, h * 0.6f, 10), Palette.WoodDark, 3f);
+        p.Fill(RoundRect.FromEdges(50, 44, w - 50, 44 + h * 0.16f, 14), Color.White with { A = 0.22f });
+        foreach (var (x, y) in new[] { (20f, 22f), (w - 20, 22f), (20f, h - 22), (w - 20, h - 22) })
+            p.FillOutlined(Ellipse.Circle(x, y, 8), Paints.TwoTone(Palette.Gold, Palette.GoldShade, y + 2, 3), Palette.Outline, 2);
+    }
+
+    /// <summary>A cream banner with rounded ends for the "touch to start" words.</summary>
+    static void TouchBanner(Painter p)
+    {
+        var body = RoundRect.FromEdges(3, 3, p.Width - 3, p.Height - 7, (p.Height - 10) / 2f);
+        p.Fill(body.Move(0, 5), Color.Black with { A = 0.25f }, 5);
+        p.FillOutlined(body, Paints.TwoTone(Palette.Paper, Palette.CreamShade, p.Height * 0.55f, 4), Palette.Outline, W);
+    }
+
+    /// <summary>
+    /// A shop card: a striped awning over a cream front, the shop's colours (red for the bar, dark wood for
+    /// the steak house, plum for the hard mode, which also has a red border). Locked, it is grey.
+    /// </summary>
+    static void Card(Painter p, Shop shop, bool hard, bool open)
+    {
+        float w = p.Width, h = p.Height;
+        var (stripe, stripeShade) = shop == Shop.Bar ? (Palette.Tteok, Palette.TteokShade) : (Color.Hex("#7a3b1f"), Color.Hex("#58290f"));
+        if (hard) (stripe, stripeShade) = (Color.Hex("#4a2d5c"), Color.Hex("#33203f"));
+        var front = hard ? Color.Hex("#ffe1c9") : Palette.Cream;
+        if (!open)
+        {
+            stripe = Palette.Buttons["grey"].Light;
+            stripeShade = Palette.Buttons["grey"].Shade;
+            front = Color.Hex("#e6e1dc");
+        }
+        var body = RoundRect.FromEdges(4, 4, w - 4, h - 8, 28);
+        p.Fill(body.Move(0, 6), Color.Black with { A = 0.28f }, 8);
+        p.FillOutlined(body, Paints.TwoTone(front, Palette.Darken(front, 0.1f), h * 0.8f, 8), Palette.Outline, W);
+        // The awning: stripes under a wooden rail, scalloped at the bottom.
+        float hang = h * 0.24f, band = (w - 24) / 6f;
+        for (int i = 0; i < 6; i++)
+        {
+            float x0 = 12 + i * band;
+            var colour = i % 2 == 0 ? stripe : Palette.Paper;
+            var shade = i % 2 == 0 ? stripeShade : Palette.CreamShade;
+            p.FillOutlined(ShapeOps.Union(RoundRect.FromEdges(x0, 22, x0 + band, hang, 0), Ellipse.Circle(x0 + band / 2, hang, band / 2)),
+                Paints.TwoTone(colour, shade, hang, 8), Palette.Outline, 2.5f);
+        }
+        p.FillOutlined(RoundRect.FromEdges(6, 12, w - 6, 30, 8), Paints.TwoTone(Palette.WoodLight, Palette.Wood, 22, 3), Palette.Outline, 2.5f);
+        // The hard mode's card has a second, hot border inside its edge.
+        if (hard) p.Stroke(body.Grow(-9), open ? Palette.Tteok : Palette.Buttons["grey"].Shade, 4);
+    }
+
+    /// <summary>A round red stamp, as pressed on a finished card; its words are a label.</summary>
+    static void Stamp(Painter p)
+    {
+        float c = p.Width / 2f;
+        var ink = Palette.Gochujang with { A = 0.9f };
+        p.Stroke(Ellipse.Circle(c, c, c - 6), ink, 6);
+        p.Stroke(Ellipse.Circle(c, c, c - 16), ink, 2.5f);
+        p.Fill(Polygon.Star(c, c - c * 0.45f, 12, 5), ink);
+        p.Fill(new RoundRect(c, c + 4, c * 1.4f, 30, 6), Palette.Paper with { A = 0.7f });
+    }
+
+    static void CheckBox(Painter p, bool ticked)
+    {
+        var box = RoundRect.FromEdges(4, 4, p.Width - 4, p.Height - 4, 10);
+        p.FillOutlined(box, Paints.TwoTone(Palette.Paper, Palette.CreamShade, p.Height * 0.7f, 4), Palette.Outline, W);
+        if (!ticked) return;
+        var green = Palette.Buttons["green"].Shade;
+        p.Line(15, 31, 26, 43, 7, green);
+        p.Line(26, 43, 46, 17, 7, green);
+    }
+}
