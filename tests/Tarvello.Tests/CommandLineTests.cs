@@ -33,7 +33,7 @@ public class CommandLineTests
             var run = GameProcess.Run(data.FullName, ["--help"]);
 
             Assert.Equal("", run.Err);
-            foreach (var option in new[] { "--showcase", "--shop", "--upgrades", "--tables", "--stage", "--store", "--autostart", "--prize", "--items", "--frames", "--screenshot", "--headless", "--verbose", "--help" })
+            foreach (var option in new[] { "--offline", "--server", "--showcase", "--shop", "--upgrades", "--tables", "--stage", "--store", "--autostart", "--prize", "--items", "--frames", "--screenshot", "--headless", "--verbose", "--help" })
                 Assert.Contains("  " + option, run.Out);
         }
         finally { data.Delete(recursive: true); }

@@ -38,6 +38,18 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void Offline_play_starts_no_server_and_opens_on_the_splash_as_every_start_does()
+    {
+        Assert.True(LaunchOptions.TryParse(["--offline"], out var o, out _));
+        Assert.Equal(new LaunchOptions { Offline = true }, o);
+
+        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false });
+        GameApp.Prepare(host.World, o);
+        host.Frame();
+        Assert.Equal((Scenes.SceneRegistry.Splash, true), (host.World.ActiveScene.Name, GameManager.Instance.offLine));
+    }
+
+    [Fact]
     public void No_options_open_the_window_until_it_closes()
     {
         Assert.True(LaunchOptions.TryParse([], out var o, out _));
@@ -61,6 +73,7 @@ public class LaunchOptionsTests
     [InlineData("--server")]
     [InlineData("--server", "ftp://127.0.0.1/")]
     [InlineData("--server", "not an address")]
+    [InlineData("--offline", "--server", "http://127.0.0.1:5080")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         Assert.False(LaunchOptions.TryParse(args, out _, out var error));
