@@ -48,6 +48,9 @@ public sealed class DeviceService
     public string SystemLanguage { get; set; }
     public string Platform { get; }
     public bool IsReachable { get; set; } = true;
+    /// <summary>A build for the developers: a few screens let more through (every stage of the map can be tapped).
+    /// Off in every build the game ships as.</summary>
+    public bool DevelopmentBuild { get; set; }
     /// <summary>Off in headless runs: the addresses are recorded in <see cref="OpenedUrls"/> and no browser starts.</summary>
     public bool LaunchesBrowser { get; set; } = true;
     public IReadOnlyList<string> OpenedUrls => openedUrls;

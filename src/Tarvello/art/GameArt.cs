@@ -50,6 +50,8 @@ public static class GameArt
                 list.Add(($"ui_button_{colour}_{size}", w, h, p => UiKitSprites.Button(p, light, shade)));
         list.AddRange(PopupSprites.All());
         list.AddRange(TitleSprites.All());
+        list.AddRange(MapSprites.All());
+        list.AddRange(MenuSprites.All());
         for (int i = 0; i < SteamFrames; i++)
         {
             int frame = i;

@@ -6,9 +6,17 @@ namespace Tarvello;
 // another (the award popup over a roulette) opens it without touching either.
 public sealed partial class MenuScene
 {
-    /// <summary>The usual way to open a popup: dim the menu, then slide the popup in.</summary>
+    /// <summary>
+    /// The usual way to open a popup: dim the menu, then slide the popup in. A slot this scene has no popup
+    /// for opens nothing and leaves the menu as it was, never dimmed with its input off behind nothing.
+    /// </summary>
     public void StartPopup(PopupIndex index)
     {
+        if (GetPopupGameObject(index) == null)
+        {
+            World.Log.Info("MenuScene: no popup " + index + " in this scene");
+            return;
+        }
         // The two ranking boards wait for their own requests; a spinner left on by the caller goes.
         if (index is PopupIndex.kPopupRankingBoard or PopupIndex.kPopupStageRankingBoard) HideLoading();
         PopupFade(true);
@@ -21,7 +29,7 @@ public sealed partial class MenuScene
         var popup = GetPopupGameObject(index);
         if (popup == null)
         {
-            World.Log.Warning("MenuScene: no popup " + index + " in this scene");
+            World.Log.Info("MenuScene: no popup " + index + " in this scene");
             return;
         }
         popup.SetActive(true);

@@ -4,13 +4,15 @@ using Tarvello.Engine;
 namespace Tarvello;
 
 /// <summary>
-/// The menu scene's controller. This part holds what every menu component leans on: the popups by
-/// <see cref="PopupIndex"/> with the router that opens and closes them, the dimming of the menu behind
-/// them, the shared message, confirm and network-retry boxes, and the request spinner.
+/// The menu scene's controller, the hub between stages: the stage map, the HUD over it with the player's
+/// currencies and hearts, its timers, the ads between stages and the road into a stage. This part holds
+/// what every menu component leans on: the popups by <see cref="PopupIndex"/> with the router that opens
+/// and closes them, the dimming of the menu behind them, the shared message, confirm and network-retry
+/// boxes, and the request spinner.
 /// </summary>
 /// <remarks>
 /// Each part is found by name when the scene is made and may be missing: a scene that holds only the
-/// dialogs (the showcase) works with what it has.
+/// dialogs (the showcase) works with what it has, and without a map none of the hub's steps run.
 /// </remarks>
 public sealed partial class MenuScene : Component
 {
@@ -92,6 +94,7 @@ public sealed partial class MenuScene : Component
     protected override void Awake()
     {
         SetUpPopupsAndDialogs();
+        SetUpHub();
     }
 
     void SetUpPopupsAndDialogs()

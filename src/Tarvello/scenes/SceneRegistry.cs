@@ -20,8 +20,7 @@ public static class SceneRegistry
         world.RegisterScene(SelectStore, SelectStoreSceneBuilder.Build);
         world.RegisterScene(Loading, LoadingSceneBuilder.Build);
         world.RegisterScene(Game, GameScene.Build);
-        // Until the menu and its stage map stand, a stage leads straight on to the next one it would offer.
-        world.RegisterScene(Menu, StageMapStandIn.Build);
+        world.RegisterScene(Menu, MenuSceneBuilder.Build);
         world.RegisterScene(ShowcaseScene.Name, ShowcaseScene.Build);
     }
 }

@@ -7,7 +7,8 @@ namespace Tarvello.Tests;
 /// <summary>
 /// The road from the start of the game to a stage, as a player takes it: the game prepared as its command
 /// line prepares it, the splash, the title (logged in to the game's own server, or offline from the save),
-/// a touch, the shop selection, a shop, and the menu's stage through the loading scene.
+/// a touch, the shop selection, a shop, the menu's map and a tap on the player's stage, through the loading
+/// scene.
 /// </summary>
 public sealed class StartRoadTests(EmbeddedGameServer server) : IClassFixture<EmbeddedGameServer>
 {
@@ -46,6 +47,15 @@ public sealed class StartRoadTests(EmbeddedGameServer server) : IClassFixture<Em
 
         public void Tap(SceneObject o) => Tap(new Vector2(o.Transform.Position.X, o.Transform.Position.Y));
 
+        /// <summary>Waits for the menu's map to settle on the player's stage, then taps that stage.</summary>
+        public void TapStageOnTheMap(int stage)
+        {
+            Until(() => Scene == SceneRegistry.Menu && World.FindObjectOfType<ScrollMap>() is { center_stage_: > int.MinValue, panel_.IsSpringing: false }, "the map");
+            Host.Run(2);
+            var button = World.FindObjectOfType<ScrollMap>()!.stage_buttons.Single(b => b.stage_id_ == stage);
+            Tap(button.balloon!.SceneObject);
+        }
+
         public StartScene? Title => World.FindObjectOfType<StartScene>(includeInactive: true);
         public SpriteManager? Shift => World.FindObjectOfType<SpriteManager>(includeInactive: true);
 
@@ -70,6 +80,7 @@ public sealed class StartRoadTests(EmbeddedGameServer server) : IClassFixture<Em
 
         road.Host.Run(2);
         road.Tap(road.World.Find(SceneRegistry.SelectStore + "/" + SelectStoreScene.kPpokiButtonName)!);
+        road.TapStageOnTheMap(0);
         road.Until(() => road.Shift is { shiftBegun: true }, "the stage");
 
         Assert.Equal([SceneRegistry.Splash, SceneRegistry.Start, SceneRegistry.SelectStore, SceneRegistry.Menu, SceneRegistry.Loading, SceneRegistry.Game], road.Scenes);
@@ -86,6 +97,7 @@ public sealed class StartRoadTests(EmbeddedGameServer server) : IClassFixture<Em
 
         road.Until(() => road.Title is { state: StartScene.States.STATE_COMPLETE }, "the touch to start");
         road.Tap(Screen);
+        road.TapStageOnTheMap(5);
         road.Until(() => road.Shift is { shiftBegun: true }, "the stage");
 
         Assert.Equal([SceneRegistry.Splash, SceneRegistry.Start, SceneRegistry.Menu, SceneRegistry.Loading, SceneRegistry.Game], road.Scenes);

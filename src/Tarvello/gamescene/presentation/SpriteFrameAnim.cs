@@ -18,8 +18,12 @@ public sealed class SpriteFrameAnim : Component
 
     Sprite? Sprite => GetComponent<Sprite>();
 
-    protected override void Start()
+    protected override void Start() => Restart();
+
+    /// <summary>Starts over from the first picture of <see cref="NamePrefix"/>, as when the component starts.</summary>
+    public void Restart()
     {
+        start_cut = end_cut = current_cut = -1;
         startTime = lastTime = World.Time.DeltaTime;
         if (Sprite is not { } sprite) return;
         sprite.SpriteName = NamePrefix + 1;

@@ -228,7 +228,7 @@ public class FinishRepliesTests
         var frame = shift.m_oPopupNetworkRetry!.GetComponent<PopupFrame>()!;
 
         frame.Close();
-        RunUntil(s, () => s.World.Log.Texts(LogLevel.Info).Any(l => l.Contains("Stage map (stand-in)")), "the stage that follows");
+        RunUntil(s, () => s.World.ActiveScene.Name == Constants.SCENE_MAP, "the menu that follows the stage");
 
         Assert.False(UserManager.Instance.stageClear);
         Assert.Equal(0, UserManager.Instance.gold);

@@ -124,7 +124,7 @@ public class PausePopupTests
         Assert.Equal(stageClearAfter, UserManager.Instance.stageClear);
         if (toMenu)
         {
-            // The scene is gone: the menu (for now the stand-in that starts the next stage) took its place.
+            // The scene is gone: the menu took its place.
             Assert.False(m.IsAlive);
             s.S.Host.RunUntilReal(() => false, TimeSpan.FromMilliseconds(200));
             Assert.Empty(s.Http.Requests);

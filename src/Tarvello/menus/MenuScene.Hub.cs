@@ -1,0 +1,309 @@
+using System.Numerics;
+using Rovalde;
+using Tarvello.Engine;
+
+namespace Tarvello;
+
+// The hub between stages: the head-up display over the stage map, built from the player state when the
+// scene is made, and what the scene does once before its first frame (a shop changed by a weekly event,
+// the hard mode's progress, the attendance, the stage a result screen reserved, one pending award, the
+// happy time). A scene that holds only the dialogs (the showcase) has no map and runs none of it.
+public sealed partial class MenuScene
+{
+    public const string kMapName = "MapScrollView";
+    public const string kUpgradeStoreName = "UpgradeStore";
+    public const string kAdManagerName = AdmobManager.kObjectName;
+    /// <summary>The gold badge of the happy time comes up from below to its place.</summary>
+    public static readonly Vector3 kHappyTimeFrom = new(-478, -100, 0), kHappyTimeTo = new(-478, 50, 0);
+
+    public UpgradeStoreManager? upgradeStoreManager_;
+    /// <summary>The upgrade screen's object; none until the screen is built, and then the upgrade buttons do nothing.</summary>
+    public SceneObject? upgradeWindow;
+    public AdmobManager? admob_;
+    public ScrollMap? map_;
+    public Weather? weather_;
+    public SceneObject? interface_;
+    public bool move_scroll;
+    public int once_ad = 1;
+    public bool upgradeWindowFlag;
+
+    public Label? label_gold, label_point, label_diamond;
+    public Label? label_plus_gold, label_plus_point, label_plus_diamond;
+    public Label? label_heart, label_heart_timer;
+    public Label? label_treasure;
+    public Label? label_free_dia_timer;
+    public Label? labelGameMessage;
+    public SceneObject? events_button;
+    public SceneObject? gift_box_button_;
+    public Label? label_giftbox_count_;
+    public SceneObject? gamble_button_;
+    public Label? label_ticket_count_;
+    public SceneObject? event_bonus_cash_, event_bonus_gold_;
+    public Label? event_bonus_cash_timer_, event_bonus_gold_timer_;
+    public int ani_gold, ani_point, ani_cash;
+    public int old_gold, old_point, old_cash;
+    /// <summary>The whole scene's fade: forward it comes in, backward it goes out.</summary>
+    public TweenAlpha? scene_fade_;
+
+    /// <summary>Whether this scene is the menu with its map (and not a scene that borrows the dialogs).</summary>
+    public bool IsHub => map_ != null;
+
+    SceneObject? TopLeft => interface_?.Transform.Find("TopLeft")?.SceneObject;
+    SceneObject? TopRight => interface_?.Transform.Find("TopRight")?.SceneObject;
+    SceneObject? BottomLeft => interface_?.Transform.Find("BottomLeft")?.SceneObject;
+    SceneObject? BottomRight => interface_?.Transform.Find("BottomRight")?.SceneObject;
+
+    /// <summary>A part of the HUD by its path under a group.</summary>
+    static SceneObject? At(SceneObject? group, string path) => group?.Transform.Find(path)?.SceneObject;
+
+    static void Show(SceneObject? group, string path, bool shown) => At(group, path)?.SetActive(shown);
+
+    static Label? LabelOf(SceneObject? group, string path) => At(group, path)?.GetComponent<Label>();
+
+    // Creation, after the router and the dialogs.
+    void SetUpHub()
+    {
+        var root = SceneObject;
+        map_ = root.Transform.FindDeep(kMapName)?.SceneObject.GetComponent<ScrollMap>();
+        if (map_ == null) return;
+        upgradeWindow = World.Find(kUpgradeStoreName);
+        upgradeStoreManager_ = upgradeWindow?.GetComponent<UpgradeStoreManager>();
+        admob_ = AdmobManager.Find(World);
+        weather_ = World.FindObjectOfType<Weather>(includeInactive: true);
+        interface_ = root.Transform.FindDeep(kUserInterfaceName)?.SceneObject;
+        move_scroll = false;
+        if (RVLStage.kStageIndex.Count == 0) RVLStage.LoadStageIndex();
+
+        FindHudParts();
+        BuildHud();
+        if (GameManager.Instance.offLine)
+        {
+            foreach (var name in new[] { "Ranking", "RankingLocked", "MissionList" }) Show(BottomRight, name, false);
+            foreach (var name in new[] { "StoreChange", "Events" }) Show(TopRight, name, false);
+            Show(TopRight, "Invite", true);
+        }
+        SetFreeDiaButton();
+    }
+
+    void FindHudParts()
+    {
+        var topRight = TopRight;
+        label_gold = LabelOf(topRight, "Gold/Label");
+        label_point = LabelOf(topRight, "Point/Label");
+        label_diamond = LabelOf(topRight, "Cash/Label");
+        label_plus_gold = LabelOf(topRight, "Gold/PlusLabel");
+        label_plus_point = LabelOf(topRight, "Point/PlusLabel");
+        label_plus_diamond = LabelOf(topRight, "Cash/PlusLabel");
+        label_heart = LabelOf(topRight, "Heart/Label");
+        label_heart_timer = LabelOf(topRight, "Heart/LabelTimer");
+        labelGameMessage = LabelOf(topRight, "GameMessage/Label");
+        events_button = At(topRight, "Events");
+        label_treasure = LabelOf(TopLeft, "Treasure/Label");
+        label_free_dia_timer = LabelOf(TopLeft, "FreeDia/LabelTimer");
+        gift_box_button_ = At(BottomLeft, "Giftbox");
+        label_giftbox_count_ = LabelOf(BottomLeft, "Giftbox/LabelCount");
+        gamble_button_ = At(BottomLeft, "Gamble");
+        label_ticket_count_ = LabelOf(BottomLeft, "Gamble/LabelCount");
+        event_bonus_cash_ = At(BottomRight, "EventBonusCash");
+        event_bonus_gold_ = At(BottomRight, "EventBonusGold");
+        event_bonus_cash_timer_ = LabelOf(event_bonus_cash_, "Timer");
+        event_bonus_gold_timer_ = LabelOf(event_bonus_gold_, "Timer");
+        scene_fade_ = At(panel_popup_, kNotificationPanelName + "/" + kScreenName)?.GetComponent<TweenAlpha>();
+    }
+
+    // Which buttons and signs the HUD shows, from the player state, the game state and the configuration.
+    void BuildHud()
+    {
+        var user = UserManager.Instance;
+        var game = GameManager.Instance;
+        var config = GameConfigManager.Instance;
+        bool korean = game.koreanLang;
+        bool hard = game.hardStage;
+
+        Show(TopLeft, "Treasure", user.heart > 5 || (game.treasure >= 1 && game.treasureType == 1));
+
+        var billboard = config.billboardGameMessage;
+        Show(TopRight, "GameMessage", korean && !string.IsNullOrEmpty(billboard));
+        if (labelGameMessage != null && !string.IsNullOrEmpty(billboard)) labelGameMessage.Text = billboard;
+        bool events = korean && !string.IsNullOrEmpty(config.eventsMessage);
+        events_button?.SetActive(events);
+        if (events) Show(events_button, "New", config.eventsId != config.saveEventsId);
+
+        Show(TopRight, "Invite", user.get_invite_bonus < user.invite);
+
+        // The event-stage row waits for a switch that this scene itself turns off.
+        game.weeklyEventStageButtonOn = false;
+        Show(BottomLeft, "Friends", true);
+        if (!game.weeklyEventStageButtonOn)
+        {
+            foreach (var name in new[] { "EventStage", "EventStageLocked", "Friends" }) Show(BottomLeft, name, false);
+        }
+        else if (user.stage_progress > 49 || hard)
+        {
+            Show(BottomLeft, "EventStage", true);
+            Show(BottomLeft, "EventStage/New", user.weekly_events_stage_progress < 10);
+            Show(BottomLeft, "EventStageLocked", false);
+        }
+        else
+        {
+            Show(BottomLeft, "EventStage", false);
+            Show(BottomLeft, "EventStageLocked", true);
+        }
+
+        Show(BottomRight, "GrandOpen", user.get_app_open_bonus < game.AppOpenBonusId && game.AppOpenBonusOn && user.stage_progress >= 30);
+
+        bool treasure = game.treasure >= 1 && game.treasureType == 1;
+        foreach (var (name, sprite) in new[] { ("Ranking", "ranking"), ("RankingLocked", "ranking_lock") })
+        {
+            if (At(BottomRight, name)?.GetComponent<Sprite>() is { } picture) picture.SpriteName = korean ? sprite : "en_" + sprite;
+            Show(BottomRight, name + "/Treasure", treasure);
+        }
+        bool steak = game.storeType == StoreType.kSteakHouse;
+        bool ranking = !steak && (user.stage_progress > 19 || hard);
+        Show(BottomRight, "Ranking", ranking);
+        Show(BottomRight, "RankingLocked", !steak && !ranking);
+
+        bool missions = user.stage_progress > 0 && !steak;
+        Show(BottomRight, "MissionList", missions);
+        if (missions) Show(BottomRight, "MissionList/New", user.stage_mission_progress >= user.stage_mission_lock);
+
+        event_bonus_cash_?.SetActive(false);
+        event_bonus_gold_?.SetActive(false);
+    }
+
+    protected override void Start()
+    {
+        if (!IsHub) return;
+        var user = UserManager.Instance;
+        var game = GameManager.Instance;
+
+        // Back from a weekly event stage, which may have been played in the other shop.
+        if (game.weeklyEventStageOn)
+        {
+            game.weeklyEventStageOn = false;
+            game.storeType = user.weekly_events_save_store_type != 0 ? StoreType.kSteakHouse : StoreType.kPPoki;
+            user.ProductIdSetting();
+        }
+        user.event_ranking_loaded = false;
+        user.firstAppInstalled = false;
+        if (game.hardStage) FoldHardProgress(user, game.storeType == StoreType.kSteakHouse);
+
+        if (!game.offLine && string.IsNullOrEmpty(user.uid))
+        {
+            RVL.LoadScene(Constants.SCENE_START);
+            return;
+        }
+
+        SoundManager.Instance.PlayMusic(SoundManager.MusicIds.kMenu);
+        user.ui_gold = user.ui_cash = 0;
+        ani_gold = old_gold = user.gold;
+        ani_point = old_point = user.point;
+        ani_cash = old_cash = user.diamond;
+        StartRoutine(RefreshStatusBar_());
+        if (!game.offLine) StartRoutine(RefreshTimer_());
+        // Offline no timer runs; the counters it writes still show what they hold.
+        else RefreshTimer();
+        scene_fade_?.PlayForward();
+
+        int attendance = World.Prefs.GetInt(kAttendancePreference, -1);
+        if (attendance >= 0)
+        {
+            user.attend_index = attendance;
+            World.Prefs.SetInt(kAttendancePreference, -1);
+            StartPopup(PopupIndex.kPopupAttendance);
+            user.last_ad_time = World.Time.Now;
+            user.daily_free_spin = true;
+            user.eventStageHeart = game.weeklyHeart;
+        }
+
+        if (user.stage_progress > 0)
+        {
+            ReserveStage(user, game);
+            ShowPendingAward(user, game);
+        }
+        game.nextStage = 0;
+        game.last_gift_count = user.gift_count;
+        StartHappyTime(game, GameConfigManager.Instance);
+    }
+
+    public const string kAttendancePreference = "attendance_index";
+
+    static void FoldHardProgress(UserManager user, bool steak)
+    {
+        static int Fold(int v) => v > 1999 ? v % 1000 + 1000 : v % 1000;
+        user.stage_progress = Fold(steak ? user.stage_progress2 : user.stage_progress1);
+        user.stage_lock = Fold(steak ? user.stage_lock2 : user.stage_lock1);
+    }
+
+    // A result screen's button reserved a stage: a ranking stage opens its board, another stage below the
+    // lock becomes the stage of the game.
+    void ReserveStage(UserManager user, GameManager game)
+    {
+        if (game.nextStage <= 0 || user.heart <= 0) return;
+        if (RVLStage.GetStageType(game.nextStage) == StageType.kRanking) StartPopup(PopupIndex.kPopupRankingBoard);
+        else if (game.nextStage < user.stage_lock) game.game_stage = game.nextStage;
+    }
+
+    /// <summary>The awards a stage or a login may leave, in the order the menu shows them: one per start.</summary>
+    public static readonly (Func<UserManager, int> Get, Action<UserManager> Clear, string Type, string Korean, string English)[] kAwards =
+    [
+        (u => u.award_stage_cash, u => u.award_stage_cash = 0, "cash", "[상점오픈 보너스]", "[Store Open Bonus]"),
+        (u => u.award_mission_stage_cash, u => u.award_mission_stage_cash = 0, "cash", "[미션 클리어 보너스]", "[Mission Clear Bonus]"),
+        (u => u.award_stage_gold, u => u.award_stage_gold = 0, "gold", "[스테이지 달성]", "[Stage Bonus]"),
+        (u => u.award_level_gold, u => u.award_level_gold = 0, "gold", "[레벨 달성]", "[Level Bonus]"),
+        (u => u.award_income_gold, u => u.award_income_gold = 0, "gold", "[누적매출 달성]", "[Revenue Bonus]"),
+    ];
+
+    // At most one award a start: the login's event item first, else a new gift's message, else the first
+    // bonus of the table. The server has credited it already; the popup only shows it.
+    void ShowPendingAward(UserManager user, GameManager game)
+    {
+        if (game.login_event_item is { } item)
+        {
+            ShowAward(item, GambleResultPopup.ResultType.LoginEventItem, "");
+            game.login_event_item = null;
+            return;
+        }
+        if (!user.ranking_reward) return;
+        if (user.gift_count > game.last_gift_count)
+        {
+            MessageBox(StringData.ID.kStringNewMessage);
+            return;
+        }
+        foreach (var (get, clear, type, korean, english) in kAwards)
+        {
+            int value = get(user);
+            if (value < 1) continue;
+            var reward = new GiftItem();
+            reward.Init(type, value, 1);
+            ShowAward(reward, GambleResultPopup.ResultType.LoginEventItem, game.koreanLang ? korean : english);
+            clear(user);
+            return;
+        }
+    }
+
+    /// <summary>Lays the award popup over the menu with a reward already credited, under a message.</summary>
+    public void ShowAward(GiftItem item, GambleResultPopup.ResultType type, string message)
+    {
+        Popup(PopupIndex.kPopupGambleResult, true);
+        GetPopupGameObject(PopupIndex.kPopupGambleResult)?.GetComponent<GambleResultPopup>()?.Init2(item, type, message);
+    }
+
+    // The happy time doubles the gold while the local clock stands inside one of its two windows.
+    void StartHappyTime(GameManager game, GameConfigManager config)
+    {
+        game.event_double_on = false;
+        var now = World.Time.Now;
+        for (int i = 0; i < 2; i++)
+        {
+            if (now <= config.happy_time_start[i] || now >= config.happy_time_end[i]) continue;
+            game.event_bonus_gold_end = config.happy_time_end[i];
+            game.event_double_on = true;
+            break;
+        }
+        if (!game.event_double_on || event_bonus_gold_ is not { } badge) return;
+        badge.Transform.LocalPosition = kHappyTimeFrom;
+        badge.SetActive(true);
+        Tween.MoveTo(badge, kHappyTimeTo, 1f).SetLocal();
+    }
+}

@@ -1,0 +1,93 @@
+using System.Globalization;
+using Tarvello.Engine;
+
+namespace Tarvello;
+
+/// <summary>
+/// The user panel of the menu's HUD: nickname, level, experience bar, the serving staff character's icon,
+/// the daily free gift and the update button. The nickname and the icon follow the player state twice a
+/// second; the level and the experience are set when the panel starts.
+/// </summary>
+public sealed class UserInterface : Component
+{
+    public const float kRefreshSeconds = 0.5f;
+
+    // Set by the scene builder.
+    public Sprite? charIcon;
+    public Label? charTimer;
+    public Sprite? timeProgress;
+    public Label? userName;
+    public Label? level;
+    public Label? exp;
+    public Sprite? expBar;
+    public SceneObject? gift;
+    public SceneObject? updateButton;
+
+    public MenuScene? menuScene;
+    public float timer_;
+
+    protected override void Awake() => menuScene = World.FindObjectOfType<MenuScene>(includeInactive: true);
+
+    protected override void Start()
+    {
+        var user = UserManager.Instance;
+        if (userName != null) userName.Text = user.nick ?? "";
+        if (level != null) level.Text = "LV. " + user.level.ToString(CultureInfo.InvariantCulture);
+        int percent = user.GetExpPercentage();
+        if (exp != null) exp.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        if (expBar != null) expBar.FillAmount = percent / 100f;
+        gift?.SetActive(user.freeGift);
+        timer_ = 0;
+        RefreshTimer();
+    }
+
+    public void RefreshTimer()
+    {
+        if (charIcon != null) charIcon.SpriteName = "my_char0" + GameManager.Instance.main_serve.ToString(CultureInfo.InvariantCulture);
+        charTimer?.SceneObject.SetActive(false);
+        timeProgress?.SceneObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        timer_ += World.Time.DeltaTime;
+        if (timer_ <= kRefreshSeconds) return;
+        RefreshTimer();
+        timer_ = 0;
+        if (userName != null) userName.Text = UserManager.Instance.nick ?? "";
+    }
+
+    public void ButtonFreeGift()
+    {
+        SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
+        if (!UserManager.Instance.freeGift)
+        {
+            menuScene?.MessageBox(StringData.ID.kStringVisitTomorrow);
+            return;
+        }
+        ServerManager.Instance.RequestFreeGift(OnRequestFreeGiftComplete, OnRequestFreeGiftError);
+    }
+
+    public void OnRequestFreeGiftComplete(HttpTransfer request)
+    {
+        if (JsonNode.Parse(request.Text) is not { IsObject: true } reply)
+        {
+            World.Log.Warning("Free gift: the reply is no JSON object; nothing changes");
+            return;
+        }
+        UserManager.Instance.ParsingUserData(reply);
+        gift?.SetActive(UserManager.Instance.freeGift);
+        if (!reply.Has("freeGiftItem")) return;
+        var item = new GiftItem(reply["freeGiftItem"]);
+        menuScene?.ShowAward(item, GambleResultPopup.ResultType.FreeGift, "");
+    }
+
+    public void OnRequestFreeGiftError() => menuScene?.RetryConfirmBox();
+
+    /// <summary>The game's page in the app store it came from.</summary>
+    public void ButtonUpdate()
+    {
+        SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
+        World.Device.OpenUrl(GameManager.Instance.oneStoreApp ? Constants.kSecondStorePageUrl : Constants.kStorePageUrl);
+    }
+}
