@@ -39,17 +39,20 @@ public class CommandLineTests
         finally { data.Delete(recursive: true); }
     }
 
-    [Fact]
-    public void Without_a_display_the_player_is_told_so_and_not_sent_to_the_headless_check()
+    [Theory]
+    [InlineData(null, "There is no display to open the window on")]
+    // A display that nobody serves: the window library would crash the game trying it.
+    [InlineData(":4321", "The display :4321 cannot be opened")]
+    public void Without_a_display_the_player_is_told_so_and_not_sent_to_the_headless_check(string? display, string said)
     {
         if (!OperatingSystem.IsLinux()) return;
         var data = Directory.CreateTempSubdirectory("tarvello-cli");
         try
         {
-            var run = GameProcess.Run(data.FullName, [], environment: new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+            var run = GameProcess.Run(data.FullName, [], environment: new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
             Assert.True(run.Exit == 1, $"Exit {run.Exit}:\n{run.All}");
-            Assert.Contains("There is no display to open the window on", run.Err);
+            Assert.Contains(said, run.Err);
             Assert.DoesNotContain("--headless", run.All);
             // The log file of the run says it too.
             Assert.Contains("The window did not open", File.ReadAllText(Path.Combine(data.FullName, "logs", "tarvello.log")));

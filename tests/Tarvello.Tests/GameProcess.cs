@@ -46,6 +46,12 @@ public static class GameProcess
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }
 
+    /// <summary>xvfb-run with a virtual 1280 x 720 screen. The display number is looked for from a random
+    /// start: several test runs on one machine would otherwise race for the same free number, and the
+    /// loser's game would talk to the winner's display as it goes away.</summary>
+    public static string[] VirtualDisplay(string xvfbRun) =>
+        [xvfbRun, "-a", "-n", Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24"];
+
     public static string? FindOnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(dir => Path.Combine(dir, tool))

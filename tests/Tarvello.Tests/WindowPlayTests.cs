@@ -26,9 +26,9 @@ public sealed class PlayedRuns : IDisposable
             Missing = "xvfb-run and xdotool are needed (apt-get install xvfb xauth xdotool; bash .ci/run does)";
             return;
         }
-        Untouched = Play("untouched", "");
-        Tapped = Play("tapped", $"xdotool mousemove {TapX} {TapY} mousedown 1 mouseup 1");
-        Escaped = Play("escaped", "xdotool key Escape");
+        Untouched = Play(xvfbRun, "untouched", "");
+        Tapped = Play(xvfbRun, "tapped", $"xdotool mousemove {TapX} {TapY} mousedown 1 mouseup 1");
+        Escaped = Play(xvfbRun, "escaped", "xdotool key Escape");
     }
 
     public string? Missing { get; }
@@ -38,7 +38,7 @@ public sealed class PlayedRuns : IDisposable
 
     public sealed record Run(GameProcess.Result Console, string Screenshot, string LogFile);
 
-    Run Play(string name, string act)
+    Run Play(string xvfbRun, string name, string act)
     {
         var data = Path.Combine(folder.FullName, name);
         Directory.CreateDirectory(data);
@@ -54,7 +54,7 @@ public sealed class PlayedRuns : IDisposable
             {{act}}
             wait $game
             """;
-        var result = GameProcess.Run(data, [], ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "bash", "-c", script], replaceGame: true);
+        var result = GameProcess.Run(data, [], [.. GameProcess.VirtualDisplay(xvfbRun), "bash", "-c", script], replaceGame: true);
         return new Run(result, shot, log);
     }
 
@@ -79,10 +79,10 @@ public class WindowPlayTests(PlayedRuns runs, ITestOutputHelper output) : IClass
         if (!Ran()) return;
         var (before, after) = (Picture(runs.Untouched!), Picture(runs.Tapped!));
 
-        // Where she starts (in front of the drinks counter) she is gone; at the bin she stands; the
+        // Where she starts (below the drinks shelf) she is gone; in front of the bin she stands; the
         // counters that nobody touched look the same in both runs.
-        Assert.True(Difference(before, after, 530, 85, 600, 200) > 25, "She is still where she started");
-        Assert.True(Difference(before, after, 1060, 510, 1140, 630) > 25, "She is not at the bin");
+        Assert.True(Difference(before, after, 530, 145, 600, 255) > 25, "She is still where she started");
+        Assert.True(Difference(before, after, 1065, 590, 1135, 695) > 25, "She is not at the bin");
         Assert.True(Difference(before, after, 610, 285, 690, 345) < 3, "The two runs do not show the same shop");
     }
 
@@ -116,7 +116,11 @@ public class WindowPlayTests(PlayedRuns runs, ITestOutputHelper output) : IClass
     PngPicture Picture(PlayedRuns.Run run)
     {
         output.WriteLine(run.Console.All);
-        Assert.True(run.Console.Exit == 0 && File.Exists(run.Screenshot), $"The game exited with {run.Console.Exit}:\n{run.Console.All}");
+        if (run.Console.Exit != 0 || !File.Exists(run.Screenshot))
+        {
+            var log = File.Exists(run.LogFile) ? string.Join("\n", File.ReadLines(run.LogFile).TakeLast(25)) : "(no log file)";
+            Assert.Fail($"The game exited with {run.Console.Exit}:\n{run.Console.All}\nThe end of its log:\n{log}");
+        }
         return PngPicture.Read(run.Screenshot);
     }
 

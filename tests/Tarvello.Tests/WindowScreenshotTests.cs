@@ -24,7 +24,7 @@ public class WindowScreenshotTests(ITestOutputHelper output)
         try
         {
             var shot = Path.Combine(folder.FullName, "showcase.png");
-            var run = GameProcess.Run(folder.FullName, ["--showcase", "--screenshot", shot, "--frames", "30"], [xvfbRun, "-a", "-s", "-screen 0 1280x720x24"]);
+            var run = GameProcess.Run(folder.FullName, ["--showcase", "--screenshot", shot, "--frames", "30"], GameProcess.VirtualDisplay(xvfbRun));
             var (exit, log) = (run.Exit, run.All);
             output.WriteLine(log);
 

@@ -20,11 +20,8 @@ public sealed class RaylibWindow : IDisposable
 
     public RaylibWindow(RaylibWindowOptions options, Log log)
     {
-        // Without a display the window library fails inside its own start-up and takes the process
-        // with it, so the missing display is caught here, where it can still be reported.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-            throw new InvalidOperationException("There is no display to open the window on (DISPLAY is not set)");
+        using var probe = DisplayProbe.Try(out var whyNot);
+        if (whyNot != null) throw new InvalidOperationException(whyNot);
         NativeTrace.Attach(log);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;

@@ -176,6 +176,44 @@ public static class RoomArt
         }
     }
 
+    /// <summary>
+    /// What the room looks like after dark, laid over its back picture (which the shift dims to half):
+    /// a night sky in the door, a blue dusk over the walls and floors, and the warm light of the lamps
+    /// falling on the drinks shelf, the tables and the kitchen.
+    /// </summary>
+    public static void Night(Painter p, int shop)
+    {
+        float wallBottom = Y(10.5f);
+        p.Fill(RoundRect.FromEdges(0, 0, p.Width, p.Height, 0), Color.Hex("#142048") with { A = 0.22f });
+
+        // The door's glass shows the night outside.
+        var glass = RoundRect.FromEdges(X(-29.6f), Y(16.4f), X(-20.9f), wallBottom + 2, 6);
+        p.FillOutlined(glass, Paints.Vertical(Color.Hex("#0e1638"), Color.Hex("#2b3d72"), Y(16.4f), wallBottom), Palette.Outline, 2.5f);
+        p.Fill(Ellipse.Circle(X(-23.4f), Y(14.6f), 13), Color.Hex("#fff3c4"));
+        p.Fill(Ellipse.Circle(X(-22.6f), Y(14.9f), 11), Color.Hex("#1a2650"));
+        foreach (var (x, y) in new[] { (-28.6f, 15.6f), (-27.2f, 13.6f), (-26.2f, 15.9f), (-24.6f, 12.4f), (-28f, 11.6f), (-21.8f, 12.2f) })
+            p.Fill(Polygon.Star(X(x), Y(y), 3.2f, 1.2f, 4), Color.White with { A = 0.9f });
+        p.Line(X(-25.25f), Y(16.4f), X(-25.25f), wallBottom + 2, 5, Palette.WoodDark);
+
+        // The lamps over the shelf are lit and throw their light down.
+        foreach (var lx in new[] { -14f, -7f })
+        {
+            float x = X(lx);
+            p.Fill(new Polygon(new Vector2(x - 18, 52), new Vector2(x + 18, 52), new Vector2(x + 70, Y(9f)), new Vector2(x - 70, Y(9f))), Color.Hex("#ffd98a") with { A = 0.08f }, 24);
+            p.Fill(new Ellipse(x, 54, 16, 6), Color.Hex("#fff2c0"), 3);
+            p.Fill(Ellipse.Circle(x, 54, 34), Color.Hex("#ffe3a0") with { A = 0.35f }, 24);
+        }
+        // Warm pools of light over the tables, and a cooler one over the kitchen.
+        foreach (var (x, y, rx, ry) in new[] { (-12f, 4f, 170f, 110f), (-14f, -8f, 170f, 110f) })
+            p.Fill(new Ellipse(X(x), Y(y), rx, ry), Color.Hex("#ffcf7a") with { A = 0.2f }, 90);
+        foreach (var (x, y) in new[] { (6f, 6f), (16f, -8f) })
+            p.Fill(new Ellipse(X(x), Y(y), 220, 120), Color.Hex("#fff4dc") with { A = 0.16f }, 100);
+        if (shop == 1)
+            // The menu boards' chalk catches the light.
+            for (int i = 0; i < 4; i++)
+                p.Fill(RoundRect.FromEdges(X(1.5f + i * 5.6f) + 8, 44, X(1.5f + i * 5.6f) + 92, 84, 6), Color.Hex("#fff4dc") with { A = 0.12f }, 6);
+    }
+
     /// <summary>A long counter for one row of stations: a lit top and a front panel (tiles or wood).</summary>
     public static void Counter(Painter p, int shop)
     {

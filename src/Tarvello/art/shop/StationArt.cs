@@ -3,9 +3,6 @@ using Tarvello.Engine;
 
 namespace Tarvello.Art.Shop;
 
-/// <summary>How the items of a tray are shaped.</summary>
-public enum Item { Round, Stick, Pack, Slab, Roll, Dough, Bun }
-
 /// <summary>
 /// The kitchen's other stations: trays of ingredients, the big tteokbokki pan and its cousins, the
 /// machines that run (shaved ice, coffee, blender, magic sauce), pots and bottles of toppings, the
@@ -17,77 +14,44 @@ public static class StationArt
 
     static void Shadow(Painter p) => p.Fill(new Ellipse(p.Width / 2f, p.Height - 5, p.Width * 0.42f, 5), Color.Black with { A = 0.2f }, 5);
 
-    /// <summary>A wooden tray heaped with ingredients.</summary>
-    public static void Tray(Painter p, Item item, Color color, Color accent)
+    /// <summary>A wooden tray holding the ingredient it gives, drawn as the waitress will carry it.</summary>
+    public static void Tray(Painter p, Fare fare, Color color, Color accent)
     {
         float w = p.Width, h = p.Height;
         Shadow(p);
         var tray = RoundRect.FromEdges(4, h * 0.5f, w - 4, h - 6, 8);
         p.FillOutlined(tray, Paints.TwoTone(Palette.WoodLight, Palette.Wood, h * 0.76f, 3), Palette.Outline, W);
         p.Fill(RoundRect.FromEdges(10, h * 0.5f + 4, w - 10, h * 0.62f, 4), Palette.WoodDark with { A = 0.35f });
-        int n = Math.Max(3, (int)(w / 18));
-        for (int row = 0; row < 2; row++)
-            for (int i = 0; i < n - row; i++)
-            {
-                float x = 14 + (i + row * 0.5f) * (w - 28) / (n - 1), y = h * 0.56f - row * h * 0.14f;
-                ItemShape(p, item, x, y, Math.Min(w / n, h * 0.3f), color, accent);
-            }
-    }
-
-    static void ItemShape(Painter p, Item item, float x, float y, float size, Color color, Color accent)
-    {
-        var paint = Paints.TwoTone(color, Palette.Darken(color, 0.22f), y + size * 0.1f, 2);
-        switch (item)
+        int n = w > 80 ? 3 : 2;
+        float size = MathF.Min((w - 12) / n * 1.15f, h * 0.5f);
+        for (int i = 0; i < n; i++)
         {
-            case Item.Stick:
-                p.FillOutlined(new Capsule(x - size * 0.3f, y + size * 0.15f, x + size * 0.3f, y - size * 0.15f, size * 0.36f), paint, Palette.Outline, 2);
-                p.Fill(Ellipse.Circle(x + size * 0.18f, y - size * 0.08f, size * 0.08f), accent);
-                break;
-            case Item.Pack:
-                p.FillOutlined(new RoundRect(x, y - size * 0.1f, size * 0.8f, size * 0.9f, 3), paint, Palette.Outline, 2);
-                p.Fill(new RoundRect(x, y - size * 0.1f, size * 0.5f, size * 0.26f, 2), accent);
-                break;
-            case Item.Slab:
-                p.FillOutlined(new Ellipse(x, y, size * 0.5f, size * 0.3f), paint, Palette.Outline, 2);
-                p.Line(x - size * 0.2f, y, x + size * 0.25f, y - size * 0.05f, 2, Palette.Paper with { A = 0.8f });
-                break;
-            case Item.Roll:
-                p.FillOutlined(Ellipse.Circle(x, y, size * 0.4f), Color.Hex("#2f3b34"), Palette.Outline, 2);
-                p.Fill(Ellipse.Circle(x, y, size * 0.28f), Palette.Paper);
-                p.Fill(Ellipse.Circle(x - size * 0.08f, y, size * 0.08f), accent);
-                p.Fill(Ellipse.Circle(x + size * 0.09f, y + size * 0.05f, size * 0.07f), color);
-                break;
-            case Item.Dough:
-                p.FillOutlined(new Ellipse(x, y, size * 0.45f, size * 0.32f), paint, Palette.Outline, 2);
-                p.Fill(Ellipse.Circle(x - size * 0.12f, y - size * 0.05f, size * 0.08f), accent);
-                p.Fill(Ellipse.Circle(x + size * 0.14f, y + size * 0.04f, size * 0.07f), accent);
-                break;
-            case Item.Bun:
-                p.FillOutlined(new Ellipse(x, y + size * 0.12f, size * 0.45f, size * 0.16f), accent, Palette.Outline, 2);
-                p.FillOutlined(new Ellipse(x, y - size * 0.05f, size * 0.45f, size * 0.28f), paint, Palette.Outline, 2);
-                break;
-            default:
-                p.FillOutlined(Ellipse.Circle(x, y, size * 0.38f), paint, Palette.Outline, 2);
-                p.Fill(Ellipse.Circle(x - size * 0.12f, y - size * 0.12f, size * 0.1f), Color.White with { A = 0.5f });
-                p.Fill(new RoundRect(x + size * 0.05f, y - size * 0.38f, size * 0.2f, size * 0.12f, 2), accent);
-                break;
+            float x = 6 + (w - 12) * (i + 0.5f) / n;
+            FoodArt.RawPiece(p, fare, x, h * 0.5f + (i % 2 == 0 ? 1 : -2), size, color, accent);
         }
     }
 
     /// <summary>A wide flat pan on a burner holding the shop's signature dish.</summary>
-    public static void Pan(Painter p, Item item, Color sauce, Color color, Color accent)
+    public static void Pan(Painter p, Dish dish)
     {
         float w = p.Width, h = p.Height, cx = w / 2;
         Shadow(p);
         p.FillOutlined(RoundRect.FromEdges(8, h * 0.6f, w - 8, h - 6, 6), Paints.TwoTone(Color.Hex("#5b6068"), Color.Hex("#3c4047"), h * 0.82f, 3), Palette.Outline, W);
         var pan = new Ellipse(cx, h * 0.52f, w * 0.46f, h * 0.26f);
         p.FillOutlined(pan, Paints.TwoTone(Color.Hex("#4a4f57"), Color.Hex("#2e3137"), h * 0.62f, 4), Palette.Outline, W);
-        p.FillOutlined(new Ellipse(cx, h * 0.48f, w * 0.4f, h * 0.19f), Paints.TwoTone(sauce, Palette.Darken(sauce, 0.3f), h * 0.52f, 4), Palette.Darken(sauce, 0.5f), 2);
-        for (int i = 0; i < 7; i++)
-        {
-            float a = i * 0.9f, x = cx + MathF.Cos(a) * w * 0.24f * (i % 2 == 0 ? 1 : 0.5f), y = h * 0.48f + MathF.Sin(a) * h * 0.1f;
-            ItemShape(p, item, x, y, h * 0.26f, color, accent);
-        }
+        FoodArt.Portion(p, dish, cx, h * 0.44f, 1f);
+    }
+
+    /// <summary>A hot griddle with the dish it makes cooking on it, a few small ones side by side.</summary>
+    public static void Griddle(Painter p, Dish dish)
+    {
+        float w = p.Width, h = p.Height, cx = w / 2;
+        Shadow(p);
+        p.FillOutlined(RoundRect.FromEdges(8, h * 0.6f, w - 8, h - 6, 6), Paints.TwoTone(Color.Hex("#5b6068"), Color.Hex("#3c4047"), h * 0.82f, 3), Palette.Outline, W);
+        p.FillOutlined(new RoundRect(cx, h * 0.52f, w - 6, h * 0.36f, 8), Paints.TwoTone(Color.Hex("#4a4f57"), Color.Hex("#2e3137"), h * 0.6f, 4), Palette.Outline, W);
+        p.Line(10, h * 0.4f, w - 10, h * 0.4f, 2, Color.White with { A = 0.25f });
+        foreach (var dx in new[] { -0.27f, 0.27f, 0f })
+            FoodArt.Portion(p, dish, cx + w * dx, h * (dx == 0f ? 0.46f : 0.5f), 0.3f);
     }
 
     /// <summary>A pot on the counter: broth with fish cake skewers, or a topping pot.</summary>
@@ -148,15 +112,11 @@ public static class StationArt
     }
 
     /// <summary>A basket of fruit.</summary>
-    public static void Basket(Painter p, Color fruit, Color leaf)
+    public static void Basket(Painter p, Fare fare, Color fruit, Color leaf)
     {
         float w = p.Width, h = p.Height, cx = w / 2;
         Shadow(p);
-        foreach (var (dx, dy) in new[] { (-0.2f, 0.42f), (0.2f, 0.42f), (0f, 0.32f), (-0.08f, 0.5f), (0.14f, 0.5f) })
-        {
-            p.FillOutlined(Ellipse.Circle(cx + w * dx, h * dy, w * 0.17f), Paints.TwoTone(fruit, Palette.Darken(fruit, 0.25f), h * dy + 4, 3), Palette.Outline, 2);
-            p.Fill(new Ellipse(cx + w * dx + 3, h * dy - w * 0.16f, 4, 2.5f), leaf);
-        }
+        FoodArt.RawPiece(p, fare, cx, h * 0.4f, w * 0.78f, fruit, leaf);
         var basket = new Polygon(new Vector2(6, h * 0.5f), new Vector2(w - 6, h * 0.5f), new Vector2(w - 14, h - 6), new Vector2(14, h - 6));
         p.FillOutlined(basket, Paints.TwoTone(Palette.WoodLight, Palette.Wood, h * 0.78f, 3), Palette.Outline, W);
         for (int i = 1; i < 4; i++) p.Line(10 + i * 4, h * 0.5f + i * h * 0.11f, w - 10 - i * 4, h * 0.5f + i * h * 0.11f, 2, Palette.WoodDark with { A = 0.6f });

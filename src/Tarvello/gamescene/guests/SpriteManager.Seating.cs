@@ -109,12 +109,9 @@ public sealed partial class SpriteManager
         var seat = Cell_Pos[(int)_Cell_Type.SEAT_1 + tableIndex];
         var from = g.pos;
         g.pos = new Vector3(seat.center_x, seat.center_y, Map_Info.FloorDepth(seat.center_y));
+        // The patience bar keeps its place over the head: our guests sit as tall as they stand, so lifting
+        // it for the chair would leave it at the feet of the guest at the next table.
         g.state = RVLGuest.States.WALK;
-        if (g.gameObjectHp != null)
-        {
-            var bar = g.gameObjectHp.Transform;
-            bar.LocalPosition = bar.LocalPosition with { Y = bar.LocalPosition.Y + 2f };
-        }
         Table[tableIndex].empty = false;
         Table[tableIndex].guestObjectIndex = guestIndex;
         DestroyObject(ref g.gameObjectSpeechBubble);

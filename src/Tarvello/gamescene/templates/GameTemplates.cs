@@ -84,7 +84,7 @@ public static class GameTemplates
         });
         foreach (var (name, sprite, x, y) in new[]
         {
-            ("pause_button", "btn_pause", 30f, 15.2f), ("dj_button", "btn_dj", -30f, -14.2f), ("alarm_button", "btn_alarm", 12f, 15.2f),
+            ("pause_button", "btn_pause", 30.3f, 15.2f), ("dj_button", "btn_dj", -30f, -14.2f), ("alarm_button", "btn_alarm", 12f, 15.2f),
             ("giftbox_button", "btn_giftbox", 17f, 15.2f), ("energy_drink_button", "btn_energy_drink", 22f, 15.2f), ("tree_button", "btn_tree", -30f, -7.3f),
         })
         {

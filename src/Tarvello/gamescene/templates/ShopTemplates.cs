@@ -11,8 +11,9 @@ namespace Tarvello;
 /// </summary>
 static class ShopTemplates
 {
-    /// <summary>Where the grandma cook stands, in front of her stove in the kitchen's corner.</summary>
-    public static readonly Vector3 GrandmaPosition = new(28f, 14.1f, 0f);
+    /// <summary>Where the grandma cook stands, in front of her stove in the kitchen's corner, clear of the
+    /// pause button in the screen's top right corner.</summary>
+    public static readonly Vector3 GrandmaPosition = new(26.4f, 14.1f, 0f);
     public const float GrandmaScale = 0.9f;
     /// <summary>People stand with their feet near the point they are placed at.</summary>
     public static readonly Vector2 StandingPivot = new(0.5f, 0.15f);
@@ -35,6 +36,8 @@ static class ShopTemplates
             {
                 var back = TemplateKit.Still(w, "back_0", $"room{s}_back");
                 TemplateKit.ChildStill(back, "kimbob_lid", $"room{s}_lid", 6.5f, 12.6f, -0.5f);
+                // Shown on the shifts played at night, over the dimmed back and under everything in the room.
+                TemplateKit.ChildStill(back, "night", $"room{s}_night", 0f, 0f, -0.01f, active: false);
                 return back;
             });
             t.Register(dir + "back_down", w => TemplateKit.Still(w, "back_down", $"room{s}_counter_long"));

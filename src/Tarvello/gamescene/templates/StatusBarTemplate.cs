@@ -35,8 +35,9 @@ static class StatusBarTemplate
         fade.Delay = 0.4f;
         fade.Enabled = false;
 
-        var goal = root.Child("ScoreGoal", 82f, -2f, -0.2f);
-        goal.Transform.LocalScale = new Vector3(1.5f, 1.5f, 1f);
+        // Small enough that the last flag and its star stay inside the board's rounded end.
+        var goal = root.Child("ScoreGoal", 82f, -4f, -0.2f);
+        goal.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
         goal.Picture("GaugeBack", "hud_gauge_back", 61f, 0f, 0f, new Vector2(125, 11));
         var gauge = goal.Picture("Gauge", "hud_gauge_fill", -1.5f, 0f, -0.1f, new Vector2(125, 11));
         gauge.Pivot = new Vector2(0f, 0.5f);

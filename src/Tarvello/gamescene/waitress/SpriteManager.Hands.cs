@@ -132,9 +132,9 @@ public sealed partial class SpriteManager
     /// <summary>Where a hand's item sits on her for her facing: the first hand on the side she faces, the
     /// third on top. Her object is mirrored to face the other way, and its children with it, so the place
     /// is given in her own (possibly mirrored) space.</summary>
-    // Our staff are drawn about 5.8 units tall: the dishes sit at her hands, chest high, and the third
-    // one on her head.
-    const float HAND_SIDE_X = 1.5f, HAND_Y = 2.8f, HAND_TOP_Y = 5.2f;
+    // Our staff are drawn about 5.8 units tall: the dishes sit at her hands, shoulder high and out to
+    // her sides so that neither hides her face, and the third one on her head.
+    const float HAND_SIDE_X = 1.9f, HAND_Y = 2.4f, HAND_TOP_Y = 5.2f;
 
     Vector3 HandPosition(int hand)
     {
