@@ -569,8 +569,8 @@ public static class FoodArt
                 for (int k = -2; k <= 2; k++) p.Fill(Ellipse.Circle(x + k * 4 * s, y - 0.5f * s, 0.8f * s), Palette.Lighten(main, 0.4f));
                 break;
             case Fare.Pasta:
-                p.FillOutlined(new Ellipse(x, y, 9 * s, 5 * s), Paints.TwoTone(Palette.FishCake, Palette.FishCakeShade, y + 1, 2), Palette.Darken(Palette.FishCakeShade, 0.5f), 1.2f);
-                p.FillOutlined(new Ellipse(x, y - 1 * s, 5 * s, 2.6f * s), main, Palette.Darken(main, 0.4f), 1f);
+                // A nest of the dish itself, its sauce on top.
+                Pasta(p, new Dish(Serving.Plate, Fare.Pasta, Color.Hex("#f2d37a"), accent, main), x, y, Math.Clamp((s - 0.55f) / 0.45f, 0f, 1f));
                 break;
             default:
                 p.FillOutlined(Ellipse.Circle(x, y, 6 * s), paint, edge, 1.3f);

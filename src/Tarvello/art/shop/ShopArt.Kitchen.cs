@@ -13,8 +13,8 @@ public static partial class ShopArt
     {
         ("soondae", 58, 64, p => StationArt.Tray(p, Fare.Soondae, Color.Hex("#6a3444"), Palette.Paper)),
         ("kimbob", 58, 64, p => StationArt.Tray(p, Fare.Kimbap, Palette.Egg, Palette.Tteok)),
-        ("pasta_1", 58, 64, p => StationArt.Tray(p, Fare.Pasta, Palette.Gochujang, Palette.Tteok)),
-        ("pasta_2", 58, 64, p => StationArt.Tray(p, Fare.Pasta, Palette.Paper, Palette.Scallion)),
+        ("pasta_1", 58, 64, p => StationArt.Tray(p, Fare.Pasta, FoodOf("pasta_1").Sauce, FoodOf("pasta_1").Accent)),
+        ("pasta_2", 58, 64, p => StationArt.Tray(p, Fare.Pasta, FoodOf("pasta_2").Sauce, FoodOf("pasta_2").Accent)),
         ("fry_1", 100, 64, p => StationArt.Tray(p, Fare.RawSticks, Color.Hex("#f6e3b8"), Palette.Tteok)),
         ("fry_2", 100, 64, p => StationArt.Tray(p, Fare.RawBalls, Color.Hex("#f0d9b0"), Palette.Scallion)),
         ("fry_3", 100, 64, p => StationArt.Tray(p, Fare.RawSlab, Color.Hex("#f4efe6"), Palette.Tteok)),

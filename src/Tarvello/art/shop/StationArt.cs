@@ -22,8 +22,9 @@ public static class StationArt
         var tray = RoundRect.FromEdges(4, h * 0.5f, w - 4, h - 6, 8);
         p.FillOutlined(tray, Paints.TwoTone(Palette.WoodLight, Palette.Wood, h * 0.76f, 3), Palette.Outline, W);
         p.Fill(RoundRect.FromEdges(10, h * 0.5f + 4, w - 10, h * 0.62f, 4), Palette.WoodDark with { A = 0.35f });
-        int n = w > 80 ? 3 : 2;
-        float size = MathF.Min((w - 12) / n * 1.15f, h * 0.5f);
+        // A narrow tray shows one big piece, a wide one three: big enough to match what is carried.
+        int n = w > 80 ? 3 : 1;
+        float size = n == 1 ? MathF.Min(w * 0.72f, h * 0.62f) : MathF.Min((w - 12) / n * 1.15f, h * 0.5f);
         for (int i = 0; i < n; i++)
         {
             float x = 6 + (w - 12) * (i + 0.5f) / n;
