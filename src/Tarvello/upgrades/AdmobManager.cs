@@ -41,13 +41,13 @@ public sealed class AdmobManager : Component
         RequestInterstitial();
     }
 
-    public void HandleInitCompleteAction(string status) => World.Post(() => World.Log.Info("Initialization complete"));
+    public void HandleInitCompleteAction(string status) => World.Post(() => World.Log.Debug("Initialization complete"));
 
     public void RequestRewardBasedVideo()
     {
         StopRoutine(rewardReload);
         rewardVideoReady = false;
-        World.Log.Info("***** REQ : REWARD");
+        World.Log.Debug("***** REQ : REWARD");
         Forget(rewardBasedVideo);
         var ad = World.Ads.Load(AdKind.Rewarded);
         rewardBasedVideo = ad;
@@ -66,7 +66,7 @@ public sealed class AdmobManager : Component
         interVideo = ad;
         ad.Closed += HandleOnInterstitialAdClosed;
         ad.FailedToLoad += HandleAdFailedToLoad;
-        World.Log.Info("REQ : INTERSTITIAL");
+        World.Log.Debug("REQ : INTERSTITIAL");
         World.Log.Debug("Interstitial unit " + InterUnit);
     }
 
@@ -138,7 +138,7 @@ public sealed class AdmobManager : Component
 
     void HandleRewardBasedVideoRewarded(Ad ad)
     {
-        World.Log.Info("Rewarded");
+        World.Log.Debug("Rewarded");
         var user = UserManager.Instance;
         if (user.rewardPpokiAd)
         {
@@ -150,7 +150,7 @@ public sealed class AdmobManager : Component
 
     void HandleRewardBasedVideoClosed(Ad ad)
     {
-        World.Log.Info("HandleRewardBasedVideoClosed event received");
+        World.Log.Debug("HandleRewardBasedVideoClosed event received");
         // A heart video closed before its end earned nothing: its mark must not wait for the next reward.
         UserManager.Instance.rewardPpokiAd = false;
         if (IsAlive) RequestRewardBasedVideo();
@@ -159,7 +159,7 @@ public sealed class AdmobManager : Component
 
     void HandleOnInterstitialAdClosed(Ad ad)
     {
-        World.Log.Info("CLOSE INTERSTITIAL AD");
+        World.Log.Debug("CLOSE INTERSTITIAL AD");
         ad.Destroy();
         if (IsAlive) RequestInterstitial();
         SoundManager.Instance.PlayMusic();

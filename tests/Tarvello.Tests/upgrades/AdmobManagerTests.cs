@@ -31,7 +31,7 @@ public class AdmobManagerTests
         Assert.True(ads.InterVideoAdReady());
         // The service's word that it is ready is logged on the frame after it came.
         host.Frame();
-        var lines = host.Lines(LogLevel.Info).ToList();
+        var lines = host.Lines(LogLevel.Debug).ToList();
         Assert.Contains("***** REQ : REWARD", lines);
         Assert.Contains("REQ : INTERSTITIAL", lines);
         Assert.Contains("Initialization complete", lines);
@@ -79,7 +79,7 @@ public class AdmobManagerTests
         Assert.Null(host.World.Ads.Showing);
         Assert.True(Music);
         Assert.False(user.rewardPpokiAd);
-        Assert.Equal(3, host.Lines(LogLevel.Info).Count(l => l == "***** REQ : REWARD"));
+        Assert.Equal(3, host.Lines(LogLevel.Debug).Count(l => l == "***** REQ : REWARD"));
 
         // The next video, shown from anywhere, earns a spin and not a heart.
         host.Frame();

@@ -187,7 +187,7 @@ public sealed partial class SpriteManager
     /// <summary>On an event day the stage also counts for the seasonal event; the result shows either way.</summary>
     public void eventFinish()
     {
-        World.Log.Info("EVENTS FINISH");
+        World.Log.Debug("EVENTS FINISH");
         var form = new RequestForm { { "user_id", UserManager.Instance.userId ?? "" } };
         StartRoutine(SceneRequest("eventsFinishRequest.php", form, transfer =>
         {

@@ -35,7 +35,7 @@ public sealed partial class SpriteManager
         }
         else if (game.stageType == StageType.kRanking)
         {
-            log.Info("Score = " + score);
+            log.Debug("Score = " + score);
             user.exp = Wallet.Add(user.exp, Math.Min(score, 2000));
             game.ranking_get_gold = score;
         }
@@ -50,7 +50,7 @@ public sealed partial class SpriteManager
     void OfflineMapClear(UserManager user, int stage)
     {
         if (stage < user.stage_progress) return;
-        World.Log.Info("NEXT STAGE = " + user.stage_progress);
+        World.Log.Debug("NEXT STAGE = " + user.stage_progress);
         user.stage_progress = stage + 1;
         if (!Tables.StageClearGold.TryGetValue(stage + 1, out int gold)) return;
         user.award_stage_gold = gold;

@@ -31,10 +31,10 @@ public sealed partial class SpriteManager
         var game = GameManager.Instance;
         var user = UserManager.Instance;
         game.rankingShowUpdated = true;
-        World.Log.Info("*** Ranking Update Start ***");
+        World.Log.Debug("*** Ranking Update Start ***");
         rankingBeforeUpdate = game.myRanking;
         game.myRanking = NewPlace(game.score, game.myRanking);
-        World.Log.Info("Ranking Updated = " + game.myRanking);
+        World.Log.Debug("Ranking Updated = " + game.myRanking);
         var form = new RequestForm
         {
             { "stage_id", game.game_stage },
@@ -57,7 +57,7 @@ public sealed partial class SpriteManager
     void UpdateRanking_(HttpTransfer transfer)
     {
         var game = GameManager.Instance;
-        World.Log.Info("*** Ranking Update End ***");
+        World.Log.Debug("*** Ranking Update End ***");
         game.rankingLoadedStage = -1;
         if (AcceptedReply("Ranking update", transfer, out _) == null)
         {

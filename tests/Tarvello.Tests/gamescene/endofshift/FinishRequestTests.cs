@@ -290,7 +290,7 @@ public class FinishRepliesTests
 
         shift.EndOfShiftDecision();
         RunUntil(s, () => DecisionTests.ShownPopup(shift) != null, "the result");
-        if (sent) RunUntil(s, () => s.World.Log.Texts(LogLevel.Info).Any(l => l.Contains("*** Ranking Update End ***")), "the ranking reply");
+        if (sent) RunUntil(s, () => s.World.Log.Texts(LogLevel.Debug).Any(l => l.Contains("*** Ranking Update End ***")), "the ranking reply");
 
         var update = s.Http.RequestsTo(Ranking);
         Assert.Equal(sent ? 1 : 0, update.Count);
@@ -301,7 +301,7 @@ public class FinishRepliesTests
         Assert.Equal(new[] { ("stage_id", Shift.Stage.ToString()), ("score", score.ToString()), ("nick", "떡볶이&score=99999"), ("store", "Steak") },
             FinishRequestTests.Fields(update[0].BodyText));
         Assert.Equal(-1, game.rankingLoadedStage);
-        Assert.DoesNotContain(s.World.Log.Texts(LogLevel.Info).Concat(s.World.Log.Texts(LogLevel.Warning)), l => l.Contains("kept-out-of-the-log"));
+        Assert.DoesNotContain(s.World.Log.Texts(), l => l.Contains("kept-out-of-the-log"));
     }
 
     [Theory]
@@ -317,7 +317,7 @@ public class FinishRepliesTests
         (game.myRanking, game.score) = (7, 750);
 
         shift.EndOfShiftDecision();
-        RunUntil(s, () => s.World.Log.Texts(LogLevel.Info).Any(l => l.Contains("*** Ranking Update End ***")), "the ranking reply");
+        RunUntil(s, () => s.World.Log.Texts(LogLevel.Debug).Any(l => l.Contains("*** Ranking Update End ***")), "the ranking reply");
 
         Assert.Equal(7, game.myRanking);
         Assert.Equal(-1, game.rankingLoadedStage);
