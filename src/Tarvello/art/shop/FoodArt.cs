@@ -94,12 +94,9 @@ public static class FoodArt
         float s = 0.65f + 0.35f * left;
         p.FillOutlined(new Ellipse(cx, cy + 3, 20 * s, 8.5f * s), Paints.TwoTone(d.Sauce, Palette.Darken(d.Sauce, 0.3f), cy + 5, 4), Palette.Darken(d.Sauce, 0.45f), 1.5f);
         var sticks = new (float X, float Y, float A)[] { (-9, 2, 0.4f), (-2, -1, -0.3f), (6, 1, 0.6f), (11, 4, -0.2f), (-6, 6, -0.5f), (3, 6, 0.2f), (-12, 5, 0.1f) };
-        int n = Math.Max(1, (int)MathF.Round(sticks.Length * left));
-        for (int i = 0; i < n; i++)
+        foreach (var (x, y, a) in sticks.Take(Left(sticks.Length, left)))
         {
-            var (x, y, a) = sticks[i];
-            float dx = MathF.Cos(a) * 5.5f, dy = MathF.Sin(a) * 5.5f;
-            var cake = new Capsule(cx + x - dx, cy + y - dy, cx + x + dx, cy + y + dy, 6.5f);
+            var (cake, dx, dy) = Angled(cx + x, cy + y, a, 5.5f, 6.5f);
             p.FillOutlined(cake, Paints.TwoTone(d.Main, Palette.Darken(d.Main, 0.12f), cy + y + 1, 2), Palette.Darken(d.Sauce, 0.35f), 1.5f);
             p.Line(cx + x - dx * 0.6f, cy + y - dy * 0.6f - 1.5f, cx + x + dx * 0.2f, cy + y + dy * 0.2f - 1.5f, 1.5f, Color.White with { A = 0.7f });
         }
@@ -112,12 +109,9 @@ public static class FoodArt
     static void Tempura(Painter p, Dish d, float cx, float cy, float left)
     {
         var pieces = new (float X, float Y, float A)[] { (-6, 2, 0.5f), (5, 1, -0.45f), (0, -3, 0.05f), (-1, 5, -0.1f) };
-        int n = Math.Max(1, (int)MathF.Round(pieces.Length * left));
-        for (int i = 0; i < n; i++)
+        foreach (var (x, y, a) in pieces.Take(Left(pieces.Length, left)))
         {
-            var (x, y, a) = pieces[i];
-            float dx = MathF.Cos(a) * 10, dy = MathF.Sin(a) * 10;
-            var piece = new Capsule(cx + x - dx, cy + y - dy, cx + x + dx, cy + y + dy, 8.5f);
+            var (piece, dx, dy) = Angled(cx + x, cy + y, a, 10f, 8.5f);
             p.FillOutlined(piece, Paints.TwoTone(d.Main, Palette.Darken(d.Main, 0.2f), cy + y + 2, 2), Palette.Darken(d.Main, 0.55f), 1.5f);
             for (int k = -2; k <= 2; k++)
                 p.Fill(Ellipse.Circle(cx + x + dx * k * 0.3f + (k % 2) * 1.5f, cy + y + dy * k * 0.3f - 1.5f, 1.1f), Palette.Lighten(d.Main, 0.5f));
@@ -128,7 +122,7 @@ public static class FoodArt
     static void Fritters(Painter p, Dish d, float cx, float cy, float left)
     {
         var balls = new (float X, float Y)[] { (-8, 3), (0, 4), (8, 3), (-4, -3), (4, -3), (0, -8) };
-        int n = Math.Max(1, (int)MathF.Round(balls.Length * left));
+        int n = Left(balls.Length, left);
         for (int i = 0; i < n; i++)
         {
             var (x, y) = balls[i];
@@ -141,7 +135,7 @@ public static class FoodArt
     static void SquidRings(Painter p, Dish d, float cx, float cy, float left)
     {
         var rings = new (float X, float Y)[] { (-8, 2), (6, 3), (-1, -4), (1, 5) };
-        int n = Math.Max(1, (int)MathF.Round(rings.Length * left));
+        int n = Left(rings.Length, left);
         for (int i = 0; i < n; i++)
         {
             var (x, y) = rings[i];
@@ -152,37 +146,46 @@ public static class FoodArt
         p.FillOutlined(new Ellipse(cx + 13, cy - 5, 4.5f, 2.8f), d.Accent, Palette.Outline, 1.5f);
     }
 
-    static void Kimbap(Painter p, Dish d, float cx, float cy, float left)
-    {
-        var slices = new (float X, float Y)[] { (-12, 2), (-4, 3), (4, 3), (12, 2), (-8, -4), (0, -4), (8, -4) };
-        int n = Math.Max(1, (int)MathF.Round(slices.Length * left));
-        for (int i = n - 1; i >= 0; i--)
+    static void Kimbap(Painter p, Dish d, float cx, float cy, float left) =>
+        Slices([(-12, 2), (-4, 3), (4, 3), (12, 2), (-8, -4), (0, -4), (8, -4)], left, (x, y) =>
         {
-            var (x, y) = slices[i];
             float sx = cx + x, sy = cy + y;
             p.FillOutlined(new Ellipse(sx, sy, 5.4f, 4.6f), Color.Hex("#24302a"), Palette.Outline, 1.2f);
             p.Fill(new Ellipse(sx, sy, 4.1f, 3.4f), Palette.Paper);
             p.Fill(Ellipse.Circle(sx - 1.2f, sy - 0.6f, 1.1f), d.Main);
             p.Fill(Ellipse.Circle(sx + 1.2f, sy - 0.4f, 1.0f), d.Accent);
             p.Fill(Ellipse.Circle(sx, sy + 1.1f, 1.0f), Palette.Scallion);
-        }
-    }
+        });
 
     static void Soondae(Painter p, Dish d, float cx, float cy, float left)
     {
-        var slices = new (float X, float Y)[] { (-11, 3), (-3, 4), (5, 4), (12, 2), (-7, -3), (1, -3), (9, -4) };
-        int n = Math.Max(1, (int)MathF.Round(slices.Length * left));
-        for (int i = n - 1; i >= 0; i--)
+        Slices([(-11, 3), (-3, 4), (5, 4), (12, 2), (-7, -3), (1, -3), (9, -4)], left, (x, y) =>
         {
-            var (x, y) = slices[i];
             float sx = cx + x, sy = cy + y;
             p.FillOutlined(new Ellipse(sx, sy, 5.2f, 4.2f), Paints.TwoTone(d.Main, Palette.Darken(d.Main, 0.25f), sy + 1, 2), Palette.Darken(d.Main, 0.5f), 1.5f);
             foreach (var (dx, dy) in new[] { (-1.8f, -0.8f), (1.4f, -1.2f), (0.2f, 1.3f), (2f, 0.9f), (-1.4f, 1.4f) })
                 p.Fill(Ellipse.Circle(sx + dx, sy + dy, 0.75f), Palette.Lighten(d.Main, 0.45f));
-        }
+        });
         // The salt and pepper it is dipped in.
         p.FillOutlined(new Ellipse(cx - 15, cy - 6, 4, 2.4f), d.Accent, Palette.Outline, 1.2f);
         p.Fill(Ellipse.Circle(cx - 15.5f, cy - 6.4f, 0.8f), Palette.Ink);
+    }
+
+    /// <summary>A stick-shaped piece centred on (x, y), turned by <paramref name="angle"/>, and its half
+    /// length along x and y.</summary>
+    static (Capsule Shape, float Dx, float Dy) Angled(float x, float y, float angle, float half, float width)
+    {
+        float dx = MathF.Cos(angle) * half, dy = MathF.Sin(angle) * half;
+        return (new Capsule(x - dx, y - dy, x + dx, y + dy, width), dx, dy);
+    }
+
+    /// <summary>How many of <paramref name="count"/> pieces are left of a dish with this share left; one at least.</summary>
+    static int Left(int count, float left) => Math.Max(1, (int)MathF.Round(count * left));
+
+    /// <summary>The slices left of a dish, the back row first so the front row overlaps it.</summary>
+    static void Slices((float X, float Y)[] at, float left, Action<float, float> slice)
+    {
+        for (int i = Left(at.Length, left) - 1; i >= 0; i--) slice(at[i].X, at[i].Y);
     }
 
     static void Bowl(Painter p, Dish d, float cx, float h, bool empty, float left)
@@ -247,7 +250,7 @@ public static class FoodArt
                 // Soup: a creamy surface with a swirl and croutons.
                 p.FillOutlined(new Ellipse(cx, rim, rx - 3, ry - 2), Paints.TwoTone(d.Main, Palette.Darken(d.Main, 0.12f), rim + 1, 3), Palette.Darken(d.Main, 0.35f), 1.2f);
                 p.Stroke(new Ellipse(cx - 2, rim, 8 * left, 2.2f * left), Palette.Paper, 1.5f);
-                foreach (var dx in new[] { -12f, 6f, 12f }.Take(Math.Max(1, (int)MathF.Round(3 * left))))
+                foreach (var dx in new[] { -12f, 6f, 12f }.Take(Left(3, left)))
                     p.FillOutlined(new RoundRect(cx + dx, rim - 1, 4, 3.5f, 1), d.Accent, Palette.Darken(d.Accent, 0.5f), 1f);
                 break;
         }
@@ -334,7 +337,7 @@ public static class FoodArt
     {
         p.Line(cx, h * 0.06f, cx, h * 0.96f, 3.5f, Palette.WoodLight);
         if (empty) return;
-        int pieces = Math.Max(1, (int)MathF.Round(3 * left));
+        int pieces = Left(3, left);
         for (int i = 0; i < pieces; i++)
         {
             float y = h * (0.24f + i * 0.22f);
@@ -361,7 +364,7 @@ public static class FoodArt
     /// pale dough with its sauce and toppings and no melted cheese.</summary>
     static void Pizza(Painter p, Dish d, float cx, float cy, float rx, float ry, float left, bool baked)
     {
-        int slices = Math.Max(1, (int)MathF.Round(6 * left));
+        int slices = Left(6, left);
         var crust = baked ? d.Main : Palette.Lighten(d.Main, 0.2f);
         for (int i = 0; i < slices; i++)
         {
@@ -443,7 +446,7 @@ public static class FoodArt
 
     static void Pancakes(Painter p, Dish d, float cx, float cy, float left)
     {
-        int cakes = Math.Max(1, (int)MathF.Round(3 * left));
+        int cakes = Left(3, left);
         float s = 0.5f + 0.5f * left, y = cy + 5;
         for (int i = 0; i < cakes; i++, y -= 4.5f)
             p.FillOutlined(new Ellipse(cx, y, 15 * s, 5), Paints.TwoTone(d.Main, Palette.Darken(d.Main, 0.3f), y + 1, 2), Palette.Darken(d.Main, 0.55f), 1.5f);
