@@ -59,4 +59,29 @@ public class CommandLineTests
         }
         finally { data.Delete(recursive: true); }
     }
+
+    [Fact]
+    public void A_stop_signal_ends_the_game_and_the_server_inside_it()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var data = Directory.CreateTempSubdirectory("tarvello-cli");
+        try
+        {
+            var game = typeof(GameApp).Assembly.Location;
+            // A headless run long enough to outlast the test, with the game server started inside it.
+            var script = $$"""
+                dotnet "{{game}}" --headless --frames 2000000000 &
+                game=$!
+                sleep 5
+                kill -TERM $game
+                for i in $(seq 1 200); do kill -0 $game 2>/dev/null || break; sleep 0.1; done
+                if kill -0 $game 2>/dev/null; then echo "still running"; kill -9 $game; fi
+                wait $game
+                """;
+            var run = GameProcess.Run(data.FullName, [], ["bash", "-c", script], replaceGame: true);
+
+            Assert.DoesNotContain("still running", run.Out);
+        }
+        finally { data.Delete(recursive: true); }
+    }
 }

@@ -1,6 +1,8 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.Configuration;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Tarvello.GameServer;
 
@@ -45,6 +47,9 @@ public sealed class EmbeddedServer : IDisposable
                 b.Logging.ClearProviders();
                 b.Logging.AddSimpleConsole();
                 b.Logging.AddFilter((_, level) => level >= Microsoft.Extensions.Logging.LogLevel.Warning);
+                // Ctrl+C and a stop signal are the game's, not the server's: a server host would take them
+                // to stop only itself and leave the game running.
+                b.Services.AddSingleton<IHostLifetime, GameOwnsTheProcess>();
             });
             app.StartAsync().GetAwaiter().GetResult();
             return new EmbeddedServer(app, GameServerHost.BaseAddress(app));
@@ -62,6 +67,12 @@ public sealed class EmbeddedServer : IDisposable
         var named = fromCommandLine ?? Environment.GetEnvironmentVariable(ServerAddressVariable);
         if (string.IsNullOrWhiteSpace(named)) return null;
         return named.EndsWith('/') ? named : named + "/";
+    }
+
+    sealed class GameOwnsTheProcess : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
     }
 
     public void Dispose()
