@@ -127,7 +127,8 @@ public class PausePopupTests
             // The scene is gone: the menu took its place.
             Assert.False(m.IsAlive);
             s.S.Host.RunUntilReal(() => false, TimeSpan.FromMilliseconds(200));
-            Assert.Empty(s.Http.Requests);
+            // The quit sends nothing of its own; the menu it opens logs in as it starts.
+            Assert.DoesNotContain(s.Http.Requests, r => !r.Url.EndsWith("/login.php", StringComparison.Ordinal));
             return;
         }
         Assert.True(m.IsAlive);
