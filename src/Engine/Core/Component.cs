@@ -10,6 +10,7 @@ public abstract class Component
     bool enabled = true;
     internal bool awoken;
     internal bool started;
+    internal bool startQueued;
     internal bool destroyed;
     internal bool enableNotified;
 

@@ -20,7 +20,11 @@ public sealed class PerWorld<T>
         set => In(World.Current).Value = value;
     }
 
-    Slot In(World world) => world.PerWorldSlot(this, () => new Slot(fresh(world)));
+    // Read every frame by the game: the slot is looked up, and only a world that has none yet pays for
+    // the closure that makes it.
+    Slot In(World world) => world.FindPerWorldSlot(this) as Slot ?? Make(world);
+
+    Slot Make(World world) => world.PerWorldSlot(this, () => new Slot(fresh(world)));
 
     sealed class Slot(T value)
     {
@@ -31,6 +35,11 @@ public sealed class PerWorld<T>
 public sealed partial class World
 {
     readonly Dictionary<object, object> perWorld = new(ReferenceEqualityComparer.Instance);
+
+    internal object? FindPerWorldSlot(object owner)
+    {
+        lock (perWorld) return perWorld.GetValueOrDefault(owner);
+    }
 
     internal TSlot PerWorldSlot<TSlot>(object owner, Func<TSlot> make) where TSlot : class
     {

@@ -91,9 +91,14 @@ public sealed class Transform
     /// <summary>A direct child by name, or a descendant by a path of names separated by '/'.</summary>
     public Transform? Find(string path)
     {
+        // Per-frame callers look their children up by name: the path is read in place, never split.
         Transform? at = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (rest.Length > 0)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
             if (part.Length == 0) continue;
             at = at.FindChild(part);
             if (at == null) return null;
@@ -101,10 +106,10 @@ public sealed class Transform
         return at;
     }
 
-    Transform? FindChild(string name)
+    Transform? FindChild(ReadOnlySpan<char> name)
     {
         foreach (var c in children)
-            if (c.Name == name && c.SceneObject.IsAlive) return c;
+            if (c.SceneObject.IsAlive && name.SequenceEqual(c.Name)) return c;
         return null;
     }
 

@@ -24,7 +24,12 @@ public sealed partial class World : IDisposable
 
     readonly List<SceneObject> objects = new();
     readonly List<Component> components = new();
-    readonly List<Component> toStart = new();
+    // The components whose class has an Update, or a LateUpdate, of its own, in the order of components:
+    // most components (sprites, labels, panels) have neither, and the frame need not visit them.
+    readonly List<Component> updaters = new();
+    readonly List<Component> lateUpdaters = new();
+    List<Component> toStart = new();
+    List<Component> starting = new();
     readonly List<Scene> scenes = new();
     readonly List<SceneObject> kept = new();
     readonly Dictionary<string, Action<World, Scene>> sceneBuilders = new(StringComparer.Ordinal);
@@ -156,6 +161,9 @@ public sealed partial class World : IDisposable
     internal void OnComponentAdded(Component c)
     {
         components.Add(c);
+        var hooks = FrameHooks.Of(c.GetType());
+        if (hooks.Update) updaters.Add(c);
+        if (hooks.LateUpdate) lateUpdaters.Add(c);
         if (c.SceneObject.ActiveInHierarchy) Activate(c);
     }
 
@@ -164,14 +172,21 @@ public sealed partial class World : IDisposable
         if (!c.awoken)
         {
             c.awoken = true;
-            Guard(c, c.Awake, "Awake");
+            Guard(c, static c => c.Awake(), "Awake");
             if (!c.IsAlive) return;
+            c.startQueued = true;
+            toStart.Add(c);
+        }
+        // One that waited, disabled or hidden, for its Start gets it in the next pass it is active in.
+        else if (!c.started && !c.startQueued && c.Enabled && c.SceneObject.ActiveInHierarchy)
+        {
+            c.startQueued = true;
             toStart.Add(c);
         }
         if (c.Enabled && !c.enableNotified && c.SceneObject.ActiveInHierarchy)
         {
             c.enableNotified = true;
-            Guard(c, c.OnEnable, "OnEnable");
+            Guard(c, static c => c.OnEnable(), "OnEnable");
         }
     }
 
@@ -179,7 +194,7 @@ public sealed partial class World : IDisposable
     {
         if (!c.enableNotified) return;
         c.enableNotified = false;
-        Guard(c, c.OnDisable, "OnDisable");
+        Guard(c, static c => c.OnDisable(), "OnDisable");
     }
 
     internal void RefreshEnabled(Component c)
@@ -224,7 +239,7 @@ public sealed partial class World : IDisposable
         Deactivate(c);
         c.destroyed = true;
         Routines.StopAll(c);
-        if (c.awoken) Guard(c, c.OnDestroy, "OnDestroy");
+        if (c.awoken) Guard(c, static c => c.OnDestroy(), "OnDestroy");
         if (detach) c.SceneObject.RemoveComponent(c);
         dirtyObjects = true;
     }
@@ -233,6 +248,10 @@ public sealed partial class World : IDisposable
     /// <summary>Every object in creation order, destroyed ones too until the end of the frame: for engine
     /// loops that run every frame and must not allocate an enumerator.</summary>
     internal List<SceneObject> AllObjects => objects;
+
+    /// <summary>Every component, destroyed ones too until the end of the frame, for engine loops that must
+    /// not allocate; a loop over it must not add or destroy components.</summary>
+    internal List<Component> ComponentList => components;
 
     /// <summary>Components of a type on objects of the loaded scenes and the kept objects.</summary>
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
@@ -287,9 +306,9 @@ public sealed partial class World : IDisposable
         }
 
         RunStarts();
-        ForEachActive(static c => c.Update(), "Update");
+        ForEachActive(updaters, static c => c.Update(), "Update");
         Routines.Tick();
-        ForEachActive(static c => c.LateUpdate(), "LateUpdate");
+        ForEachActive(lateUpdaters, static c => c.LateUpdate(), "LateUpdate");
         if (pendingScene != null) FinishSceneLoad();
         try { EndOfFrame?.Invoke(); }
         catch (Exception e) { ReportError("End of frame failed", e); }
@@ -298,24 +317,27 @@ public sealed partial class World : IDisposable
 
     void RunStarts()
     {
-        // A component added during Start waits for the next frame's pass.
+        // A component added during Start waits for the next frame's pass. One that is not active and
+        // enabled leaves the queue until it is (see Activate), so the frames while it waits cost nothing;
+        // the two lists take turns, so the pass allocates nothing.
         if (toStart.Count == 0) return;
-        var batch = toStart.ToArray();
+        (starting, toStart) = (toStart, starting);
         toStart.Clear();
-        foreach (var c in batch)
+        foreach (var c in starting)
         {
-            if (!c.IsAlive) continue;
-            if (!c.IsActiveAndEnabled) { toStart.Add(c); continue; }
+            c.startQueued = false;
+            if (!c.IsAlive || c.started || !c.IsActiveAndEnabled) continue;
             c.started = true;
-            Guard(c, c.Start, "Start");
+            Guard(c, static c => c.Start(), "Start");
         }
+        starting.Clear();
     }
 
-    void ForEachActive(Action<Component> hook, string what)
+    void ForEachActive(List<Component> list, Action<Component> hook, string what)
     {
-        int n = components.Count;
+        int n = list.Count;
         if (scratch.Length < n) scratch = new Component[Math.Max(n, scratch.Length * 2)];
-        components.CopyTo(scratch);
+        list.CopyTo(scratch);
         for (int i = 0; i < n; i++)
         {
             var c = scratch[i];
@@ -326,9 +348,11 @@ public sealed partial class World : IDisposable
         }
     }
 
-    void Guard(Component c, Action hook, string what)
+    // The hooks are static lambdas over the component: a method group (c.Start) would be a new delegate
+    // for every component that wakes, starts or goes.
+    void Guard(Component c, Action<Component> hook, string what)
     {
-        try { hook(); }
+        try { hook(c); }
         catch (Exception e) { ReportError($"{what} of {c} failed", e); }
     }
 
@@ -338,11 +362,15 @@ public sealed partial class World : IDisposable
         Log.Error($"{what}: {e}");
     }
 
+    static readonly Predicate<Component> Gone = c => c.destroyed || c.SceneObject.destroyed;
+
     void Purge()
     {
         dirtyObjects = false;
         objects.RemoveAll(o => o.destroyed);
-        components.RemoveAll(c => c.destroyed || c.SceneObject.destroyed);
+        components.RemoveAll(Gone);
+        updaters.RemoveAll(Gone);
+        lateUpdaters.RemoveAll(Gone);
     }
 
     // ---------- the application ----------
@@ -353,7 +381,7 @@ public sealed partial class World : IDisposable
         if (IsPaused == paused) return;
         IsPaused = paused;
         foreach (var c in components.ToArray())
-            if (c.IsAlive && c.awoken) Guard(c, () => c.OnApplicationPause(paused), "OnApplicationPause");
+            if (c.IsAlive && c.awoken) Guard(c, c => c.OnApplicationPause(paused), "OnApplicationPause");
     }
 
     /// <summary>Asks the application to end; the window closes after the frame.</summary>
@@ -363,7 +391,7 @@ public sealed partial class World : IDisposable
         IsQuitting = true;
         Quitting?.Invoke();
         foreach (var c in components.ToArray())
-            if (c.IsAlive && c.awoken) Guard(c, c.OnApplicationQuit, "OnApplicationQuit");
+            if (c.IsAlive && c.awoken) Guard(c, static c => c.OnApplicationQuit(), "OnApplicationQuit");
     }
 
     public void Dispose()

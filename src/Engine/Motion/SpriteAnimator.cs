@@ -29,6 +29,8 @@ public sealed class SpriteAnimator : Component
     public bool Paused { get; private set; }
     public int Frame => Math.Max(frame, 0);
     public int FrameCount => frames.Length;
+    /// <summary>The sprite names of the clip that plays, for the renderer to paint ahead.</summary>
+    internal string[] ClipFrames => frames;
     /// <summary>A clip is chosen, not paused and (played once) not at its end yet.</summary>
     public bool IsPlaying => CurrentClip != null && !Paused && !finished;
     /// <summary>Called when a clip played once ends; kept until replaced.</summary>
@@ -44,7 +46,9 @@ public sealed class SpriteAnimator : Component
 
     public bool IsPlayingClip(string clip) => IsPlaying && CurrentClip == clip;
 
-    public bool HasClip(string clip) => World.Art.HasClip(LibraryName(clip));
+    /// <summary>Whether the library has the clip; the one that plays is known to be there, which spares the
+    /// per-frame callers that ask again for it building its library name each time.</summary>
+    public bool HasClip(string clip) => clip == CurrentClip || World.Art.HasClip(LibraryName(clip));
 
     /// <summary>Plays a clip; one that is already playing goes on where it is. False (and the clip left as
     /// it was) when the library has no such clip.</summary>

@@ -44,9 +44,9 @@ public sealed class TouchRouter
         Component? best = null;
         bool bestUi = false;
         float bestZ = 0;
-        foreach (var c in world.FindObjectsOfType<Component>())
+        foreach (var c in world.ComponentList)
         {
-            if (c is not ITouchTarget t || !t.AcceptsTouch) continue;
+            if (c is not ITouchTarget t || !c.IsActiveAndEnabled || !t.AcceptsTouch) continue;
             bool ui = t.Space == DrawSpace.Ui;
             var p = ui ? uiPoint : Cameras.UiToWorld(uiPoint);
             if (!t.Contains(p) || !InsideClips(c.Transform, p)) continue;

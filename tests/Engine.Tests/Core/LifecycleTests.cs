@@ -48,6 +48,33 @@ public class LifecycleTests
         Assert.Contains("Update", underInactive.Calls);
     }
 
+    public enum Wait { Disabled, Hidden, HiddenAndShownAtOnce }
+
+    [Theory]
+    [InlineData(Wait.Disabled)]
+    [InlineData(Wait.Hidden)]
+    [InlineData(Wait.HiddenAndShownAtOnce)]
+    public void A_component_kept_from_its_start_starts_once_in_the_first_frame_it_is_active_and_enabled(Wait wait)
+    {
+        using var host = new HeadlessHost();
+        var o = new SceneObject("a");
+        var r = o.AddComponent<Recorder>();
+        if (wait == Wait.Disabled) r.Enabled = false;
+        else o.SetActive(false);
+        if (wait == Wait.HiddenAndShownAtOnce) o.SetActive(true);
+        else
+        {
+            host.Run(3);
+            Assert.DoesNotContain("Start", r.Calls);
+            if (wait == Wait.Disabled) r.Enabled = true;
+            else o.SetActive(true);
+        }
+        host.Run(2);
+
+        Assert.Single(r.Calls, "Start");
+        Assert.Equal(["Start", "Update", "LateUpdate", "Update", "LateUpdate"], r.Calls.SkipWhile(c => c != "Start"));
+    }
+
     [Fact]
     public void Awake_waits_for_an_inactive_object_to_be_activated()
     {

@@ -57,7 +57,8 @@ public sealed partial class SpriteManager
     void EmphasiseBubble(GuestInfo g)
     {
         bool held = IsEqualWithServeHands(g.orderFood) || IsGiftBoxWithServeHands();
-        string clip = (held ? "on" : "off") + (HasFurtherOrder(g) ? "_2" : "");
+        bool further = HasFurtherOrder(g);
+        string clip = held ? (further ? "on_2" : "on") : (further ? "off_2" : "off");
         float f = held ? 1.2f : 1f;
         g.gameObjectSpeechBubble?.GetComponent<Anim_Item>()?.SetClip(clip);
         if (g.gameObjectOrderFood is not { IsAlive: true } food) return;

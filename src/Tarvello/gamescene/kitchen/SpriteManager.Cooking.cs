@@ -98,7 +98,11 @@ public sealed partial class SpriteManager
         }
     }
 
-    static void SetTimerStep(Touch_Class s, int k) => s.cookTimer?.GetComponent<Anim_Item>()?.SetClip("timer_" + k);
+    // Told every frame while a station cooks: its clip names are made once.
+    static readonly string[] TimerClips = Enumerable.Range(0, kLastTimerStep + 1).Select(k => "timer_" + k).ToArray();
+
+    static void SetTimerStep(Touch_Class s, int k) =>
+        s.cookTimer?.GetComponent<Anim_Item>()?.SetClip(k >= 0 && k < TimerClips.Length ? TimerClips[k] : "timer_" + k);
 
     /// <summary>The cooker's look turns from cooking to cooked once, and its timer starts its fast bounce.</summary>
     void ShowCooked(int cell, Touch_Class s)

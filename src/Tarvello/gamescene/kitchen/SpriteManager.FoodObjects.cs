@@ -44,7 +44,10 @@ public sealed partial class SpriteManager
     public void DetatchFoodSteam(SceneObject? source)
     {
         if (source == null) return;
-        foreach (var child in source.Transform.Children.ToArray()) World.Destroy(child.SceneObject);
+        // Asked every frame of a meal: from the last child down, with no copy of the list.
+        var t = source.Transform;
+        for (int i = t.ChildCount - 1; i >= 0; i--)
+            if (i < t.ChildCount) World.Destroy(t.GetChild(i).SceneObject);
     }
 
     public void CheckFoodSteamAvailable(SceneObject? dest, _Food_Type ft)

@@ -94,32 +94,35 @@ public sealed class Load_Store_Texture : Component
         }
     }
 
+    // A dish being eaten is told its look every frame: the clip names are made once, not each time.
+    static readonly string[] FoodAniClips = ["mid_0", "mid_1", "mid_2", "mid_3", "end"];
+    static readonly string[] SteakFoodAniClips = FoodAniClips.Select(c => "steak_" + c).ToArray();
+
     public void SetFoodAni(SceneObject food, FoodAni Ani)
     {
         if (food.GetComponent<Anim_Item>() is not { } anim) return;
-        string prefix = SteakHouse ? "steak_" : "";
-        anim.SetClip(Ani == FoodAni.END ? prefix + "end" : prefix + "mid_" + (int)Ani);
+        anim.SetClip((SteakHouse ? SteakFoodAniClips : FoodAniClips)[(int)Ani]);
     }
 
     public void SetCookingAni(SceneObject cook, CookAni Ani)
     {
         string? word = Ani switch
         {
-            CookAni.READY => "ready",
-            CookAni.ING => "ing",
-            CookAni.DONE => "done",
-            CookAni.BURNT => "burnt",
-            CookAni.ING_1 => "ing_1",
-            CookAni.ING_2 => "ing_2",
-            CookAni.DONE_1 => "done_1",
-            CookAni.DONE_2 => "done_2",
-            CookAni.BURNT_1 => "burnt_1",
-            CookAni.BURNT_2 => "burnt_2",
+            CookAni.READY => SteakHouse ? "steak_ready" : "ready",
+            CookAni.ING => SteakHouse ? "steak_ing" : "ing",
+            CookAni.DONE => SteakHouse ? "steak_done" : "done",
+            CookAni.BURNT => SteakHouse ? "steak_burnt" : "burnt",
+            CookAni.ING_1 => SteakHouse ? "steak_ing_1" : "ing_1",
+            CookAni.ING_2 => SteakHouse ? "steak_ing_2" : "ing_2",
+            CookAni.DONE_1 => SteakHouse ? "steak_done_1" : "done_1",
+            CookAni.DONE_2 => SteakHouse ? "steak_done_2" : "done_2",
+            CookAni.BURNT_1 => SteakHouse ? "steak_burnt_1" : "burnt_1",
+            CookAni.BURNT_2 => SteakHouse ? "steak_burnt_2" : "burnt_2",
             // The third dish of a cooker has no look of its own.
             _ => null,
         };
         if (word == null || cook.GetComponent<Anim_Item>() is not { } anim) return;
-        anim.SetClip(SteakHouse ? "steak_" + word : word);
+        anim.SetClip(word);
     }
 
     /// <summary>A table and its chair: the chair by the player's chair upgrade of that table, both smelly

@@ -102,7 +102,7 @@ public sealed class Tween_Color : Component
                 return c;
             case _Tween_Color_Type.COLOR_LINEAR:
                 if (t > d) { Free(slot); return null; }
-                return Map(c, v => v + t * (1f - v) / d);
+                return Map(c, Channel.Linear, t, d);
             case _Tween_Color_Type.COLOR_FADEOUT:
                 if (t > d) { Free(slot); return new Color(1, 1, 1, 0); }
                 return new Color(1f - t * c.R / d, 1f - t * c.G / d, 1f - t * c.B / d, 1f - t * c.A / d);
@@ -116,13 +116,22 @@ public sealed class Tween_Color : Component
                     slot.ping = !slot.ping;
                     t = currentTime - slot.startMakingTime;
                 }
-                return slot.ping ? Map(c, v => v + (1f - v) / d * t) : Map(c, v => 1f - (1f - v) / d * t);
+                return Map(c, slot.ping ? Channel.Ping : Channel.Pong, t, d);
         }
     }
 
-    static Color Map(Color c, Func<float, float> channel)
+    enum Channel { Linear, Ping, Pong }
+
+    // Every frame of every colour tween: a plain switch, where a lambda over t and d would be a new
+    // closure each time.
+    static Color Map(Color c, Channel channel, float t, float d)
     {
-        float F(float v) => v == 1f ? 1f : channel(v);
+        float F(float v) => v == 1f ? 1f : channel switch
+        {
+            Channel.Linear => v + t * (1f - v) / d,
+            Channel.Ping => v + (1f - v) / d * t,
+            _ => 1f - (1f - v) / d * t,
+        };
         return new Color(F(c.R), F(c.G), F(c.B), F(c.A));
     }
 

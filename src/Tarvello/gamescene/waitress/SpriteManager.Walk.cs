@@ -25,10 +25,10 @@ public sealed partial class SpriteManager
         int k = detailMoveBufferFollowerIndex;
         var from = serve.pos;
         float axis = detailMoveBuffer[k, 0], d = detailMoveBuffer[k, 1];
-        string clip;
+        int walk;
         if (axis != 0f)
         {
-            clip = d >= 0f ? "back_walk" : "front_walk";
+            walk = d >= 0f ? 0 : 1;
             serve.pos = new Vector3(serve.pos.X, serve.pos.Y + d, serve.pos.Z + d / 100f);
         }
         else
@@ -38,16 +38,24 @@ public sealed partial class SpriteManager
             serve.gameObject?.GetComponent<Anim_Item>()?.SetFlip((int)dir);
             serve.dir = dir;
             PlaceHandObjects();
-            clip = "side_walk";
+            walk = 2;
         }
         bool first = serve.food[FIRST_HAND] != _Food_Type.NONE_FOOD, second = serve.food[SECOND_HAND] != _Food_Type.NONE_FOOD;
-        clip += first && second ? "_2h" : first || second ? "_1h" : "";
+        var clip = WalkClips[walk, first && second ? 2 : first || second ? 1 : 0];
         tweenMoving = true;
         serve.walk.Begin(from, serve.pos, serve.movingSpeed, World.Time.FrameCount);
         if (serve.gameObject == null) return;
         serve.gameObject.GetComponent<Anim_Item>()?.SetClip(clip);
         ShowWalk(serve.gameObject, serve.walk);
     }
+
+    /// <summary>Her walking clips: back, front and side, with no, one or two hands full.</summary>
+    static readonly string[,] WalkClips =
+    {
+        { "back_walk", "back_walk_1h", "back_walk_2h" },
+        { "front_walk", "front_walk_1h", "front_walk_2h" },
+        { "side_walk", "side_walk_1h", "side_walk_2h" },
+    };
 
     /// <summary>Her segment for this frame, between two steps of the shift; true when it ended now.</summary>
     bool WalkOn(float dt) => Serve_Sprite.walk.Advance(dt, World.Time.FrameCount);

@@ -24,6 +24,19 @@ public class WholeShiftTests
     }
 
     [Fact]
+    public void A_shift_played_without_a_window_plays_its_sounds_without_making_one()
+    {
+        using var s = Shift.Start(Shift.StageText("1,KB_1,,,,,"));
+        for (int round = 0; round < 3000 && s.Score == 0; round++) s.ServeRound();
+
+        var played = ((SilentAudio)s.World.Audio.Backend).Played;
+        Assert.True(s.Score > 0, "the guest was not served");
+        Assert.Contains("Sound/guest_in", played);
+        Assert.Contains("Sound/get_food", played);
+        Assert.Equal(0, s.World.Art.SoundsMade);
+    }
+
+    [Fact]
     public void The_first_stage_of_the_tteokbokki_bar_is_cleared_by_taps_alone()
     {
         using var s = Shift.Start(0, null);
