@@ -58,11 +58,21 @@ public static class GameApp
         }
         using (host)
         {
-            var starting = StartServer(host.World, options);
-            Prepare(host.World, options);
-            using var server = ConnectServer(host.World, options, starting);
+            var world = host.World;
+            var starting = StartServer(world, options);
+            Prepare(world, options);
+            ConnectWhenNeeded(world, options, starting);
             int frames = options.Frames > 0 ? options.Frames : options.ScreenshotPath != null ? LaunchOptions.ScreenshotFrames : 0;
-            return host.Run(new RaylibRunOptions { Frames = frames, ScreenshotPath = options.ScreenshotPath });
+            try
+            {
+                return host.Run(new RaylibRunOptions { Frames = frames, ScreenshotPath = options.ScreenshotPath });
+            }
+            finally
+            {
+                // A server still starting is waited for and stopped; one that failed was reported on the main thread.
+                ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+                if (starting.IsCompletedSuccessfully) starting.Result?.Dispose();
+            }
         }
     }
 
@@ -98,6 +108,37 @@ public static class GameApp
         if (options.Offline || EmbeddedServer.NamedServer(options.ServerUrl) != null) return Task.FromResult<EmbeddedServer?>(null);
         var folder = world.DataFolder;
         return Task.Run(() => EmbeddedServer.Start(folder));
+    }
+
+    /// <summary>
+    /// The first scene (the splash) talks to no server, so the window does not wait for the one starting
+    /// inside the game: the game takes its address on the main thread once it is up, or, should the next
+    /// scene come first (the title, which logs in), waits for it before that scene is built. A server named
+    /// by a setting is known at once.
+    /// </summary>
+    static void ConnectWhenNeeded(World world, LaunchOptions options, Task<EmbeddedServer?> starting)
+    {
+        bool connected = false;
+        void Connect()
+        {
+            if (connected) return;
+            connected = true;
+            ConnectServer(world, options, starting);
+        }
+        if (starting.IsCompleted)
+        {
+            Connect();
+            return;
+        }
+        starting.ContinueWith(_ => world.Post(Connect), TaskScheduler.Default);
+        int scenes = 0;
+        void BeforeScene()
+        {
+            if (++scenes < 2) return;
+            world.UnloadingUnused -= BeforeScene;
+            Connect();
+        }
+        world.UnloadingUnused += BeforeScene;
     }
 
     /// <summary>Points the game at its server: the one named, else the one started inside it. Without either the game still plays offline.</summary>

@@ -87,6 +87,15 @@ public sealed class Painter(Bitmap bitmap, int firstRow = 0, int endRow = int.Ma
         var p = Bitmap.Pixels;
         int i = (y * Width + x) * 4;
         float sa = Math.Clamp(c.A * coverage, 0, 1);
+        if (sa == 1f)
+        {
+            // Opaque over anything is the colour itself: what the blend below gives, without its divisions.
+            p[i] = ToByte(c.R);
+            p[i + 1] = ToByte(c.G);
+            p[i + 2] = ToByte(c.B);
+            p[i + 3] = 255;
+            return;
+        }
         float da = p[i + 3] / 255f;
         float oa = sa + da * (1 - sa);
         if (oa <= 0) return;

@@ -47,10 +47,12 @@ public static class TitleSprites
     static void Splash(Painter p)
     {
         float w = p.Width, h = p.Height;
+        // The colours are read once: the gradient is asked for every pixel of the screen.
+        Color middle = Color.Hex("#fff1d6"), rim = Color.Hex("#f2b36b");
         p.Fill(RoundRect.FromEdges(-2, -2, w + 2, h + 2, 0), (x, y) =>
         {
             float d = Vector2.Distance(new Vector2(x, y), new Vector2(w / 2, h * 0.45f)) / (w * 0.6f);
-            return Color.Lerp(Color.Hex("#fff1d6"), Color.Hex("#f2b36b"), Math.Clamp(d, 0, 1));
+            return Color.Lerp(middle, rim, Math.Clamp(d, 0, 1));
         });
         for (int i = 0; i < 16; i++)
         {

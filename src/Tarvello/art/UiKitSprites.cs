@@ -116,11 +116,15 @@ public static class UiKitSprites
     }
 
     /// <summary>The warm evening behind the stall, stretched to the screen.</summary>
-    public static void Backdrop(Painter p) =>
+    public static void Backdrop(Painter p)
+    {
+        // The colours are read once, not for every pixel.
+        Color skyTop = Color.Hex("#ffd9a6"), skyLow = Color.Hex("#ffe9c9"), groundTop = Color.Hex("#c98752"), groundLow = Color.Hex("#9c5f33");
         p.Fill(RoundRect.FromEdges(-2, -2, p.Width + 2, p.Height + 2, 0),
             (x, y) => y < p.Height * 0.62f
-                ? Color.Lerp(Color.Hex("#ffd9a6"), Color.Hex("#ffe9c9"), y / (p.Height * 0.62f))
-                : Color.Lerp(Color.Hex("#c98752"), Color.Hex("#9c5f33"), (y - p.Height * 0.62f) / (p.Height * 0.38f)));
+                ? Color.Lerp(skyTop, skyLow, y / (p.Height * 0.62f))
+                : Color.Lerp(groundTop, groundLow, (y - p.Height * 0.62f) / (p.Height * 0.38f)));
+    }
 
     /// <summary>Solid white, tinted by whoever draws it: veils and plain bars.</summary>
     public static void White(Painter p) => p.Fill(RoundRect.FromEdges(-1, -1, p.Width + 1, p.Height + 1, 0), Color.White);

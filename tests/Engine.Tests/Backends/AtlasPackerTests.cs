@@ -46,4 +46,22 @@ public class AtlasPackerTests
         Assert.Equal(small.Page, next.Page);
         Assert.NotEqual(small, next);
     }
+
+    [Fact]
+    public void Pictures_arriving_in_no_order_fill_their_pages()
+    {
+        // A scene's pictures as they first show: sizes of every sort, tall and flat mixed.
+        var packer = new AtlasPacker(pageSize: 512, padding: 1);
+        var random = new Random(11);
+        long area = 0;
+        for (int i = 0; i < 400; i++)
+        {
+            int w = random.Next(6, 140), h = random.Next(6, 140);
+            packer.Place(w, h);
+            area += (w + 2L) * (h + 2L);
+        }
+
+        double fill = area / (double)(packer.Pages.Count * 512L * 512L);
+        Assert.True(fill > 0.8, $"{packer.Pages.Count} pages are {fill:P0} full");
+    }
 }

@@ -31,20 +31,39 @@ public class ArtRecipeTests
     }
 
     [Fact]
-    public void Every_sound_recipe_is_audible_within_range_and_of_a_sensible_length()
+    public void Every_sound_recipe_is_audible_within_range_of_a_sensible_length_and_as_long_as_it_says_before_it_is_made()
     {
         using var host = WithArt();
         var art = host.World.Art;
+        // A world that plays no sound reads every length without running a recipe.
+        var declared = art.SoundNames.ToDictionary(n => n, n => art.SoundEntry(n)!.Seconds);
+        Assert.Equal(0, art.SoundsMade);
 
         foreach (var name in art.SoundNames.ToList())
         {
             var clip = art.Sound(name)!;
+            Assert.Equal(declared[name], clip.Seconds);
             bool music = name.StartsWith("BGM/");
             Assert.InRange(clip.Seconds, music ? 8f : 0.02f, music ? 60f : 6f);
             Assert.All(clip.Samples, s => Assert.InRange(s, -1f, 1f));
             double rms = Math.Sqrt(clip.Samples.Average(s => (double)s * s));
             Assert.True(rms > 0.02, $"{name} is nearly silent (rms {rms:F4})");
         }
+    }
+
+    public static TheoryData<string> LargePictures() => new(["room0_back", "room1_back", "ui_awning", "ui_popup"]);
+
+    [Theory]
+    [MemberData(nameof(LargePictures))]
+    public void A_large_picture_painted_in_bands_side_by_side_is_the_picture_painted_at_once(string name)
+    {
+        var (_, width, height, draw) = GameArt.Sprites.Concat(Tarvello.Art.Shop.ShopArt.All.Sprites).Single(s => s.Name == name);
+        var whole = new Bitmap(width, height);
+        draw(new Painter(whole));
+
+        var banded = GameArt.Draw(width, height, draw);
+
+        Assert.True(whole.Pixels.AsSpan().SequenceEqual(banded.Pixels), $"{name} differs when painted in bands");
     }
 
     [Fact]

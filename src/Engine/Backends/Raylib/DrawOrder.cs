@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tarvello.Engine;
 
 /// <summary>
@@ -12,16 +10,14 @@ public sealed class DrawOrder
 {
     readonly record struct Entry(Drawable Drawable, int Space, float Z, int Index);
 
-    /// <summary>A struct comparer: the sort calls it directly, with no delegate and no boxed enum.</summary>
-    readonly struct Painting : IComparer<Entry>
+    /// <summary>One delegate made once, comparing plain numbers: a comparison of the space enum itself
+    /// boxed both sides on every call, and a struct comparer is wrapped in a new delegate by every sort.</summary>
+    static readonly Comparison<Entry> Painting = static (a, b) =>
     {
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.Space != b.Space) return a.Space < b.Space ? -1 : 1;
-            int c = b.Z.CompareTo(a.Z);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
-        }
-    }
+        if (a.Space != b.Space) return a.Space < b.Space ? -1 : 1;
+        int c = b.Z.CompareTo(a.Z);
+        return c != 0 ? c : a.Index.CompareTo(b.Index);
+    };
 
     readonly List<Entry> entries = new();
     readonly List<Drawable> sorted = new();
@@ -34,7 +30,7 @@ public sealed class DrawOrder
         sorted.Clear();
         foreach (var o in world.AllObjects)
             if (o.IsAlive && o.Transform.Parent == null && o.ActiveSelf) Walk(o.Transform);
-        CollectionsMarshal.AsSpan(entries).Sort(new Painting());
+        entries.Sort(Painting);
         foreach (var e in entries) sorted.Add(e.Drawable);
         return sorted;
     }

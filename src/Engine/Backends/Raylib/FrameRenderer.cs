@@ -8,7 +8,7 @@ namespace Tarvello.Engine;
 /// to the <see cref="ClipArea"/> of its panels. A frame first lays out its texts and finds its pictures,
 /// so every page is up to date before anything is painted; then it paints. It allocates nothing in
 /// the steady state, and it never runs a picture's recipe: pictures are painted on workers ahead of
-/// need (new objects' sprites and whole clip sets as soon as they appear), and one still being painted
+/// need (new objects' sprites, and a clip's frames as soon as it plays), and one still being painted
 /// leaves its sprite showing the picture it had, or nothing yet. Only a scene's first two frames (built,
 /// then started) wait for every picture they show.
 /// </summary>
@@ -30,6 +30,8 @@ sealed class FrameRenderer : IDisposable
         /// <summary>The last picture shown, kept on screen while the next one is being painted.</summary>
         public bool HasShown;
         public SpriteAtlas.Entry Shown;
+        /// <summary>The frames of the clip last seen on this sprite's animator.</summary>
+        public string[]? Clip;
     }
 
     sealed class LabelLines
@@ -44,7 +46,6 @@ sealed class FrameRenderer : IDisposable
     readonly GameFont font;
     readonly DrawOrder order = new();
     readonly List<SpriteVertex> vertices = new();
-    readonly HashSet<string> clipsPrepared = new(StringComparer.Ordinal);
     SpriteAtlas? atlas;
     Letterbox box = Letterbox.Fit((int)Cameras.UiWidth, (int)Cameras.UiHeight);
     (int X, int Y, int W, int H)? scissor;
@@ -63,7 +64,6 @@ sealed class FrameRenderer : IDisposable
         {
             atlas?.Dispose();
             atlas = new SpriteAtlas(world.Art, world.Log);
-            clipsPrepared.Clear();
             objectsSeen = 0;
         }
         if (world.ActiveScene != scene)
@@ -116,27 +116,16 @@ sealed class FrameRenderer : IDisposable
             foreach (var c in objects[i].ComponentList)
             {
                 if (c is Sprite s) atlas!.Prepare(s.SpriteName);
-                else if (c is SpriteAnimator a) PrepareClips(a);
+                else if (c is SpriteAnimator a) PrepareClip(a);
             }
     }
 
-    /// <summary>Sets going every frame of every clip an animator may play: its clip set, else its clip.</summary>
-    void PrepareClips(SpriteAnimator animator)
+    /// <summary>Sets going every frame of the clip an animator plays, so the clip runs whole once it shows.
+    /// The rest of its clip set waits until each clip first plays: a guest's two dozen poses would hold a
+    /// megabyte and more of pages from its first step, most of them never shown.</summary>
+    void PrepareClip(SpriteAnimator animator)
     {
-        var art = atlas!.Art;
-        if (animator.ClipSet.Length > 0)
-        {
-            if (!clipsPrepared.Add(animator.ClipSet)) return;
-            var prefix = animator.ClipSet + "/";
-            foreach (var clip in art.ClipNames)
-                if (clip.StartsWith(prefix, StringComparison.Ordinal)) PrepareFrames(art, clip);
-        }
-        else if (animator.CurrentClip is { } clip && clipsPrepared.Add(clip) && art.HasClip(clip)) PrepareFrames(art, clip);
-    }
-
-    void PrepareFrames(ArtLibrary art, string clip)
-    {
-        foreach (var frame in art.Clip(clip)!) atlas!.Prepare(frame);
+        foreach (var frame in animator.ClipFrames) atlas!.Prepare(frame);
     }
 
     void Find(Sprite sprite, bool wait)
@@ -148,7 +137,11 @@ sealed class FrameRenderer : IDisposable
         {
             paint.Name = sprite.SpriteName;
             paint.State = SpriteAtlas.State.Pending;
-            if (sprite.SceneObject.GetComponent<SpriteAnimator>() is { } animator) PrepareClips(animator);
+            if (sprite.SceneObject.GetComponent<SpriteAnimator>() is { } animator && animator.ClipFrames != paint.Clip)
+            {
+                paint.Clip = animator.ClipFrames;
+                PrepareClip(animator);
+            }
         }
         if (paint.State != SpriteAtlas.State.Pending) return;
         paint.State = wait ? atlas!.Wait(paint.Name, out paint.Entry) : atlas!.Find(paint.Name, out paint.Entry);
@@ -285,7 +278,14 @@ sealed class FrameRenderer : IDisposable
         float size = label.FontSize * ppu, wrap = label.MaxWidth * ppu;
         var lines = label.paintState as LabelLines;
         if (lines == null) label.paintState = lines = new LabelLines();
-        if (lines.Text == label.Text && lines.Size == size && lines.Wrap == wrap) return lines;
+        if (lines.Text != label.Text || lines.Size != size || lines.Wrap != wrap) Relayout(label, lines, size, wrap);
+        return lines;
+    }
+
+    // Apart from Layout, which runs for every label every frame: the measuring lambda's closure is made
+    // only when a text has changed.
+    void Relayout(Label label, LabelLines lines, float size, float wrap)
+    {
         font.Require(label.Text);
         font.CheckGlyphs(label.Text, $"label '{label.Name}'");
         lines.Text = label.Text;
@@ -294,7 +294,6 @@ sealed class FrameRenderer : IDisposable
         lines.Lines = TextLayout.Wrap(label.Text, wrap, s => font.Measure(s, size));
         lines.Widths = lines.Lines.Select(l => font.Measure(l, size)).ToArray();
         lines.Widest = lines.Widths.Length == 0 ? 0 : lines.Widths.Max();
-        return lines;
     }
 
     void DrawLabel(Label label)

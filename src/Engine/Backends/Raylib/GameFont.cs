@@ -14,7 +14,9 @@ namespace Tarvello.Engine;
 sealed unsafe class GameFont : IDisposable
 {
     public const int BaseSize = 32;
-    const int PageSize = 1024;
+    /// <summary>A page holds about two hundred glyphs: the Latin ones and a screen's Korean; more pages
+    /// come as more text is shown.</summary>
+    const int PageSize = 512;
     /// <summary>Transparent pixels around a glyph, as the window library's own font pages keep, so
     /// filtering and the smaller mipmap levels never reach a neighbour.</summary>
     const int Padding = 4;
@@ -89,11 +91,11 @@ sealed unsafe class GameFont : IDisposable
     readonly AtlasPacker packer = new(PageSize, Padding);
     readonly Log log;
     /// <summary>The font file, or null for the window library's built-in Latin font (nothing to rasterise).</summary>
-    readonly byte[]? file;
+    readonly FontFile? file;
     readonly Texture2D builtInTexture;
     Glyph fallback;
 
-    GameFont(byte[] file, Log log)
+    GameFont(FontFile file, Log log)
     {
         this.file = file;
         this.log = log;
@@ -121,19 +123,13 @@ sealed unsafe class GameFont : IDisposable
 
     public static GameFont Load(string path, Log log)
     {
-        byte[]? bytes = null;
-        try
+        var file = FontFile.Open(path, log);
+        if (file == null)
         {
-            if (File.Exists(path)) bytes = File.ReadAllBytes(path);
-        }
-        catch (IOException e) { log.Error($"Font '{path}' could not be read ({e.Message})"); }
-        catch (UnauthorizedAccessException e) { log.Error($"Font '{path}' could not be read ({e.Message})"); }
-        if (bytes == null)
-        {
-            log.Error($"Font '{path}' is missing: labels use the built-in Latin font");
+            log.Error("Labels use the built-in Latin font");
             return new GameFont(Raylib.GetFontDefault(), log);
         }
-        var font = new GameFont(bytes, log);
+        var font = new GameFont(file, log);
         // The digits and the Latin letters of every screen, and a test that the file is a font at all.
         font.Rasterise(Enumerable.Range(0x20, 0x7F - 0x20).ToList());
         if (!font.glyphs.TryGetValue('?', out var question) || question.Width == 0)
@@ -204,55 +200,38 @@ sealed unsafe class GameFont : IDisposable
 
     void Rasterise(List<int> codepoints)
     {
-        var list = codepoints.ToArray();
-        GlyphInfo* infos;
-        fixed (byte* data = file)
-        fixed (int* cps = list)
-            infos = Raylib.LoadFontData(data, file!.Length, BaseSize, cps, list.Length, FontType.Default);
-        if (infos == null)
-        {
-            foreach (var c in list) absent.Add(c);
-            return;
-        }
-        try
-        {
-            for (int i = 0; i < list.Length; i++) Place(list[i], infos[i]);
-        }
-        finally { Raylib.UnloadFontData(infos, list.Length); }
+        foreach (var glyph in file!.Rasterise(codepoints, BaseSize)) Place(glyph);
     }
 
-    void Place(int codepoint, GlyphInfo info)
+    void Place(RasterGlyph raster)
     {
-        var image = info.Image;
-        // A character outside the font comes back without a picture and without an advance.
-        if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+        int codepoint = raster.Codepoint;
+        if (raster.Absent)
         {
-            if (info.AdvanceX > 0) glyphs[codepoint] = new Glyph(-1, 0, 0, 0, 0, 0, 0, 0, 0, info.AdvanceX);
-            else absent.Add(codepoint);
+            absent.Add(codepoint);
             return;
         }
-        int w = image.Width, h = image.Height;
-        float advance = info.AdvanceX != 0 ? info.AdvanceX : w;
-        if (codepoint == ' ')
+        float advance = raster.AdvanceX != 0 ? raster.AdvanceX : raster.Width;
+        // Never painted, or nothing to paint: only the advance counts.
+        if (codepoint == ' ' || raster.Coverage is not { } coverage)
         {
-            // Never painted: only its advance counts.
             glyphs[codepoint] = new Glyph(-1, 0, 0, 0, 0, 0, 0, 0, 0, advance);
             return;
         }
+        int w = raster.Width, h = raster.Height;
         var at = packer.Place(w, h);
         while (pages.Count < packer.Pages.Count) pages.Add(new Page(PageSize));
         var page = pages[at.Page];
         // The window library draws text from a page that is white everywhere, the glyph in its alpha.
-        var gray = (byte*)image.Data;
         for (int y = 0; y < h; y++)
         for (int x = 0; x < w; x++)
-            page.Pixels[((at.Y + y) * page.Size + at.X + x) * 2 + 1] = gray[y * w + x];
+            page.Pixels[((at.Y + y) * page.Size + at.X + x) * 2 + 1] = coverage[y * w + x];
         page.Touch(at.X, at.Y, w, h);
         float size = page.Size;
         float pw = w + 2 * Padding, ph = h + 2 * Padding;
         glyphs[codepoint] = new Glyph(at.Page,
             (at.X - Padding) / size, (at.Y - Padding) / size, (at.X - Padding + pw) / size, (at.Y - Padding + ph) / size,
-            info.OffsetX - Padding, info.OffsetY - Padding, pw, ph, advance);
+            raster.OffsetX - Padding, raster.OffsetY - Padding, pw, ph, advance);
     }
 
     public void Dispose()
@@ -261,5 +240,6 @@ sealed unsafe class GameFont : IDisposable
             if (page.Texture.Id != 0) Raylib.UnloadTexture(page.Texture);
         pages.Clear();
         glyphs.Clear();
+        file?.Dispose();
     }
 }

@@ -6,23 +6,20 @@ namespace Tarvello.Engine;
 /// <summary>
 /// The sound device. Sounds are synthesised and encoded on worker threads, never inside a frame: a
 /// sound asked for before it is ready waits as a pending voice and starts on the first frame after it
-/// is. A one-shot effect plays on its own alias of the clip's sound, so the same clip can overlap
-/// itself; a looping voice streams the clip as music, which loops without a gap.
+/// is. Every voice streams its clip from the one 16-bit WAV the clip is kept as, so the same clip can
+/// overlap itself, a loop joins without a gap, and no clip is held a second time in the device's own
+/// 32-bit stereo form (a loaded sound took eight times the memory of its WAV).
 /// </summary>
 public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 {
-    /// <summary>Bytes before the samples of the WAV files <see cref="PcmWav"/> writes, and where their rate sits.</summary>
-    const int WavHeader = 44, WavRateField = 24;
-
-    /// <summary>A sound of the art library as the device holds it: its 16-bit WAV in unmanaged memory
-    /// (music streams read it while they play) and, once played once, the device's own copy.</summary>
+    /// <summary>A sound of the art library as the device holds it: its 16-bit WAV in unmanaged memory,
+    /// which the streams read while they play.</summary>
     sealed class Clip
     {
         public Task<byte[]>? Encoding;
         public IntPtr Wav;
         public int WavLength;
-        public Sound Sound;
-        public bool SoundLoaded, Failed;
+        public bool Failed;
     }
 
     sealed class Voice
@@ -31,7 +28,6 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         public required Clip Clip;
         public bool Looping, Started;
         public float Volume;
-        public Sound Sound;
         public Music Music;
     }
 
@@ -94,35 +90,14 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     {
         var clip = voice.Clip;
         if (!Ready(voice.Art, clip)) return false;
-        if (voice.Looping)
-        {
-            Music music;
-            fixed (byte* type = ".wav\0"u8)
-                music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)clip.Wav, clip.WavLength);
-            if (!Raylib.IsMusicValid(music)) { log.Warning($"Sound '{voice.Art.Name}' could not be streamed"); clip.Failed = true; return false; }
-            music.Looping = true;
-            Raylib.SetMusicVolume(music, voice.Volume);
-            Raylib.PlayMusicStream(music);
-            voice.Music = music;
-        }
-        else
-        {
-            if (!clip.SoundLoaded)
-            {
-                var wave = new Wave
-                {
-                    SampleCount = (uint)((clip.WavLength - WavHeader) / 2), SampleRate = *(uint*)(clip.Wav + WavRateField),
-                    SampleSize = 16, Channels = 1, Data = (void*)(clip.Wav + WavHeader),
-                };
-                clip.Sound = Raylib.LoadSoundFromWave(wave);
-                if (!Raylib.IsSoundValid(clip.Sound)) { log.Warning($"Sound '{voice.Art.Name}' could not be loaded"); clip.Failed = true; return false; }
-                clip.SoundLoaded = true;
-            }
-            var alias = Raylib.LoadSoundAlias(clip.Sound);
-            Raylib.SetSoundVolume(alias, voice.Volume);
-            Raylib.PlaySound(alias);
-            voice.Sound = alias;
-        }
+        Music music;
+        fixed (byte* type = ".wav\0"u8)
+            music = Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)clip.Wav, clip.WavLength);
+        if (!Raylib.IsMusicValid(music)) { log.Warning($"Sound '{voice.Art.Name}' could not be streamed"); clip.Failed = true; return false; }
+        music.Looping = voice.Looping;
+        Raylib.SetMusicVolume(music, voice.Volume);
+        Raylib.PlayMusicStream(music);
+        voice.Music = music;
         voice.Started = true;
         return true;
     }
@@ -155,19 +130,17 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
 
     /// <summary>A voice still waiting for its clip counts as playing: it is about to.</summary>
     public bool IsPlaying(int voice) =>
-        voices.TryGetValue(voice, out var v) && (!v.Started || (v.Looping ? Raylib.IsMusicStreamPlaying(v.Music) : Raylib.IsSoundPlaying(v.Sound)));
+        voices.TryGetValue(voice, out var v) && (!v.Started || Raylib.IsMusicStreamPlaying(v.Music));
 
     public void SetVolume(int voice, float volume)
     {
         if (!voices.TryGetValue(voice, out var v)) return;
         v.Volume = volume;
-        if (!v.Started) return;
-        if (v.Looping) Raylib.SetMusicVolume(v.Music, volume);
-        else Raylib.SetSoundVolume(v.Sound, volume);
+        if (v.Started) Raylib.SetMusicVolume(v.Music, volume);
     }
 
-    /// <summary>Once a frame: starts the voices whose clips got ready, keeps the loops streaming and lets
-    /// finished effects go.</summary>
+    /// <summary>Once a frame: starts the voices whose clips got ready, keeps every voice streaming and
+    /// lets finished ones go.</summary>
     public void Update()
     {
         finished.Clear();
@@ -177,8 +150,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
             {
                 if (!TryStart(v) && v.Clip.Failed) finished.Add(id);
             }
-            else if (v.Looping) Raylib.UpdateMusicStream(v.Music);
-            else if (!Raylib.IsSoundPlaying(v.Sound)) finished.Add(id);
+            else if (Raylib.IsMusicStreamPlaying(v.Music)) Raylib.UpdateMusicStream(v.Music);
+            else finished.Add(id);
         }
         foreach (var id in finished) Stop(id);
     }
@@ -186,16 +159,8 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
     static void Release(Voice v)
     {
         if (!v.Started) return;
-        if (v.Looping)
-        {
-            Raylib.StopMusicStream(v.Music);
-            Raylib.UnloadMusicStream(v.Music);
-        }
-        else
-        {
-            Raylib.StopSound(v.Sound);
-            Raylib.UnloadSoundAlias(v.Sound);
-        }
+        Raylib.StopMusicStream(v.Music);
+        Raylib.UnloadMusicStream(v.Music);
     }
 
     public void Dispose()
@@ -205,10 +170,7 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         foreach (var v in voices.Values) Release(v);
         voices.Clear();
         foreach (var clip in clips.Values)
-        {
-            if (clip.SoundLoaded) Raylib.UnloadSound(clip.Sound);
             if (clip.Wav != IntPtr.Zero) Marshal.FreeHGlobal(clip.Wav);
-        }
         clips.Clear();
         Raylib.CloseAudioDevice();
     }

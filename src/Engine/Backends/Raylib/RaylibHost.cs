@@ -17,6 +17,9 @@ public sealed class RaylibRunOptions
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
+    /// <summary>Frames a new scene takes to show everything it was built with (built, then started).</summary>
+    const int LoadedFrames = 2;
+
     readonly RaylibWindow window;
     readonly RaylibAudio? audio;
 
@@ -61,8 +64,9 @@ public sealed class RaylibHost : IDisposable
         run ??= new RaylibRunOptions();
         int frames = 0, exitCode = 0;
         bool? focused = null;
-        Scene? firstScene = null;
+        Scene? firstScene = null, scene = null;
         bool reported = false;
+        int sceneFrames = 0;
         while (!World.IsQuitting)
         {
             if (window.CloseRequested) { World.Quit(); break; }
@@ -90,6 +94,10 @@ public sealed class RaylibHost : IDisposable
                 World.Log.Info($"First frame of scene '{firstScene.Name}' shown {StartedAgo().TotalMilliseconds:F0} ms after the process started");
             }
             if (firstScene == null && World.ActiveScene != sceneBefore) firstScene = World.ActiveScene;
+            if (World.ActiveScene != scene) (scene, sceneFrames) = (World.ActiveScene, 0);
+            // Once a scene has shown its first frames, what its loading left behind (its parsing, its
+            // pictures on their way to the pages) goes at once, before the scene plays on.
+            if (++sceneFrames == LoadedFrames) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             if (last) World.Quit();
         }
         return exitCode;
