@@ -5,14 +5,17 @@ using Tarvello.Engine;
 namespace Tarvello.Bench;
 
 /// <summary>
-/// What painting costs: a frame of 500 sprites and 50 labels against a window that only clears and
-/// shows, both uncapped (no vsync, no frame limit). The Ratio column is the frame's cost in bare
-/// frames. Needs a display: run it under xvfb-run.
+/// What painting costs as a scene grows: a frame of sprites and a tenth as many labels against a window
+/// that only clears and shows, both uncapped (no vsync, no frame limit). The Ratio column is the frame's
+/// cost in bare frames; the difference between two sizes, divided by the sprites added, is the cost of a
+/// drawn sprite. Needs a display: run it under xvfb-run.
 /// </summary>
 public class DrawCostBench
 {
-    const int Sprites = 500;
-    const int Labels = 50;
+    [Params(250, 1000)]
+    public int Sprites { get; set; }
+
+    int Labels => Sprites / 10;
     HeadlessHost host = null!;
     RaylibWindow window = null!;
 
@@ -20,13 +23,7 @@ public class DrawCostBench
     public void Setup()
     {
         host = new HeadlessHost();
-        var resources = FindResources();
-        window = new RaylibWindow(new RaylibWindowOptions
-        {
-            TargetFps = 0,
-            VSync = false,
-            FontPath = Path.Combine(resources, "fonts", "NanumGothic.ttf"),
-        }, host.World.Log);
+        window = new RaylibWindow(new RaylibWindowOptions { TargetFps = 0, VSync = false, FontPath = Measure.FontPath }, host.World.Log);
 
         for (int k = 0; k < 8; k++)
         {
@@ -89,16 +86,5 @@ public class DrawCostBench
             b.Pixels[i + 3] = 255;
         }
         return b;
-    }
-
-    /// <summary>The game's resources beside the build, else in the source tree above it.</summary>
-    static string FindResources()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "resources");
-            if (File.Exists(Path.Combine(candidate, "fonts", "NanumGothic.ttf"))) return candidate;
-        }
-        return Path.Combine(AppContext.BaseDirectory, "resources");
     }
 }

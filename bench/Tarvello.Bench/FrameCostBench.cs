@@ -4,12 +4,18 @@ using Tarvello.Engine;
 
 namespace Tarvello.Bench;
 
-/// <summary>One frame of a busy scene: 2,000 sprites, a quarter of them swaying on endless ping-pong tweens.</summary>
+/// <summary>
+/// One frame of a busy scene as it grows: objects with a sprite each, a quarter of them swaying on endless
+/// ping-pong tweens. The difference between two sizes, divided by the components added, is the cost of
+/// an active component.
+/// </summary>
 [MemoryDiagnoser]
 public class FrameCostBench
 {
-    const int Objects = 2000;
-    const int Tweened = 500;
+    [Params(1000, 4000)]
+    public int Objects { get; set; }
+
+    int Tweened => Objects / 4;
     HeadlessHost host = null!;
 
     [GlobalSetup]

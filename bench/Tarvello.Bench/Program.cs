@@ -1,7 +1,16 @@
 using BenchmarkDotNet.Running;
+using Tarvello.Bench;
 
-// The server's load run measures many requests at once, which is not what BenchmarkDotNet measures.
-if (args.Length > 0 && args[0] == "server-load") return await ServerLoad.RunAsync(args);
+// The hand-made runs measure what BenchmarkDotNet does not: many requests at once, frames alternating with
+// their own replay, whole processes of the game.
+switch (args.Length > 0 ? args[0] : "")
+{
+    case "server-load": return await ServerLoad.RunAsync(args);
+    case "frame": return FrameRatio.Run(args);
+    case "start": return ColdStart.Run(args);
+    case "memory": return ShiftMemory.Run(args);
+    case "shift": return ShiftRuns.Run(args);
+}
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;
 
