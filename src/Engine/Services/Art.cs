@@ -95,7 +95,6 @@ public sealed class ArtLibrary
     public bool HasClip(string name) => clips.ContainsKey(name);
     public IEnumerable<string> SpriteNames => sprites.Keys;
     public IEnumerable<string> SoundNames => sounds.Keys;
-    public IEnumerable<string> ClipNames => clips.Keys;
 
     /// <summary>Names asked for that have no recipe, each counted once.</summary>
     public IReadOnlyCollection<string> Missing => missing;

@@ -26,8 +26,8 @@ sealed class FrameRenderer : IDisposable
     {
         public string? Name;
         public SpriteAtlas.State State;
-        public SpriteAtlas.Entry Entry;
-        /// <summary>The last picture shown, kept on screen while the next one is being painted.</summary>
+        /// <summary>The picture of <see cref="Name"/> once ready; until then the last one, kept on screen
+        /// while the next is being painted.</summary>
         public bool HasShown;
         public SpriteAtlas.Entry Shown;
         /// <summary>The frames of the clip last seen on this sprite's animator.</summary>
@@ -144,9 +144,9 @@ sealed class FrameRenderer : IDisposable
             }
         }
         if (paint.State != SpriteAtlas.State.Pending) return;
-        paint.State = wait ? atlas!.Wait(paint.Name, out paint.Entry) : atlas!.Find(paint.Name, out paint.Entry);
+        paint.State = wait ? atlas!.Wait(paint.Name, out var entry) : atlas!.Find(paint.Name, out entry);
         if (paint.State != SpriteAtlas.State.Ready) return;
-        paint.Shown = paint.Entry;
+        paint.Shown = entry;
         paint.HasShown = true;
     }
 
@@ -189,7 +189,7 @@ sealed class FrameRenderer : IDisposable
             return;
         }
         if (!paint.HasShown) return;
-        var e = paint.State == SpriteAtlas.State.Ready ? paint.Entry : paint.Shown;
+        var e = paint.Shown;
         var size = sprite.Size;
         if (size.X == 0) size.X = e.Width / ppu;
         if (size.Y == 0) size.Y = e.Height / ppu;

@@ -49,8 +49,6 @@ sealed unsafe class SpriteAtlas : IDisposable
 
     public ArtLibrary Art => art;
     public Entry White { get; }
-    /// <summary>Pictures asked for whose recipes still run.</summary>
-    public int PendingCount => making.Count;
 
     /// <summary>The packed picture for a sprite name if it is ready; otherwise its recipe is set going
     /// (<see cref="State.Pending"/>), or there is none (<see cref="State.Missing"/>).</summary>
