@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tarvello.Art.Shop;
 using Tarvello.Engine;
 
 namespace Tarvello.Art;
@@ -24,9 +23,8 @@ public static class TitleSprites
         yield return ("en_title", 760, 280, Signboard);
         yield return ("touch_to_start", 480, 84, TouchBanner);
         yield return ("touch_to_start_en", 480, 84, TouchBanner);
-        var steak = Dish("steak_com_1");
         yield return ("title_dish_ppoki", 240, 208, p => ShopSprites.Tteokbokki(p, 0, 10, 240, 186));
-        yield return ("title_dish_steak", 240, 208, p => FoodArt.Food(p, steak, 0f));
+        yield return ("title_dish_steak", 240, 208, SteakPlate);
         yield return ("ppoki_store_on", CardWidth, CardHeight, p => Card(p, Shop.Bar, hard: false, open: true));
         yield return ("ppoki_hard_store_on", CardWidth, CardHeight, p => Card(p, Shop.Bar, hard: true, open: true));
         yield return ("ppoki_hard_store_off", CardWidth, CardHeight, p => Card(p, Shop.Bar, hard: true, open: false));
@@ -38,8 +36,6 @@ public static class TitleSprites
         yield return ("agree", 60, 60, p => CheckBox(p, ticked: false));
         yield return ("agreed", 60, 60, p => CheckBox(p, ticked: true));
     }
-
-    static Dish Dish(string key) => ShopArt.Foods.Single(f => f.Key == key).Dish;
 
     enum Shop { Bar, Steak }
 
@@ -70,6 +66,32 @@ public static class TitleSprites
             float x = cx + i * 80;
             p.Fill(new Capsule(x, cy - 60, x + 16, cy - 150, 26), Palette.Steam with { A = 0.8f }, 8);
         }
+    }
+
+    /// <summary>A grilled steak with its marks, fried potatoes and a sprig of green on a white plate.</summary>
+    static void SteakPlate(Painter p)
+    {
+        float w = p.Width, h = p.Height, cx = w / 2, cy = h * 0.6f;
+        ShopSprites.Plate(p, cx, cy, w * 0.46f, h * 0.3f);
+        var meat = Color.Hex("#8f4a25");
+        var slab = new Ellipse(cx - w * 0.04f, cy - h * 0.04f, w * 0.27f, h * 0.16f);
+        p.FillOutlined(slab.Move(0, 6), Palette.Darken(meat, 0.35f), Palette.Outline, W);
+        p.FillOutlined(slab, Paints.TwoTone(Palette.Lighten(meat, 0.12f), meat, cy, 6), Palette.Outline, W);
+        for (int i = -2; i <= 2; i++)
+        {
+            float x = cx - w * 0.04f + i * w * 0.08f;
+            p.Line(x - w * 0.05f, cy - h * 0.12f, x + w * 0.05f, cy + h * 0.04f, 4, Palette.Darken(meat, 0.45f));
+        }
+        p.Fill(new Ellipse(cx - w * 0.1f, cy - h * 0.1f, w * 0.1f, h * 0.03f), Color.White with { A = 0.25f });
+        foreach (var (x, y, a) in new[] { (0.27f, -0.02f, 0.4f), (0.31f, 0.07f, -0.3f), (0.23f, 0.1f, 0.9f) })
+        {
+            var (sin, cos) = MathF.SinCos(a);
+            float px = cx + x * w, py = cy + y * h, len = w * 0.06f;
+            p.FillOutlined(new Capsule(px - cos * len, py - sin * len, px + cos * len, py + sin * len, h * 0.06f),
+                Paints.TwoTone(Palette.Gold, Palette.GoldShade, py + 2, 3), Palette.Outline, 2.5f);
+        }
+        p.FillOutlined(Ellipse.Circle(cx - w * 0.3f, cy + h * 0.02f, w * 0.05f), Palette.Scallion, Palette.Darken(Palette.Scallion, 0.45f), 2);
+        p.FillOutlined(Ellipse.Circle(cx - w * 0.26f, cy + h * 0.08f, w * 0.04f), Palette.Scallion, Palette.Darken(Palette.Scallion, 0.45f), 2);
     }
 
     /// <summary>The shop's signboard: a wooden frame round a red board with gold studs.</summary>

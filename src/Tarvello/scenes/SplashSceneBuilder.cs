@@ -15,7 +15,7 @@ public static class SplashSceneBuilder
         var full = new Vector2(Cameras.UiWidth, Cameras.UiHeight);
         var picture = root.Picture("Splash", "splash", 0, 0, 10, full);
         bool korean = GameManager.Instance.koreanLang;
-        picture.SceneObject.Text("Name", korean ? "타르벨로 분식" : "Tarvello", 76, 0, -210, -1, Color.White)
+        picture.SceneObject.Text("Name", korean ? "타르벨로 분식" : "Tarvello", 84, 0, -215, -1, Palette.Tteok)
             .Outlined(Palette.Outline, 4f);
         var cover = root.Picture("Screen", "ui_white", 0, 0, 0, full);
         cover.Color = Palette.Outline;
