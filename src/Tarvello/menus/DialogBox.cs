@@ -62,6 +62,17 @@ public static class DialogBox
     /// <summary>Shown, one screen above, and dropped to the middle; a box already shown starts its slide again.</summary>
     public static void SlideIn(SceneObject box) => box.GetComponent<PopupFrame>()?.OpenSliding(kSlideSeconds, 0f);
 
+    /// <summary>The box drops in with <paramref name="msg"/>; nothing happens without a box.</summary>
+    public static void Show(SceneObject? box, string msg)
+    {
+        if (box == null) return;
+        SetText(box, msg);
+        SlideIn(box);
+    }
+
+    /// <summary>On screen and not on its way out: a button of it may answer.</summary>
+    public static bool CanAnswer(SceneObject? box) => IsShown(box) && box!.GetComponent<PopupFrame>() is not { IsClosing: true };
+
     /// <summary>Slides the box off to the right from where it stands, then calls <paramref name="done"/>.</summary>
     public static void SlideOut(SceneObject box, Action? done) => box.GetComponent<PopupFrame>()?.SlideOut(kSlideSeconds, kLeave, done);
 

@@ -84,8 +84,7 @@ public sealed class LoadingScene : Component
                 OnLeaveStage();
                 yield break;
             }
-            DialogBox.SetText(confirm_box_, GameManager.GetString(StringData.ID.kStringErrorNetwork));
-            DialogBox.SlideIn(confirm_box_);
+            DialogBox.Show(confirm_box_, GameManager.GetString(StringData.ID.kStringErrorNetwork));
             yield break;
         }
         UpdateState();
@@ -94,7 +93,7 @@ public sealed class LoadingScene : Component
     /// <summary>OK of the retry box: the stage is asked for again and the scene waits for it once more.</summary>
     public void OnRetryStage()
     {
-        if (!Answerable()) return;
+        if (!DialogBox.CanAnswer(confirm_box_)) return;
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
         DialogBox.SlideOut(confirm_box_!, () => confirm_box_?.SetActive(false));
         GameManager.Instance.stageData.RetryDownload();
@@ -104,12 +103,10 @@ public sealed class LoadingScene : Component
     /// <summary>Cancel of the retry box: back to the menu.</summary>
     public void OnLeaveStage()
     {
-        if (confirm_box_ != null && !Answerable()) return;
+        if (confirm_box_ != null && !DialogBox.CanAnswer(confirm_box_)) return;
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundCancel, false);
         RVL.LoadScene(Constants.SCENE_MAP);
     }
-
-    bool Answerable() => DialogBox.IsShown(confirm_box_) && confirm_box_!.GetComponent<PopupFrame>() is not { IsClosing: true };
 
     protected override void OnDestroy()
     {

@@ -196,20 +196,15 @@ public sealed class SelectStoreScene : Component
 
     // ---------- the message box ----------
 
-    public void MessageBox(string msg)
-    {
-        if (message_box_ == null) return;
-        DialogBox.SetText(message_box_, msg);
-        DialogBox.SlideIn(message_box_);
-    }
+    public void MessageBox(string msg) => DialogBox.Show(message_box_, msg);
 
     public void MessageBox(StringData.ID id) => MessageBox(GameManager.GetString(id));
 
     public void ButtonMessageBox()
     {
-        if (!DialogBox.IsShown(message_box_) || message_box_!.GetComponent<PopupFrame>() is { IsClosing: true }) return;
+        if (!DialogBox.CanAnswer(message_box_)) return;
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
-        DialogBox.SlideOut(message_box_, OnCloseMessageBox);
+        DialogBox.SlideOut(message_box_!, OnCloseMessageBox);
     }
 
     public void OnCloseMessageBox()

@@ -28,19 +28,14 @@ public sealed partial class StartScene
     }
 
     /// <summary>The blue box drops in with <paramref name="msg"/>.</summary>
-    public void MessageBox(string msg)
-    {
-        if (message_box_ == null) return;
-        DialogBox.SetText(message_box_, msg);
-        DialogBox.SlideIn(message_box_);
-    }
+    public void MessageBox(string msg) => DialogBox.Show(message_box_, msg);
 
     public void MessageBox(StringData.ID id) => MessageBox(GameManager.GetString(id));
 
     /// <summary>The blue box's OK: it leaves to the right, then the title acts on its state.</summary>
     public void ButtonMessageBox()
     {
-        if (!DialogBox.IsShown(message_box_) || IsClosing(message_box_!)) return;
+        if (!DialogBox.CanAnswer(message_box_)) return;
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
         DialogBox.SlideOut(message_box_!, OnCloseMessageBox);
     }
@@ -80,20 +75,13 @@ public sealed partial class StartScene
     /// <summary>The brown box with the welcome-back question, its buttons as they were.</summary>
     public void ShowConfirmBox() => ShowConfirmBox(StringData.ID.kStringWelcomeBack);
 
-    void ShowConfirmBox(StringData.ID id)
-    {
-        if (confirm_box_ == null) return;
-        DialogBox.SetText(confirm_box_, GameManager.GetString(id));
-        DialogBox.SlideIn(confirm_box_);
-    }
+    void ShowConfirmBox(StringData.ID id) => DialogBox.Show(confirm_box_, GameManager.GetString(id));
 
     // A box on its way out takes no second answer.
     Action<SceneObject> Once(Action<SceneObject> answer) => touched =>
     {
-        if (confirm_box_ != null && !IsClosing(confirm_box_)) answer(touched);
+        if (DialogBox.CanAnswer(confirm_box_)) answer(touched);
     };
-
-    static bool IsClosing(SceneObject box) => box.GetComponent<PopupFrame>() is { IsClosing: true };
 
     /// <summary>The brown box leaves to the right and hides.</summary>
     public void OnCloseConfirmBox()
