@@ -287,6 +287,25 @@ public class StartSceneTests
     }
 
     [Fact]
+    public void Logging_in_afresh_as_a_guest_sends_the_login_again_with_the_devices_identifier()
+    {
+        using var t = LoggingIn(TitleHost.LoginReply(-13));
+        var user = UserManager.Instance;
+        user.userId = "someone-else";
+        t.Title.ShowConfirmBox(StringData.ID.kStringGuestLoginConfirm, t.Title.OnCloseGuestConfirmBoxCancel, t.Title.OnCloseGuestConfirmBoxOK);
+        t.Host.RunSeconds(DialogBox.kSlideSeconds);
+        t.Http.Answer(TitleHost.Login, TitleHost.LoginReply(0));
+
+        t.Answer(t.ConfirmBox, "OK");
+        t.UntilLoginTaken();
+
+        var again = t.Http.RequestsTo(TitleHost.Login)[^1];
+        Assert.Equal("user_id=" + Uri.EscapeDataString(t.World.Device.UniqueId), again.BodyText);
+        Assert.Equal((t.World.Device.UniqueId, "Guest", true), (user.userId, user.userName, GameManager.Instance.isGuestLogin));
+        Assert.Equal(States.STATE_COMPLETE, t.Title.state);
+    }
+
+    [Fact]
     public void The_back_key_does_nothing_while_the_title_waits_and_quits_once_it_has_stopped()
     {
         using var t = new TitleHost(new FakeHttpHandler().Answer(TitleHost.Login, TitleHost.LoginReply(-13), delay: TimeSpan.FromMilliseconds(300)));

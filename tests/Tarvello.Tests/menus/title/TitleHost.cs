@@ -19,6 +19,8 @@ sealed class TitleHost : IDisposable
 
     public readonly FakeHttpHandler Http;
     public readonly HeadlessHost Host;
+    // The logins sent before the title was last entered, whose lines the log no longer has.
+    int loginsBefore;
 
     public TitleHost(FakeHttpHandler? http = null, string language = "English", bool offline = false)
     {
@@ -44,6 +46,7 @@ sealed class TitleHost : IDisposable
     public void Enter(string scene = SceneRegistry.Start)
     {
         World.Log.Clear();
+        loginsBefore = Http.RequestsTo(Login).Count;
         World.LoadScene(scene);
         Host.Frame();
     }
@@ -51,7 +54,10 @@ sealed class TitleHost : IDisposable
     /// <summary>Runs until the login's reply has been taken, then until the requests it led to are answered and the boxes have come to rest.</summary>
     public void UntilLoginTaken()
     {
-        Host.RunUntil(() => Http.RequestsTo(Login).Count > 0 && (Logged("STATUS --- ") || Logged("ServerManager: login failed")), "the login's reply");
+        // Every login sent has been answered: its status logged, or its failure.
+        Host.RunUntil(() => Http.RequestsTo(Login).Count - loginsBefore is > 0 and var sent
+            && World.Log.Texts().Count(l => l.StartsWith("STATUS --- ", StringComparison.Ordinal) || l.StartsWith("ServerManager: login failed", StringComparison.Ordinal)) >= sent,
+            "the login's reply");
         Settle();
     }
 
