@@ -107,16 +107,13 @@ public static class GameScene
         Play(world, stage, autostart);
     }
 
-    /// <summary>
-    /// Plays stage <paramref name="stage"/> of the open shop, online or offline as the game stands; with
-    /// <paramref name="throughLoading"/> by way of the loading scene, as the menu starts a stage.
-    /// </summary>
-    public static void Play(World world, int stage, bool autostart, bool throughLoading = false)
+    /// <summary>Plays stage <paramref name="stage"/> of the open shop, online or offline as the game stands.</summary>
+    public static void Play(World world, int stage, bool autostart)
     {
         var game = GameManager.Instance;
         UserManager.Instance.ProductIdSetting();
         game.Init(stage);
-        world.LoadScene(throughLoading ? SceneRegistry.Loading : Name);
+        world.LoadScene(Name);
         if (!autostart) return;
         void ConfirmOnce()
         {
