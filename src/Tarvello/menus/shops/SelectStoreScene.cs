@@ -78,7 +78,7 @@ public sealed class SelectStoreScene : Component
     IEnumerator PlayMusic_()
     {
         yield return new WaitForSeconds(StartScene.kMusicDelaySeconds);
-        SoundManager.Instance.PlayMusic(SoundManager.MusicIds.kMenu);
+        if (!World.IsQuitting) SoundManager.Instance.PlayMusic(SoundManager.MusicIds.kMenu);
     }
 
     // A locked card's dish is dimmed with it, under a padlock.

@@ -136,7 +136,8 @@ public sealed partial class StartScene : Component
     IEnumerator PlayMusic_()
     {
         yield return new WaitForSeconds(kMusicDelaySeconds);
-        SoundManager.Instance.PlayMusic(SoundManager.MusicIds.kMenu);
+        // A game already quitting has no managers left to play it.
+        if (!World.IsQuitting) SoundManager.Instance.PlayMusic(SoundManager.MusicIds.kMenu);
     }
 
     /// <summary>The game hidden stops every timed thing of the title; shown again, they go on.</summary>

@@ -252,13 +252,12 @@ public class StartSceneTests
         using var t = new TitleHost(new FakeHttpHandler().Refuse(TitleHost.Login), language);
         t.Enter();
         t.UntilLoginTaken();
-        Assert.Equal(States.STATE_SERVICE_NOT_AVAILABLE, t.Title.state);
-        Assert.Equal(GameManager.GetString(StringData.ID.kStringServerDelayMessage), t.Text(t.MessageBox));
+        Assert.Equal((States.STATE_SERVICE_NOT_AVAILABLE, GameManager.GetString(StringData.ID.kStringServerDelayMessage)), (t.Title.state, t.Text(t.MessageBox)));
 
         t.Answer(t.MessageBox, "OK");
 
-        Assert.Equal(forum ? [Constants.kCommunityPageUrl] : Array.Empty<string>(), t.World.Device.OpenedUrls);
-        Assert.Equal(!forum, t.World.IsQuitting);
+        Assert.Equal((forum ? Constants.kCommunityPageUrl : "", !forum, false),
+            (string.Join(" ", t.World.Device.OpenedUrls), t.World.IsQuitting, TitleHost.Shown(t.MessageBox)));
     }
 
     [Theory]
@@ -336,6 +335,21 @@ public class StartSceneTests
         t.Tap(new System.Numerics.Vector2(0, -200));
         t.Host.Run(5);
         Assert.Equal(0, loads);
+    }
+
+    [Theory]
+    [InlineData(Scenes.SceneRegistry.Start)]
+    [InlineData(Scenes.SceneRegistry.SelectStore)]
+    public void A_game_quit_before_the_menu_music_is_due_plays_nothing_and_fails_nothing(string scene)
+    {
+        using var t = new TitleHost(new FakeHttpHandler());
+        t.Enter(scene);
+        t.Host.Run(3);
+        t.World.Quit();
+
+        t.Host.RunSeconds(StartScene.kMusicDelaySeconds + 0.5f);
+
+        Assert.Empty(t.World.Errors);
     }
 
     [Fact]
