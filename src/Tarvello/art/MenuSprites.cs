@@ -68,7 +68,7 @@ public static class MenuSprites
         }
     }
 
-    // ---------- pieces ----------
+    // ---------- the parts they are made of ----------
 
     static void RoundButton(Painter p, string colour, Glyph glyph)
     {

@@ -8,9 +8,12 @@ namespace Tarvello;
 // and the upgrade screen.
 public sealed partial class MenuScene
 {
+    // Once the game has begun to quit, the managers are gone: the menu does nothing more.
+    bool Idle => !IsHub || World.IsQuitting;
+
     protected override void Update()
     {
-        if (!IsHub) return;
+        if (Idle) return;
         var config = GameConfigManager.Instance;
         if (!string.IsNullOrEmpty(config.billboardGameMessage) && labelGameMessage != null) labelGameMessage.Text = config.billboardGameMessage;
 
@@ -99,7 +102,7 @@ public sealed partial class MenuScene
 
     protected override void LateUpdate()
     {
-        if (!IsHub) return;
+        if (Idle) return;
         var user = UserManager.Instance;
         if (!move_scroll)
         {

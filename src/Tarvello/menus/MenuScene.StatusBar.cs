@@ -19,7 +19,7 @@ public sealed partial class MenuScene
     IEnumerator RefreshStatusBar_()
     {
         var wait = new WaitForSeconds(kStatusBarSeconds);
-        while (true)
+        while (!World.IsQuitting)
         {
             RefreshStatusBar();
             yield return wait;

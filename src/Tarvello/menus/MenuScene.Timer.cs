@@ -19,7 +19,7 @@ public sealed partial class MenuScene
     IEnumerator RefreshTimer_()
     {
         var wait = new WaitForSeconds(kTimerSeconds);
-        while (true)
+        while (!World.IsQuitting)
         {
             if (IsNewDay())
             {

@@ -50,6 +50,7 @@ public sealed class UserInterface : Component
 
     protected override void Update()
     {
+        if (World.IsQuitting) return;
         timer_ += World.Time.DeltaTime;
         if (timer_ <= kRefreshSeconds) return;
         RefreshTimer();

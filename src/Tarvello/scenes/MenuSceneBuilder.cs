@@ -84,7 +84,8 @@ public static class MenuSceneBuilder
             locked.SceneObject.SetActive(false);
             map.ScrollMaps[i] = page.SceneObject;
         }
-        var gate = content.Picture("StageLock", "stage_lock", 0, -10, 20, new Vector2(150, 440));
+        // In front of the map itself (which takes drags) and behind the stages' pins.
+        var gate = content.Picture("StageLock", "stage_lock", 0, -10, -1, new Vector2(150, 440));
         var unlock = gate.SceneObject.AddComponent<Button>();
         unlock.OnClick = Do(m => m.ButtonUnlockStage());
         map.StageLock = gate.SceneObject;
@@ -124,9 +125,11 @@ public static class MenuSceneBuilder
         var icon = card.SceneObject.NamedButton("CharIcon", "my_char00", -112, 2, -2, Do(m => m.ButtonUpgradeWindowWithCharacter()), new Vector2(72, 72));
         var name = card.SceneObject.Text("UserName", "", 24, -66, 15, -2, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
         name.Align = TextAlign.Left;
+        name.Pivot = new Vector2(0, 0.5f);
         name.MaxWidth = 170;
         var level = card.SceneObject.Text("Level", "", 20, -66, -17, -2, Palette.Cream).Outlined(Palette.Outline, Palette.TextOutlineWidth);
         level.Align = TextAlign.Left;
+        level.Pivot = new Vector2(0, 0.5f);
         card.SceneObject.Picture("ExpBack", "exp_bar_back", 50, -17, -2, new Vector2(130, 18));
         var bar = card.SceneObject.Picture("ExpBar", "exp_bar", 50, -17, -3, new Vector2(126, 14));
         var percent = card.SceneObject.Text("Exp", "", 14, 50, -17, -4, Color.White).Outlined(Palette.Outline, 1.5f);

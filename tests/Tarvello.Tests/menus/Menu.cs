@@ -39,10 +39,37 @@ sealed class Menu : IDisposable
     /// <summary>Loads the menu and lets its first frames and the map's first scroll settle.</summary>
     public Menu Open(float seconds = 1f)
     {
-        World.LoadScene(SceneRegistry.Menu);
+        Load();
         Host.RunSeconds(seconds);
         return this;
     }
+
+    /// <summary>Builds the menu scene and stops before its start: the test may add to it what the scene would hold.</summary>
+    public Menu Load()
+    {
+        World.LoadScene(SceneRegistry.Menu);
+        Host.Frame();
+        return this;
+    }
+
+    /// <summary>An award popup in the menu's table, standing in for the one the menu will hold; it records what it is given.</summary>
+    public GambleResultPopup AddAwardPopup() => AddPopup<GambleResultPopup>(MenuScene.PopupIndex.kPopupGambleResult);
+
+    /// <summary>A popup of the table in its slot, as the menu would hold it once it is built.</summary>
+    public T AddPopup<T>(MenuScene.PopupIndex index) where T : BasePopup, new()
+    {
+        var frame = PopupFrame.Build(Scene.panel_popup_!, MenuScene.kPopupObjectNames[index], new Vector2(600, 380));
+        Scene.list_[(int)index] = frame.SceneObject;
+        return frame.SceneObject.AddComponent<T>();
+    }
+
+    /// <summary>The popup the menu shows now, of those in its table.</summary>
+    public MenuScene.PopupIndex? OpenPopup =>
+        Enum.GetValues<MenuScene.PopupIndex>().Where(i => i != MenuScene.PopupIndex.kMaxPopupIndex)
+            .Cast<MenuScene.PopupIndex?>().FirstOrDefault(i => Scene.GetPopupGameObject(i!.Value) is { ActiveSelf: true });
+
+    /// <summary>The text of the message box when it shows, else null.</summary>
+    public string? Message => Scene.message_box is { ActiveSelf: true } box ? Text(box.Transform.FindDeep("Message")!.SceneObject) : null;
 
     public MenuScene Scene => World.FindObjectOfType<MenuScene>(includeInactive: true)!;
     public ScrollMap Map => Scene.map_!;
