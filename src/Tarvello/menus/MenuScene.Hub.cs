@@ -73,6 +73,7 @@ public sealed partial class MenuScene
         interface_ = root.Transform.FindDeep(kUserInterfaceName)?.SceneObject;
         move_scroll = false;
         if (RVLStage.kStageIndex.Count == 0) RVLStage.LoadStageIndex();
+        PrepareShop(UserManager.Instance, GameManager.Instance);
 
         FindHudParts();
         BuildHud();
@@ -177,17 +178,6 @@ public sealed partial class MenuScene
         var user = UserManager.Instance;
         var game = GameManager.Instance;
 
-        // Back from a weekly event stage, which may have been played in the other shop.
-        if (game.weeklyEventStageOn)
-        {
-            game.weeklyEventStageOn = false;
-            game.storeType = user.weekly_events_save_store_type != 0 ? StoreType.kSteakHouse : StoreType.kPPoki;
-            user.ProductIdSetting();
-        }
-        user.event_ranking_loaded = false;
-        user.firstAppInstalled = false;
-        if (game.hardStage) FoldHardProgress(user, game.storeType == StoreType.kSteakHouse);
-
         if (!game.offLine && string.IsNullOrEmpty(user.uid))
         {
             RVL.LoadScene(Constants.SCENE_START);
@@ -228,11 +218,21 @@ public sealed partial class MenuScene
 
     public const string kAttendancePreference = "attendance_index";
 
-    static void FoldHardProgress(UserManager user, bool steak)
+    // Before the HUD and the map read the player's progress: the shop to show, and its progress in its mode.
+    static void PrepareShop(UserManager user, GameManager game)
     {
-        static int Fold(int v) => v > 1999 ? v % 1000 + 1000 : v % 1000;
-        user.stage_progress = Fold(steak ? user.stage_progress2 : user.stage_progress1);
-        user.stage_lock = Fold(steak ? user.stage_lock2 : user.stage_lock1);
+        // Back from a weekly event stage, which may have been played in the other shop.
+        if (game.weeklyEventStageOn)
+        {
+            game.weeklyEventStageOn = false;
+            game.storeType = user.weekly_events_save_store_type != 0 ? StoreType.kSteakHouse : StoreType.kPPoki;
+            user.ProductIdSetting();
+        }
+        user.event_ranking_loaded = false;
+        user.firstAppInstalled = false;
+        // A server reply names both shops' progress, locks and stars, and the other shop's, read last, would
+        // stand in the place of the shop on show (the hard mode's are folded as well).
+        RVLStage.LoadStoreStageIds();
     }
 
     // A result screen's button reserved a stage: a ranking stage opens its board, another stage below the

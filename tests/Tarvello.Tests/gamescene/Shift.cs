@@ -47,7 +47,21 @@ sealed class Shift : IDisposable
     /// <summary>Every draw answers its highest value, so no percent chance of the staff comes up.</summary>
     public static int NoLuck(int min, int max) => Math.Max(min, max - 1);
 
-    public void Dispose() => Host.Dispose();
+    /// <summary>The shift of a game that already runs in <paramref name="host"/>, whose road led it to a stage: the
+    /// same taps and rounds of play on it. The host stays the caller's.</summary>
+    public Shift(HeadlessHost host)
+    {
+        Host = host;
+        borrowed = true;
+        M = World.FindObjectOfType<SpriteManager>(includeInactive: true) ?? throw new InvalidOperationException("no shift runs");
+    }
+
+    readonly bool borrowed;
+
+    public void Dispose()
+    {
+        if (!borrowed) Host.Dispose();
+    }
 
     // ---------- the stage ----------
 

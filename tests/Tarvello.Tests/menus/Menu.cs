@@ -17,8 +17,9 @@ sealed class Menu : IDisposable
     public FakeHttpHandler Http { get; } = new();
 
     /// <param name="missions">The mission of each stage of the index; by default every stage has none.</param>
+    /// <param name="stars">The stars kept for each stage cleared; by default one, two and three in turn.</param>
     public Menu(int stages = 100, int progress = 20, int lockAt = 60, bool online = false, string language = "English",
-        Func<int, int>? missions = null, Func<int, int, int>? draws = null)
+        Func<int, int>? missions = null, Func<int, int, int>? draws = null, Func<int, int>? stars = null)
     {
         Host = new HeadlessHost(new WorldOptions { LogToConsole = false, SystemLanguage = language, HttpHandler = Http, RandomDraws = draws });
         World.Http.DefaultTimeout = TimeSpan.FromHours(1);
@@ -33,7 +34,7 @@ sealed class Menu : IDisposable
             RVLStage.kStageIndex.Add(new RVLStage.StageIndex { mission = (MissionType)(missions?.Invoke(s) ?? 3) });
         user.stage_progress = user.stage_progress1 = progress;
         user.stage_lock = user.stage_lock1 = lockAt;
-        for (int s = 0; s < progress; s++) user.stage_scores[s] = 1 + s % 3;
+        for (int s = 0; s < progress; s++) user.SetStageScore(0, s, stars?.Invoke(s) ?? 1 + s % 3);
     }
 
     /// <summary>Loads the menu and lets its first frames and the map's first scroll settle.</summary>

@@ -100,7 +100,7 @@ public class MenuHudTests
         var user = UserManager.Instance;
         (user.nick, user.level, user.exp) = ("Minji", 3, 0);
         user.exp = UserLevelData.data[3].exp / 4;
-        GameManager.Instance.main_serve = 2;
+        UserManager.Instance.product_id1[Constants.UPGRADE_CLOCK] = 2;
         m.Open(0.2f);
         var panel = m.World.FindObjectOfType<UserInterface>()!;
 

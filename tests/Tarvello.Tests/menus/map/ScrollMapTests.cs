@@ -124,10 +124,7 @@ public class ScrollMapTests
     [Fact]
     public void Two_dots_lead_to_each_stage_but_the_first_lit_once_it_has_a_star()
     {
-        using var m = new Menu(stages: 100, progress: 3).Open();
-        UserManager.Instance.stage_scores[2] = 0;
-        m.CentreOn(30);
-        m.CentreOn(7);
+        using var m = new Menu(stages: 100, progress: 3, stars: s => s == 2 ? 0 : 1).Open();
         var dots = m.Map.stage_points;
 
         Assert.False(dots[0, 0].SceneObject.ActiveSelf);

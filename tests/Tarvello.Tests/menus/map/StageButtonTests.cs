@@ -55,9 +55,7 @@ public class StageButtonTests
     [Fact]
     public void Stars_show_the_score_and_a_cleared_stage_without_one_shows_three()
     {
-        using var m = new Menu(stages: 100, progress: 30);
-        var scores = UserManager.Instance.stage_scores;
-        (scores[20], scores[21], scores[22], scores[23]) = (1, 2, 3, 0);
+        using var m = new Menu(stages: 100, progress: 30, stars: s => s switch { 20 => 1, 21 => 2, 22 => 3, 23 => 0, _ => 1 });
         m.Open();
         m.CentreOn(24);
 
@@ -131,9 +129,9 @@ public class StageButtonTests
         var user = UserManager.Instance;
         user.stage_progress1 = 1030;
         user.stage_lock1 = 1060;
-        Array.Clear(user.stage_scores);
-        user.stage_scores[1020] = 2;
-        user.stage_scores[21] = 1;
+        m.World.Prefs.DeleteAll();
+        user.SetStageScore(0, 1020, 2);
+        user.SetStageScore(0, 21, 1);
         m.Open();
         m.CentreOn(20);
 
