@@ -56,6 +56,22 @@ public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>
         Assert.Equal(2900, r.Int("award_income"));
     }
 
+    public static TheoryData<int, int, int, int, int> TopLevels => new()
+    {
+        // level, experience before a finish of 200 → level, experience and diamonds after
+        { 89, 999_900, 90, 100, 10 },
+        { 90, 999_900, 90, 1_000_100, 0 },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(TopLevels))]
+    public async Task NoFinishRaisesALevelPastTheGamesLevelTable(int level, int exp, int levelAfter, int expAfter, int cash)
+    {
+        var p = await PlayerAsync(s => (s.Level, s.Exp, s.Cash) = (level, exp, 0));
+        var r = await Client.PhpAsync(p, "gameFinishRequest.php", Finish(0, 200));
+        Assert.Equal((levelAfter, expAfter, cash), (r.Int("level"), r.Int("exp"), r.Int("cash")));
+    }
+
     public static TheoryData<string, int> ClosedStages => new() { { "beyond the next", 2 }, { "behind the lock", 60 } };
 
     [SkippableTheory]

@@ -129,13 +129,12 @@ public static class StageFinish
         s.EventSlotBest[slot] = Math.Max(s.EventSlotBest[slot], score);
     }
 
-    /// <summary>One level at most per finish, as the offline finish does.</summary>
+    /// <summary>One level at most per finish, as the offline finish does; the top level keeps its experience.</summary>
     public static void LevelUp(Call c)
     {
         var s = c.State;
-        int threshold = Tables.ExpToLeave(s.Level);
-        if (s.Exp <= threshold) return;
-        s.Exp -= threshold;
+        if (!Tables.LevelsUp(s.Level, s.Exp)) return;
+        s.Exp -= Tables.ExpToLeave(s.Level);
         s.Level++;
         s.Cash = Wallet.Add(s.Cash, s.Level >= 10 && s.Level % 5 == 0 ? 10 : 5);
         if (Tables.LevelGold.TryGetValue(s.Level, out var gold))

@@ -54,7 +54,13 @@ public static class Tables
     /// <summary>Diamonds for the first clear of mission n (0-based).</summary>
     public static int MissionCash(int n) => MissionCashEntries.GetValueOrDefault(n);
 
-    /// <summary>Experience needed to leave each level 0 to 79; from level 80 on 1,000,000.</summary>
+    /// <summary>
+    /// The highest level a player reaches: the experience table has a row for each level below it, and the
+    /// game's own level table (of the same rows) shows no level above it.
+    /// </summary>
+    public const int TopLevel = 90;
+
+    /// <summary>Experience needed to leave each level 0 to 89: 1,000,000 from level 80 on.</summary>
     public static readonly int[] LevelExp = BuildLevelExp();
 
     static int[] BuildLevelExp()
@@ -64,11 +70,15 @@ public static class Tables
             50000, 55000, 60000, 65000, 70000, 75000, 80000, 85000, 90000, 95000, 100000 };
         for (int e = 110000; e <= 300000; e += 10000) exp.Add(e);
         for (int e = 350000; e <= 1000000; e += 50000) exp.Add(e);
-        while (exp.Count < 80) exp.Add(1000000);
+        while (exp.Count < TopLevel) exp.Add(1000000);
         return exp.ToArray();
     }
 
     public static int ExpToLeave(int level) => level >= 0 && level < LevelExp.Length ? LevelExp[level] : 1000000;
+
+    /// <summary>Whether a finish may raise <paramref name="level"/> with <paramref name="exp"/>: past the
+    /// level's threshold, and never beyond the top level.</summary>
+    public static bool LevelsUp(int level, int exp) => level < TopLevel && exp > ExpToLeave(level);
 
     /// <summary>Gold at reaching levels 5 to 30.</summary>
     public static readonly Dictionary<int, int> LevelGold = new() { [5] = 2500, [10] = 5000, [15] = 7500, [20] = 10000, [25] = 12500, [30] = 15000 };

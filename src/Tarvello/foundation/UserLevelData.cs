@@ -1,3 +1,5 @@
+using Tarvello.GameServer.Rules;
+
 namespace Tarvello;
 
 public readonly record struct stUserLevelData(int exp, string reward_type, int reward_value, int reward_quantity);
@@ -5,21 +7,13 @@ public readonly record struct stUserLevelData(int exp, string reward_type, int r
 /// <summary>The experience each player level needs (row r is level r) and the level-up reward of the row.</summary>
 public static class UserLevelData
 {
-    public const int Count = 90;
+    public const int Count = Tables.TopLevel;
     public static readonly stUserLevelData[] data = Build();
 
+    // The experience column is the server's own table, so a level shown here is the level the server reaches.
     static stUserLevelData[] Build()
     {
-        var exp = new List<int> { 100, 200, 400, 800, 1000, 1500, 2000, 2500, 3000, 3500,
-            4000, 5000, 6000, 7000, 8000, 9000, 10000, 12000, 14000, 16000,
-            18000, 20000, 23000, 26000, 29000, 32000, 35000, 38000, 41000, 43000,
-            45000, 50000, 55000, 60000, 65000, 70000, 75000, 80000, 85000, 90000,
-            95000, 100000 };
-        for (int e = 110000; e <= 280000; e += 10000) exp.Add(e);
-        exp.Add(290000);
-        exp.Add(300000);
-        for (int e = 350000; e <= 950000; e += 50000) exp.Add(e);
-        while (exp.Count < Count) exp.Add(1000000);
+        var exp = Tables.LevelExp;
 
         var rewards = new List<(string, int)>();
         foreach (var (rows, m, p, c, g) in new[] { (10, 3, 200, 1, 1000), (20, 2, 200, 2, 1500), (10, 3, 400, 3, 2000), (10, 3, 400, 3, 3000), (10, 5, 500, 3, 4000) })

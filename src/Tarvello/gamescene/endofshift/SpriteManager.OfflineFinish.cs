@@ -87,14 +87,14 @@ public sealed partial class SpriteManager
         game.stage_gamble_result = slot;
     }
 
-    // One level at most per finish: 5 diamonds, 10 at the levels 10, 15, 20 ...; every fifth level up to 30 pays gold.
+    // One level at most per finish, none past the top level: 5 diamonds, 10 at the levels 10, 15, 20 ...;
+    // every fifth level up to 30 pays gold.
     static void OfflineLevelUp(UserManager user)
     {
-        int threshold = Tables.ExpToLeave(user.level);
         user.bonus_cash = 0;
-        if (user.exp > threshold)
+        if (Tables.LevelsUp(user.level, user.exp))
         {
-            user.exp -= threshold;
+            user.exp -= Tables.ExpToLeave(user.level);
             user.level++;
             user.bonus_cash = user.level >= 10 && user.level % 5 == 0 ? 10 : 5;
             if (Tables.LevelGold.TryGetValue(user.level, out int gold))

@@ -28,6 +28,9 @@ public class OfflineFinishTests
     [InlineData(3, 10, 3900, 0, 200, 200, 11, 100, 5, 10, 0)]
     // Experience exactly at the threshold is not past it.
     [InlineData(3, 10, 3800, 0, 200, 200, 10, 4000, 0, 10, 0)]
+    // Level 90 ends the level table: reached as any level is, never left.
+    [InlineData(3, 89, 999900, 0, 200, 200, 90, 100, 10, 10, 0)]
+    [InlineData(3, 90, 999900, 0, 200, 200, 90, 1000100, 0, 10, 0)]
     // A ranking stage adds its score as gold and at most 2000 experience; a time-limit stage only the gold.
     [InlineData(RVLStage.kRankingStageId, 50, 0, 100000, 2500, 2500, 50, 2000, 0, 10, 0)]
     [InlineData(RVLStage.kTimeLimitStageId, 50, 0, 100000, 2500, 2500, 50, 0, 0, 10, 0)]
