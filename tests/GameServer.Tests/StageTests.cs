@@ -56,6 +56,44 @@ public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>
         Assert.Equal(2900, r.Int("award_income"));
     }
 
+    [SkippableFact]
+    public async Task AFinishSentAgainUnderItsIdentifierIsAnsweredAlikeByEveryServerAndCreditedOnce()
+    {
+        // An income far past its marks, so every finish pays its score and nothing else in gold.
+        var p = await PlayerAsync(s => (s.Gold, s.Income) = (0, 1_000_000));
+        await using var second = await ServerFixture.StartAsync(Server.Settings, Server.Clock, new());
+        var other = new GameClient(GameServerHost.BaseAddress(second));
+        (string, string)[] Named(string id, int score = 500) => [.. Finish(0, score, treasure: 1), ("finish_id", id)];
+
+        var first = await Client.PhpAsync(p, "gameFinishRequest.php", Named("first"));
+        Assert.Equal(0, first.Status);
+        Assert.True(first.Has("reward"));
+        var credited = await Client.StateAsync(p);
+        // Its reply was lost: the game sends the very same finish again, here to the database's other server.
+        var again = await other.PhpAsync(p, "gameFinishRequest.php", Named("first"));
+        Assert.Equal(first.Body.ToJsonString(), again.Body.ToJsonString());
+        Assert.Equal(credited, await Client.StateAsync(p));
+
+        // Repeats that meet on both servers at once still credit the finish once.
+        var burst = await Task.WhenAll(Enumerable.Range(0, 6).Select(i => (i % 2 == 0 ? Client : other).PhpAsync(p, "gameFinishRequest.php", Named("second", 100))));
+        Assert.All(burst, r => Assert.Equal(burst[0].Body.ToJsonString(), r.Body.ToJsonString()));
+        Assert.Equal(first.Int("gold") + 100, burst[0].Int("gold"));
+
+        // The identifier of one finish does not pass for another finish or another shop.
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameFinishRequest.php", Named("first", 300)), -21, p);
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameFinishRequest2.php", Named("first")), -21, p);
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameFinishRequest.php", Named(new string('x', 65))), -20, p);
+
+        // A finish without the identifier, as an older game sends it, is credited each time it comes.
+        int gold = (await Client.PhpAsync(p, "gameFinishRequest.php", Finish(0, 100))).Int("gold");
+        Assert.Equal(gold + 100, (await Client.PhpAsync(p, "gameFinishRequest.php", Finish(0, 100))).Int("gold"));
+        // A first reply is kept for a day, then forgotten with the account's next finish that names itself.
+        Server.Clock.Advance(TimeSpan.FromDays(2));
+        Assert.Equal(gold + 200, (await Client.PhpAsync(p, "gameFinishRequest.php", Named("third", 100))).Int("gold"));
+        Assert.Equal(gold + 300, (await Client.PhpAsync(p, "gameFinishRequest.php", Named("first", 100))).Int("gold"));
+        await second.StopAsync();
+    }
+
     public static TheoryData<int, int, int, int, int> TopLevels => new()
     {
         // level, experience before a finish of 200 → level, experience and diamonds after

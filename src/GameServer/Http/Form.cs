@@ -62,6 +62,22 @@ public sealed class Form(IReadOnlyDictionary<string, StringValues> fields)
         return list;
     }
 
+    /// <summary>
+    /// A digest of every field and value but the named ones, whatever their order: two requests with the
+    /// same digest asked for the same thing.
+    /// </summary>
+    public string Digest(params string[] leaving)
+    {
+        var text = new System.Text.StringBuilder();
+        foreach (var (name, values) in fields.Where(f => !leaving.Contains(f.Key)).OrderBy(f => f.Key, StringComparer.Ordinal))
+        {
+            text.Append(name.Length).Append(':').Append(name);
+            foreach (var value in values) text.Append(' ').Append((value ?? "").Length).Append(':').Append(value);
+            text.Append('\n');
+        }
+        return Rules.Accounts.Digest(text.ToString());
+    }
+
     public static string Check(string name, string text, int minLength, int maxLength)
     {
         if (text.Length < minLength || text.Length > maxLength) throw Refusal.BadField(name, $"is not {minLength} to {maxLength} characters long");

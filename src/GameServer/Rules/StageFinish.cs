@@ -16,6 +16,13 @@ public static class StageFinish
 
     public static async Task ApplyAsync(Call c, Kind kind, int store)
     {
+        if (await RepeatedFinish.AnswerAsync(c)) return;
+        await CreditAsync(c, kind, store);
+        await RepeatedFinish.KeepAsync(c);
+    }
+
+    static async Task CreditAsync(Call c, Kind kind, int store)
+    {
         var s = c.State;
         var f = c.Form;
         bool eventOn = f.Int("event", 0, 1) == 1;

@@ -66,6 +66,19 @@ public static class Schema
                 PRIMARY KEY (account_id, code))
             """,
         ],
+        [
+            // The first reply to each finish, so a finish sent again after its reply was lost is answered
+            // alike and credited once.
+            """
+            CREATE TABLE finish_replies (
+                account_id TEXT NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
+                finish_id TEXT NOT NULL,
+                request_digest TEXT NOT NULL,
+                reply TEXT NOT NULL,
+                created_at BIGINT NOT NULL,
+                PRIMARY KEY (account_id, finish_id))
+            """,
+        ],
     ];
 
     public static int Latest => Steps.Length;

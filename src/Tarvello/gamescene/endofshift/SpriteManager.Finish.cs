@@ -89,6 +89,9 @@ public sealed partial class SpriteManager
             path = "gameMissionListFinishRequest.php";
         }
         form.Add("user_id", user.userId ?? "");
+        // The same in every retry of this finish: a server that took the first try and lost its reply
+        // answers again without crediting twice.
+        form.Add("finish_id", Guid.NewGuid().ToString("N"));
         return (path, form);
     }
 

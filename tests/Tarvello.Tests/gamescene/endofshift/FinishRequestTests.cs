@@ -58,17 +58,17 @@ public class FinishRequestTests(RunningServer running) : IClassFixture<RunningSe
     [Theory]
     // stage, shop, weekly → path, then the fields in their order ("*" where the value is the run's own)
     [InlineData(0, StoreType.kPPoki, false, "gameFinishRequest.php",
-        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=0&stage_score=2000&ranking_score=0&user_id=*", "MissionSuccess")]
+        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=0&stage_score=2000&ranking_score=0&user_id=*&finish_id=*", "MissionSuccess")]
     [InlineData(0, StoreType.kSteakHouse, false, "gameFinishRequest2.php",
-        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=0&stage_score=2000&ranking_score=0&user_id=*", "MissionSuccess")]
+        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=0&stage_score=2000&ranking_score=0&user_id=*&finish_id=*", "MissionSuccess")]
     [InlineData(100000, StoreType.kPPoki, false, "gameMissionListFinishRequest.php",
-        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=100000&stage_score=2000&ranking_score=0&mission_stage_id=0&user_id=*", "MissionSuccess")]
+        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=100000&stage_score=2000&ranking_score=0&mission_stage_id=0&user_id=*&finish_id=*", "MissionSuccess")]
     [InlineData(100, StoreType.kPPoki, true, "gameWeeklyEventFinishRequest_new.php",
-        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=100&stage_score=2000&ranking_score=0&event_reward_energy_drink=1&event_stage_id=0&prev_score=0&user_id=*", "EventStageResult")]
+        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=100&stage_score=2000&ranking_score=0&event_reward_energy_drink=1&event_stage_id=0&prev_score=0&user_id=*&finish_id=*", "EventStageResult")]
     [InlineData(RVLStage.kRankingStageId, StoreType.kPPoki, false, "gameFinishRequest.php",
-        "event=0&score=2000&playtime=*&treasure=0&clear=0&stage_score=0&ranking_score=2000&user_id=*", "RankingResult")]
+        "event=0&score=2000&playtime=*&treasure=0&clear=0&stage_score=0&ranking_score=2000&user_id=*&finish_id=*", "RankingResult")]
     [InlineData(RVLStage.kTimeLimitStageId, StoreType.kPPoki, false, "gameFinishRequest.php",
-        "event=0&score=2000&playtime=*&treasure=0&clear=0&stage_score=0&ranking_score=2000&user_id=*", "RankingResult")]
+        "event=0&score=2000&playtime=*&treasure=0&clear=0&stage_score=0&ranking_score=2000&user_id=*&finish_id=*", "RankingResult")]
     public void The_finish_of_each_kind_of_stage_reaches_the_server_and_its_reply_becomes_the_player_state(
         int stage, StoreType store, bool weekly, string path, string fields, string screen)
     {
@@ -143,6 +143,50 @@ public class FinishRequestTests(RunningServer running) : IClassFixture<RunningSe
             // The stage start took the event heart; the finish gives it back.
             Assert.Equal(2, user.eventStageHeart);
         }
+    }
+    [Fact]
+    public void A_finish_retried_after_its_reply_was_lost_is_credited_once()
+    {
+        var http = new LostFirstReply();
+        using var s = new Shift(http: http);
+        (GameManager.Instance.serverUrl, GameManager.Instance.offLine) = (running.Server.BaseAddress, false);
+        s.LogIn();
+        var user = UserManager.Instance;
+        var shift = s.PlayHeldOpen(Shift.StageText(), 0);
+        s.Frames(90);
+        GameManager.Instance.score = Score;
+        shift.availGameContinue = false;
+
+        shift.EndOfShiftDecision();
+        Assert.True(s.Host.RunUntilReal(() => DecisionTests.ShownPopup(shift) == "NetworkRetryPopup", TimeSpan.FromSeconds(20)), "no retry popup");
+        var lost = JsonNode.Parse(http.Lost!)!;
+        Assert.Equal(0, lost["status"].AsInt);
+
+        shift.m_oPopupNetworkRetry!.GetComponent<NetworkRetryPopup>()!.ButtonRetry();
+        Assert.True(s.Host.RunUntilReal(() => DecisionTests.ShownPopup(shift) == "MissionSuccess", TimeSpan.FromSeconds(20)), "no result");
+
+        // The server had credited the first try: the retry brings the same award, not a second one.
+        Assert.Equal((lost["gold"].AsInt, lost["exp"].AsInt, lost["level"].AsInt, lost["heart"].AsInt), (user.gold, user.exp, user.level, user.heart));
+        Assert.Equal(lost["reward"]["slot"].AsInt, GameManager.Instance.stage_gamble_result);
+        Assert.Equal(1, user.stage_progress1);
+    }
+}
+
+/// <summary>A real transport that delivers the first finish to the server and drops its reply, as a connection lost on the way back.</summary>
+sealed class LostFirstReply : DelegatingHandler
+{
+    public LostFirstReply() : base(new SocketsHttpHandler()) { }
+
+    /// <summary>The reply the server gave the first finish, which the game never saw.</summary>
+    public string? Lost { get; private set; }
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
+    {
+        var response = await base.SendAsync(request, token);
+        if (Lost != null || !request.RequestUri!.AbsolutePath.StartsWith("/game", StringComparison.Ordinal)) return response;
+        Lost = await response.Content.ReadAsStringAsync(token);
+        response.Dispose();
+        throw new HttpRequestException("The connection was reset before the reply came");
     }
 }
 
