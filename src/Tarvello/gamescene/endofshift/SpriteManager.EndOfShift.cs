@@ -86,6 +86,7 @@ public sealed partial class SpriteManager
     {
         gameOverFlag = true;
         focusPanel?.SetActive(false);
+        LandFlyingDishes();
         var sound = SoundManager.Instance;
 
         if (haveContinue)

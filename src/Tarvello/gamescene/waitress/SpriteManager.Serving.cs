@@ -188,6 +188,14 @@ public sealed partial class SpriteManager
         SoundManager.Instance.PlayServeSound(voice, false);
     }
 
+    // The shop stands still once the shift is over, and so would a dish in the air, behind the screen that
+    // follows: it lands at once instead.
+    void LandFlyingDishes()
+    {
+        for (int i = 0; i < MAX_TABLE; i++)
+            if (flyingDishSprite[i] != null) OnCompleteFlyingDishAndDestroyObject(i);
+    }
+
     /// <summary>A flying dish has reached the trash bin.</summary>
     public void OnCompleteFlyingDishAndDestroyObject(int param)
     {

@@ -107,4 +107,22 @@ public class TrashTests
         s.Until(() => s.M.flyingDishSprite[0] == null, "the dish to land in the bin");
         Assert.Equal((look + 1) % 3, s.M.Serve_Sprite.trashbinIndex);
     }
+
+    [Fact]
+    public void A_dish_still_flying_when_the_shift_ends_lands_before_the_result_shows()
+    {
+        using var s = ServingTests.KimbobThenTteokbokki((_, game) => game.main_serve = 4);
+        BillCollected(s);
+        s.Visit(_Cell_Type.LEFTSIDE_FOOD_TABLE_1);
+        s.Visit(_Cell_Type.LEFTSIDE_FOOD_TABLE_2);
+        s.Visit(_Cell_Type.RIGHTSIDE_FOOD_TABLE_1);
+        int look = s.M.Serve_Sprite.trashbinIndex;
+
+        // The one guest's table is the last thing to clean: the shift ends as its dish takes off.
+        s.VisitTable(0);
+        s.Until(() => DecisionTests.ShownPopup(s.M) != null, "the result");
+
+        Assert.Null(s.M.flyingDishSprite[0]);
+        Assert.Equal((look + 1) % 3, s.M.Serve_Sprite.trashbinIndex);
+    }
 }
