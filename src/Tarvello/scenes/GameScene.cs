@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvello.Engine;
 
 namespace Tarvello.Scenes;
@@ -11,6 +12,8 @@ namespace Tarvello.Scenes;
 public static class GameScene
 {
     public const string Name = SceneRegistry.Game;
+    /// <summary>The request spinner's size and depth: the menus' own, in front of every popup of the stage.</summary>
+    public const float kSpinnerSize = 96f, kSpinnerZ = -400f;
 
     /// <summary>The popups the shift finds under "Ui", in the order it keeps them.</summary>
     public static readonly string[] Popups =
@@ -45,14 +48,9 @@ public static class GameScene
             popup.SetActive(false);
         }
         var retry = NetworkRetryPopup.Build(ui);
-        var fade = new SceneObject("Screen", world);
-        fade.Transform.SetParent(ui.Transform);
-        var veil = fade.AddComponent<Sprite>();
-        veil.Space = DrawSpace.Ui;
-        veil.Size = new System.Numerics.Vector2(Cameras.UiWidth, Cameras.UiHeight);
-        veil.Color = Color.Black;
-        var spinner = new SceneObject("_Loading", world);
-        spinner.AddComponent<Sprite>().Space = DrawSpace.Ui;
+        ui.Picture("Screen", "ui_white", 0f, 0f, 0f, new Vector2(Cameras.UiWidth, Cameras.UiHeight)).Color = Color.Black;
+        // The request spinner, in front of every popup; the shift starts it turning and shows it while a request is under way.
+        UiKit.Root(world, "_Loading", 0f, 0f, kSpinnerZ).AddPicture("ui_loading", new Vector2(kSpinnerSize, kSpinnerSize));
 
         new SceneObject(AdmobManager.kObjectName, world).AddComponent<AdmobManager>();
 

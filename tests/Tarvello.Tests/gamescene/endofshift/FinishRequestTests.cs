@@ -260,6 +260,46 @@ public class FinishRepliesTests
         Assert.Equal(7, user.bonus_cash);
     }
 
+    /// <summary>A scripted transport that holds every reply until the test lets it go.</summary>
+    sealed class HeldReplies(FakeHttpHandler inner) : DelegatingHandler(inner)
+    {
+        public readonly TaskCompletionSource Release = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
+        {
+            await Release.Task.WaitAsync(token);
+            return await base.SendAsync(request, token);
+        }
+    }
+
+    [Fact]
+    public void While_the_finish_is_under_way_a_turning_spinner_shows_in_front_of_the_stage()
+    {
+        var http = new FakeHttpHandler().Answer(Finish, Reply(0, 300));
+        var held = new HeldReplies(http);
+        using var s = new Shift(http: held);
+        var shift = Online(s);
+        GameManager.Instance.score = 250;
+
+        shift.EndOfShiftDecision();
+        s.Frames(3);
+        var spinner = SpriteManager.loading!;
+        Assert.True(spinner.ActiveInHierarchy);
+        var picture = spinner.GetComponent<Sprite>()!;
+        Assert.Equal(("ui_loading", new System.Numerics.Vector2(96, 96)), (picture.SpriteName, picture.Size));
+        Assert.NotNull(s.World.Art.Sprite(picture.SpriteName));
+        // Nearer than any popup of the stage, so nothing hides it.
+        var popups = s.World.Find("Ui")!.Transform.Children.SelectMany(c => c.SceneObject.GetComponentsInChildren<Drawable>(includeInactive: true));
+        Assert.All(popups, d => Assert.True(spinner.Transform.Position.Z < d.Transform.Position.Z, d.SceneObject.Name));
+        float turned = spinner.Transform.Rotation;
+        s.Frames(10);
+        Assert.NotEqual(turned, spinner.Transform.Rotation);
+
+        held.Release.SetResult();
+        RunUntil(s, () => DecisionTests.ShownPopup(shift) == "MissionSuccess", "the result");
+        Assert.False(spinner.ActiveSelf);
+    }
+
     [Fact]
     public void A_refused_finish_may_be_left_for_what_follows_the_stage()
     {
