@@ -152,6 +152,9 @@ public sealed class HttpService : IDisposable
     void End(HttpTransfer transfer, int status, byte[] bytes, string? error)
     {
         running.Remove(transfer);
+        // A game that has begun to quit takes no more replies: its managers are gone, and its window closes
+        // after this frame, so nothing would wait for what the reply leads to.
+        if (world.IsQuitting) return;
         if (error != null) world.Log.Debug($"HTTP {transfer.Method} {Shown(transfer.Url)} failed: {error}");
         try { transfer.Finish(status, bytes, error); }
         catch (Exception e) { world.ReportError($"Completion of HTTP {transfer.Method} {Shown(transfer.Url)} failed", e); }

@@ -264,4 +264,21 @@ public class HttpServiceTests
             Assert.Empty(transfer.Bytes);
         }
     }
+
+    [Fact]
+    public void A_reply_that_comes_once_the_game_is_quitting_is_not_delivered()
+    {
+        var fake = new FakeHttpHandler().Answer(Server + "config.json", "{}", delay: TimeSpan.FromMilliseconds(100));
+        using var host = Host(fake);
+        var transfer = host.World.Http.Get(Server + "config.json");
+        int completions = 0;
+        transfer.Completed += _ => completions++;
+        host.Frame();
+        host.World.Quit();
+
+        Assert.True(host.RunUntilReal(() => !host.World.Http.IsBusy, Patience), "the reply never came");
+        host.Frame();
+
+        Assert.Equal((false, 0), (transfer.IsDone, completions));
+    }
 }
