@@ -45,6 +45,7 @@ public static class GameArt
             (AdCard.OverlaySprite, 8, 8, UiKitSprites.White),
         };
         list.AddRange(DialogSprites());
+        list.AddRange(ResultSprites.All());
         foreach (var (colour, (light, shade)) in Palette.Buttons)
             foreach (var (size, (w, h)) in UiKitSprites.ButtonSizes)
                 list.Add(($"ui_button_{colour}_{size}", w, h, p => UiKitSprites.Button(p, light, shade)));
@@ -95,6 +96,7 @@ public static class GameArt
         foreach (var (name, width, height, draw) in Sprites)
             art.RegisterSprite(name, () => Draw(width, height, draw));
         art.RegisterClip("fx_steam", Enumerable.Range(0, SteamFrames).Select(i => $"fx_steam_{i}").ToArray());
+        ResultSprites.RegisterClips(art);
         EffectSounds.Register(art);
         VoiceSounds.Register(art);
         MusicTracks.Register(art);

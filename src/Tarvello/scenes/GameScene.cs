@@ -29,7 +29,6 @@ public static class GameScene
 
         var ui = new SceneObject("Ui", world);
         var built = new List<InStagePopup>();
-        var standIns = new List<StageEndStandIn>();
         foreach (var name in Popups)
         {
             if (name == "NetworkRetryPopup") continue;
@@ -38,15 +37,11 @@ public static class GameScene
                 built.Add(made);
                 continue;
             }
-            if (StandInFor(name) is { } kind)
-            {
-                standIns.Add(StageEndStandIn.Build(ui, name, kind).GetComponent<StageEndStandIn>()!);
-                continue;
-            }
             var popup = new SceneObject(name, world);
             popup.Transform.SetParent(ui.Transform);
             popup.SetActive(false);
         }
+        built.AddRange(BuildResultCompanions(ui, built));
         var retry = NetworkRetryPopup.Build(ui);
         ui.Picture("Screen", "ui_white", 0f, 0f, 0f, new Vector2(Cameras.UiWidth, Cameras.UiHeight)).Color = Color.Black;
         // The request spinner, in front of every popup; the shift starts it turning and shows it while a request is under way.
@@ -67,7 +62,6 @@ public static class GameScene
         shift.CharacterTemplates = Enumerable.Range(0, shift.CharacterTemplates.Length).Select(ShopTemplates.CharacterPath).ToArray<string?>();
         retry.shift = shift;
         foreach (var popup in built) popup.spriteManager_ = shift;
-        foreach (var standIn in standIns) standIn.shift = shift;
         main.SetActive(true);
     }
 
@@ -80,17 +74,37 @@ public static class GameScene
         "MissionGuide" => PopupMissionGuideScript.Build(ui),
         "MissionFailed" => PopUpMissionFailedScript.Build(ui),
         "RankingChange" => RankingChangeScript.Build(ui),
+        "MissionSuccess" => PopUpMissionSuccessScript.Build(ui),
+        "RankingResult" => RankingResultScript.Build(ui),
+        "EventStageResult" => EventStageResultScript.Build(ui),
         _ => null,
     };
 
-    /// <summary>The stage-end screens not built yet, each with the stand-in that keeps the stage leading on.</summary>
-    static StageEndStandIn.Kind? StandInFor(string popup) => popup switch
+    /// <summary>
+    /// What the result screens open over themselves, each a hidden popup of its own under "Ui": the stage
+    /// roulette, the level-up and bonus-gold notices, the review request and the rise in the stage ranking.
+    /// </summary>
+    static IEnumerable<InStagePopup> BuildResultCompanions(SceneObject ui, List<InStagePopup> screens)
     {
-        "MissionSuccess" => StageEndStandIn.Kind.Success,
-        "RankingResult" => StageEndStandIn.Kind.RankingResult,
-        "EventStageResult" => StageEndStandIn.Kind.EventResult,
-        _ => null,
-    };
+        var gacha = PopUpGachaScript.Build(ui);
+        var congra = CongraPopup.Build<CongraPopup>(ui, "Congra");
+        var congraGold = CongraPopup.Build<CongraGoldPopup>(ui, "CongraGold");
+        var review = ReviewPopup.Build(ui);
+        var rankingChange = PopUpRankingChange.Build(ui);
+        foreach (var screen in screens)
+        {
+            if (screen is PopUpMissionSuccessScript success)
+            {
+                success.m_oGacha = gacha.SceneObject;
+                success.m_oCongra = congra.SceneObject;
+                success.m_oCongraGold = congraGold.SceneObject;
+                success.review_popup = review.SceneObject;
+                success.m_PopUpResultRankingChange = rankingChange.SceneObject;
+            }
+            else if (screen is RankingResultScript ranking) ranking.m_oCongra = congra.SceneObject;
+        }
+        return [gacha, congra, congraGold, review, rankingChange];
+    }
 
     /// <summary>
     /// Plays stage <paramref name="stage"/> of a shop offline, straight from the resources, with the player

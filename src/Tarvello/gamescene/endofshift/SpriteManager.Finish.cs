@@ -28,7 +28,7 @@ public sealed partial class SpriteManager
     {
         finishRequest ??= BuildFinishRequest();
         var (path, form) = finishRequest.Value;
-        StartRoutine(SceneRequest(path, form, OnFinishReply));
+        StartRoutine(SceneRequest(World, path, form, OnFinishReply));
     }
 
     // The heart a cleared stage gives back and the weekly stage's heart are returned here, once, as the
@@ -99,7 +99,7 @@ public sealed partial class SpriteManager
     // popup says why and sends the same finish again.
     void OnFinishReply(HttpTransfer transfer)
     {
-        if (AcceptedReply("Stage finish", transfer, out int status) is not { } reply)
+        if (AcceptedReply(World, "Stage finish", transfer, out int status) is not { } reply)
         {
             ShowNetworkRetry(status);
             return;
@@ -192,9 +192,9 @@ public sealed partial class SpriteManager
     {
         World.Log.Debug("EVENTS FINISH");
         var form = new RequestForm { { "user_id", UserManager.Instance.userId ?? "" } };
-        StartRoutine(SceneRequest("eventsFinishRequest.php", form, transfer =>
+        StartRoutine(SceneRequest(World, "eventsFinishRequest.php", form, transfer =>
         {
-            if (AcceptedReply("Events finish", transfer, out _) is { } reply) UserManager.Instance.ParsingUserData(reply);
+            if (AcceptedReply(World, "Events finish", transfer, out _) is { } reply) UserManager.Instance.ParsingUserData(reply);
             OnLoadGameFriendsComplete();
         }));
     }

@@ -42,7 +42,7 @@ public sealed partial class SpriteManager
             { "nick", user.nick ?? "" },
             { "store", game.storeType == StoreType.kSteakHouse ? "Steak" : "Ppoki" },
         };
-        StartRoutine(SceneRequest("rankingUpdate.php", form, UpdateRanking_));
+        StartRoutine(SceneRequest(World, "rankingUpdate.php", form, UpdateRanking_));
     }
 
     /// <summary>The first place from 1 to 10 whose score <paramref name="score"/> beats, else the place held.</summary>
@@ -59,7 +59,7 @@ public sealed partial class SpriteManager
         var game = GameManager.Instance;
         World.Log.Debug("*** Ranking Update End ***");
         game.rankingLoadedStage = -1;
-        if (AcceptedReply("Ranking update", transfer, out _) == null)
+        if (AcceptedReply(World, "Ranking update", transfer, out _) == null)
         {
             // Not taken: the old place stands, and a success screen that has not shown the change yet will not.
             game.myRanking = rankingBeforeUpdate;

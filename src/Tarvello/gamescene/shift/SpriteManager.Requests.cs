@@ -18,11 +18,11 @@ public sealed partial class SpriteManager
     }
 
     /// <summary>Posts <paramref name="form"/> to the server's <paramref name="path"/> and calls
-    /// <paramref name="reply"/> with the finished transfer, error or not.</summary>
-    IEnumerator SceneRequest(string path, RequestForm form, Action<HttpTransfer> reply, bool spinner = true)
+    /// <paramref name="reply"/> with the finished transfer, error or not. The result screens send theirs this way too.</summary>
+    public static IEnumerator SceneRequest(World world, string path, RequestForm form, Action<HttpTransfer> reply, bool spinner = true)
     {
         if (spinner) loading?.SetActive(true);
-        var transfer = World.Http.PostForm(GameManager.Instance.kServerUrl + path, form, UserManager.Instance.MakeHeaders());
+        var transfer = world.Http.PostForm(GameManager.Instance.kServerUrl + path, form, UserManager.Instance.MakeHeaders());
         yield return transfer;
         if (spinner) loading?.SetActive(false);
         reply(transfer);
@@ -32,23 +32,23 @@ public sealed partial class SpriteManager
     /// The reply of a transfer as a JSON object, or null (with the reason in the log) when the transfer
     /// failed, the text is no JSON object, or its "status" is present and not 0.
     /// </summary>
-    JsonNode? AcceptedReply(string what, HttpTransfer transfer, out int status)
+    public static JsonNode? AcceptedReply(World world, string what, HttpTransfer transfer, out int status)
     {
         status = 0;
         if (!string.IsNullOrEmpty(transfer.Error))
         {
-            World.Log.Warning(what + ": the transfer failed (" + transfer.Error + ")");
+            world.Log.Warning(what + ": the transfer failed (" + transfer.Error + ")");
             return null;
         }
         if (JsonNode.Parse(transfer.Text) is not { IsObject: true } reply)
         {
-            World.Log.Warning(what + ": the reply is no JSON object (" + transfer.Bytes.Length + " bytes)");
+            world.Log.Warning(what + ": the reply is no JSON object (" + transfer.Bytes.Length + " bytes)");
             status = int.MinValue;
             return null;
         }
         status = reply["status"].AsInt;
         if (status == 0) return reply;
-        World.Log.Warning(what + ": the server answered status " + status.ToString(CultureInfo.InvariantCulture));
+        world.Log.Warning(what + ": the server answered status " + status.ToString(CultureInfo.InvariantCulture));
         return null;
     }
 }

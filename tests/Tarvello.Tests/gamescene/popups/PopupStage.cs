@@ -18,10 +18,10 @@ sealed class PopupStage : IDisposable
     /// <summary>The scripted server, when the requests do not go to a real one.</summary>
     public FakeHttpHandler Http => transport as FakeHttpHandler ?? throw new InvalidOperationException("this stage talks to a real server");
 
-    public PopupStage(string language = "English", HttpMessageHandler? http = null)
+    public PopupStage(string language = "English", HttpMessageHandler? http = null, Func<int, int, int>? draws = null)
     {
         transport = http ?? new FakeHttpHandler();
-        S = new Shift(language: language, http: transport);
+        S = new Shift(draws, language: language, http: transport);
     }
 
     public static string StageText(MissionType mission = MissionType.MISSION_NONE, int seconds = 0) =>

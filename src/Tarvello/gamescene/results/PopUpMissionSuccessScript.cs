@@ -1,0 +1,466 @@
+using System.Collections;
+using System.Numerics;
+using Rovalde;
+using Tarvello.Engine;
+
+namespace Tarvello;
+
+/// <summary>
+/// The result of a cleared stage. It counts the score up, stamps the stars, shows a new record or fills the
+/// experience bar, shows the rise in the stage's ranking, announces a level-up, opens the stage roulette,
+/// offers bonus gold for a video, and leads back to the menu, to the stage again or to the next one, past
+/// the review request once the player has played a while. When each step comes: <see cref="ResultTimeline"/>.
+/// A no-game-over rush that ended with a score below its first star shows here too, with the part-timer,
+/// the short-of-the-goal banner and the stage's hint, and offers no video.
+/// </summary>
+public sealed partial class PopUpMissionSuccessScript : InStagePopup
+{
+    public const float kTypeSeconds = 0.125f;
+    public const int kHints = 11;
+
+    public AdmobManager? m_cAdManager;
+    /// <summary>While set, the bonus-gold offer does not show; it clears once the bar has run after a starred score.</summary>
+    public bool adSpinButtonOn = true;
+    public int bonus_scale = 2;
+    public SceneObject? m_oGacha, m_oCongra, m_oCongraGold, review_popup, m_PopUpResultRankingChange;
+    public SceneObject? Title, CloseButton, FailedText, GetGoldViewButton;
+    /// <summary>0 before the count, 1 counting, 2 counted.</summary>
+    public int mode;
+    public int scorePlus, scorePlusInc, scoreText;
+    public int starNum;
+    public Label? labelHelp;
+    public string typer = "";
+    public readonly int[] stageNum = new int[kHints];
+    public readonly string[] helpTextKor = new string[kHints], helpText = new string[kHints];
+    /// <summary>The screen's own step runs each frame (the count, the hand-overs, the bonus offer); off while a
+    /// notice or the roulette stands over it. The component itself stays enabled: enabling it again would
+    /// replay its entry.</summary>
+    public bool perFrameOn = true;
+
+    /// <summary>The roulette is due once the buttons have woken, and the time left until it opens.</summary>
+    bool gachaPending, gachaOffered;
+    float gachaWait;
+    Vector3 shakeRest;
+
+    public PopUpMissionSuccessScript()
+    {
+        var rows = new (int Stage, string Korean, string English)[]
+        {
+            (3, "[힌트] 의자 +1 늘리기", "[Tip] Chair +1"),
+            (7, "[힌트] 떡볶이 쟁반 늘리기", "[Tip] Fish Cakes Plate +1"),
+            (10, "[힌트] 순대, 김밥 쟁반 늘리기", "[Tip] Chef's Plate +1"),
+            (20, "[힌트] 믹서기 늘리기", "[Tip] Juicer +1"),
+            (22, "[힌트] 튀김기 늘리기", "[Tip] Fryer +1"),
+            (24, "[힌트] 의자를 +1 늘리기", "[Tip] Chair +1"),
+            (25, "[힌트] 순대, 김밥 쟁반 늘리기", "[Tip] Fish Cakes Plate +1"),
+            (31, "[힌트] 가스레인지 늘리기", "[Tip] Range +1"),
+            (42, "[힌트] 빙수기 업그레이드", "[Tip] Upgrade Blender"),
+            (59, "[힌트] 떡볶이, 오뎅 업그레이드", "[Tip] Upgrade Fish Cakes"),
+            (65, "[힌트] 요리사 업그레이드", "[Tip] Upgrade Chef"),
+        };
+        for (int i = 0; i < rows.Length; i++) (stageNum[i], helpTextKor[i], helpText[i]) = rows[i];
+    }
+
+    UserLevelScript? UserLevel => Transform.FindDeep("UserLevel")?.SceneObject.GetComponent<UserLevelScript>();
+
+    SceneObject? Child(string name) => Transform.FindDeep(name)?.SceneObject;
+
+    void ShowChild(string name, bool show) => Child(name)?.SetActive(show);
+
+    // ---------- set-up ----------
+
+    protected override void SetUp()
+    {
+        var game = GameManager.Instance;
+        var user = UserManager.Instance;
+        Dress(Title, "title_stage_result", "영업 성공!", "Stage Clear!");
+        SetPicture(CloseButton, Lang("close"));
+        SetPicture(FailedText, Lang("failed_text04"));
+        Dress(GetGoldViewButton, "ad_view_gold", "보너스", "Bonus");
+        GameManager.SetLabel(Child("StageName"), game.weeklyEventStageOn ? "" : game.stageName);
+        GameManager.SetLabel(Child("Replay")?.Transform.Find("Label"), Say("다시 하기", "Replay"));
+        GameManager.SetLabel(Child("NextStage")?.Transform.Find("Label"), Say("다음 스테이지", "Next Stage"));
+        GameManager.SetLabel(Child("NewRecord")?.Transform.Find("Label"), Say("최고 기록!", "New Record!"));
+        SetPicture(Child("NewRecord"), Lang("new_record"));
+        bonus_scale = game.game_stage < 20 && !game.hardStage ? 2 : 1;
+
+        ShowChild("GetGoldViewButton", false);
+        ShowChild("GetGoldTextBG", false);
+        user.rewardSpin = false;
+        adSpinButtonOn = true;
+        SetButton(false);
+        game.show_gacha = false;
+        mode = 0;
+        scorePlus = scorePlusInc = scoreText = starNum = 0;
+        GameManager.SetLabel(Child("Score"), "0");
+        UserLevel?.Init(game.old_level, game.old_percentage);
+        shakeRest = Transform.LocalPosition;
+
+        if (game.score < game.stageData.star1)
+        {
+            ShowChild("Girl", true);
+            ShowChild("FailedText", true);
+            ShowChild("HelpTextBG", false);
+            ShowChild("Stars", false);
+            if (!game.hardStage && game.storeType != StoreType.kSteakHouse) TypeHint(game.game_stage);
+            return;
+        }
+        ShowChild("Girl", false);
+        ShowChild("FailedText", false);
+        ShowChild("HelpTextBG", false);
+        m_cAdManager = AdmobManager.Find(World);
+    }
+
+    void TypeHint(int stage)
+    {
+        int row = Array.IndexOf(stageNum, stage);
+        if (row < 0 || Child("HelpTextBG") is not { } back) return;
+        typer = Korean ? helpTextKor[row] : helpText[row];
+        back.SetActive(true);
+        labelHelp = back.Transform.Find("LabelHelp")?.SceneObject.GetComponent<Label>();
+        if (labelHelp != null) labelHelp.Text = "";
+        StartRoutine(typeHelp());
+    }
+
+    public IEnumerator typeHelp() => TypeOut(labelHelp, typer, kTypeSeconds);
+
+    /// <summary>Every button on the screen takes touches, or none does (the veil keeps taking them).</summary>
+    public void SetButton(bool touchable)
+    {
+        foreach (var button in Frame.Panel.GetComponentsInChildren<Button>()) button.Touchable = touchable;
+    }
+
+    public bool ButtonsTouchable => Frame.Panel.GetComponentsInChildren<Button>().All(b => b.Touchable);
+
+    // ---------- the frame ----------
+
+    protected override void Update()
+    {
+        // Under a video the game is paused, as a phone pauses it: what the video earned is taken once it has closed.
+        if (!perFrameOn || World.Ads.Showing != null) return;
+        var game = GameManager.Instance;
+        var user = UserManager.Instance;
+        if (mode == 1)
+        {
+            bool done = ScoreCount.Step(ref scorePlus, scorePlusInc, ref scoreText);
+            GameManager.SetLabel(Child("Score"), RVL.ToCommaString(scoreText));
+            if (done)
+            {
+                mode = 2;
+                SoundManager.Instance.StopSound(SoundData.ID.kSoundScoreCount);
+                SetStarData();
+            }
+        }
+
+        if (game.show_gacha)
+        {
+            game.show_gacha = false;
+            AfterTheBar();
+            // The level-up notice took over: the rest waits until it hands back.
+            if (!perFrameOn) return;
+        }
+
+        if (gachaPending && (gachaWait -= World.Time.DeltaTime) <= 0f)
+        {
+            gachaPending = false;
+            StartGacha();
+            return;
+        }
+
+        if (!adSpinButtonOn && !gachaPending && m_cAdManager is { IsAlive: true } ads && ads.RewardVideoAdReady()) SetMoreGoldButton();
+
+        if (user.rewardSpin)
+        {
+            user.rewardSpin = false;
+            World.Log.Info("REWARD SPIN TRUE");
+            user.stageClear = true;
+            StartRoutine(FreeGoldAward_());
+        }
+    }
+
+    // The bar has run (or the ranking popup has closed): the rise in the ranking first, then the level-up
+    // notice or the buttons.
+    void AfterTheBar()
+    {
+        var game = GameManager.Instance;
+        var user = UserManager.Instance;
+        if (game.rankingShowUpdated)
+        {
+            game.rankingShowUpdated = false;
+            m_PopUpResultRankingChange?.SetActive(true);
+            m_PopUpResultRankingChange?.GetComponent<PopUpRankingChange>()?.Init(game.myRanking);
+            return;
+        }
+        if (game.old_level == user.level) WakeButtons();
+        else StartCongra();
+        if (game.score >= game.stageData.star1) adSpinButtonOn = false;
+    }
+
+    // The buttons take touches; the first time, the roulette is due a moment later when this finish brought one.
+    void WakeButtons()
+    {
+        SetButton(true);
+        if (gachaOffered) return;
+        gachaOffered = true;
+        var game = GameManager.Instance;
+        if (game.score < game.stageData.star1 || !game.StageGambleReady || m_oGacha == null) return;
+        gachaPending = true;
+        gachaWait = ResultTimeline.kGachaDelaySeconds;
+    }
+
+    // ---------- the count and the stars ----------
+
+    /// <summary>The entry has ended: the score counts up.</summary>
+    public void CompleteMove()
+    {
+        var game = GameManager.Instance;
+        scorePlus += game.score;
+        scorePlusInc = ScoreCount.StepOf(game.score);
+        scoreText = 0;
+        mode = 1;
+        SoundManager.Instance.PlaySound(SoundData.ID.kSoundScoreCount, true);
+    }
+
+    public void SetStarData()
+    {
+        var game = GameManager.Instance;
+        var stage = game.stageData;
+        World.Log.Info("SCORE = " + game.score);
+        World.Log.Info("STAR 1 = " + stage.star1);
+        GameManager.SetLabel(Child("Score1"), RVL.ToCommaString(stage.star1));
+        GameManager.SetLabel(Child("Score2"), RVL.ToCommaString(stage.star2));
+        GameManager.SetLabel(Child("Score3"), RVL.ToCommaString(stage.star3));
+        starNum = game.score >= stage.star3 ? 3 : game.score >= stage.star2 ? 2 : game.score >= stage.star1 ? 1 : 0;
+        if (starNum == 0)
+        {
+            RecordOrBar();
+            return;
+        }
+        Stamp(1);
+        SoundManager.Instance.PlaySound(SoundData.ID.kSoundClearStamp, false);
+    }
+
+    public void MakeStarEffect_1()
+    {
+        Burst(1);
+        if (starNum < 2)
+        {
+            RecordOrBar();
+            return;
+        }
+        Stamp(2);
+        SoundManager.Instance.PlaySound(SoundData.ID.kSoundClearStamp, false);
+        SoundManager.Instance.Play(SoundId.AWESOME);
+    }
+
+    public void MakeStarEffect_2()
+    {
+        Burst(2);
+        if (starNum == 3) Stamp(3);
+        else RecordOrBar();
+    }
+
+    public void MakeStarEffect_3()
+    {
+        Burst(3);
+        SoundManager.Instance.PlaySound(SoundData.ID.kSoundClearStamp, false);
+        SoundManager.Instance.PlaySound(SoundData.ID.kVoiceNice, false);
+        World.Log.Info("NICE 1");
+        RecordOrBar();
+    }
+
+    // Star n lands from above its place; its landing is the star's handler.
+    void Stamp(int n)
+    {
+        if (Child("Star" + n) is not { } star) return;
+        star.SetActive(true);
+        Tween.ScaleFrom(star, new Vector3(ResultTimeline.kStampScale, ResultTimeline.kStampScale, 1f), ResultTimeline.kStampSeconds)
+            .SetEase(Ease.OutBounce).OnCompleteMessage(SceneObject, "MakeStarEffect_" + n);
+    }
+
+    void Burst(int n)
+    {
+        if (Child("StarAni" + n)?.GetComponent<Sprite>() is { } burst)
+        {
+            burst.SceneObject.SetActive(true);
+            burst.Alpha = 1f;
+            Tween.ScaleFrom(burst.SceneObject, new Vector3(0.4f, 0.4f, 1f), ResultTimeline.kBurstSeconds);
+            Tween.AlphaTo(burst, 0f, ResultTimeline.kBurstSeconds);
+        }
+        Shake();
+    }
+
+    void Shake()
+    {
+        Transform.LocalPosition = shakeRest + new Vector3(0f, ResultTimeline.kShakeRise, 0f);
+        Tween.MoveTo(SceneObject, shakeRest, ResultTimeline.kShakeSeconds).SetLocal().SetEase(Ease.OutBounce);
+    }
+
+    void RecordOrBar()
+    {
+        if (GameManager.Instance.isBestScore) StartRoutine(NewRecord());
+        else Inc_Exp();
+    }
+
+    // The record stamps down and stands a moment; then the bar runs.
+    IEnumerator NewRecord()
+    {
+        if (Child("NewRecord") is { } record)
+        {
+            record.SetActive(true);
+            Tween.ScaleFrom(record, new Vector3(ResultTimeline.kStampScale, ResultTimeline.kStampScale, 1f), ResultTimeline.kStampSeconds).SetEase(Ease.OutBounce);
+            SoundManager.Instance.PlaySound(SoundData.ID.kSoundClearStamp, false);
+        }
+        yield return new WaitForSeconds(ResultTimeline.kRecordSeconds);
+        Inc_Exp();
+    }
+
+    /// <summary>The experience bar fills from where the stage began to where it left the player.</summary>
+    public void Inc_Exp()
+    {
+        var game = GameManager.Instance;
+        var user = UserManager.Instance;
+        if (game.event_double_on) ShowChild("Event", true);
+        UserLevel?.Init(game.old_level, game.old_percentage, user.level, user.GetExpPercentage());
+    }
+
+    // ---------- notices and the roulette ----------
+
+    void StartCongra()
+    {
+        perFrameOn = false;
+        m_oCongra?.SetActive(true);
+        m_oCongra?.GetComponent<CongraPopup>()?.SetControl(SceneObject);
+    }
+
+    public void ExitCongra()
+    {
+        perFrameOn = true;
+        WakeButtons();
+        m_oCongra?.SetActive(false);
+    }
+
+    void StartGoldCongra()
+    {
+        perFrameOn = false;
+        m_oCongraGold?.SetActive(true);
+        m_oCongraGold?.GetComponent<CongraPopup>()?.SetControl(SceneObject);
+    }
+
+    public void ExitGoldCongra()
+    {
+        perFrameOn = true;
+        SetButton(true);
+        m_oCongraGold?.SetActive(false);
+    }
+
+    public void StartGacha()
+    {
+        perFrameOn = false;
+        m_oGacha?.SetActive(true);
+        m_oGacha?.GetComponent<PopUpGachaScript>()?.SetControl(SceneObject);
+    }
+
+    // The roulette calls this by name when it closes.
+    void ExitGacha()
+    {
+        perFrameOn = true;
+        SetButton(true);
+        m_oGacha?.SetActive(false);
+    }
+
+    // ---------- the bonus gold of a video ----------
+
+    void SetMoreGoldButton()
+    {
+        adSpinButtonOn = true;
+        ShowChild("GetGoldViewButton", true);
+        if (Child("GetGoldTextBG") is not { } back) return;
+        back.SetActive(true);
+        var label = back.Transform.Find("LabelHelp")?.SceneObject.GetComponent<Label>();
+        if (label != null) label.Text = "";
+        string offer = bonus_scale == 2
+            ? Say("광고를 시청하시고 골드를\n* +200% * 추가로 받으세요.", "Watch Video Ad to get\nmore gold [+200%].")
+            : Say("광고를 시청하시고 골드를\n* +100% * 추가로 받으세요.", "Watch Video Ad to get\nmore gold [+100%].");
+        StartRoutine(TypeOut(label, offer, kTypeSeconds));
+    }
+
+    public void ButtonGetGold()
+    {
+        PlayButtonSound();
+        ShowChild("GetGoldViewButton", false);
+        ShowChild("GetGoldTextBG", false);
+        if (m_cAdManager is not { IsAlive: true } ads || !ads.RewardVideoAdReady()) return;
+        ads.ShowRewardVideo();
+        UserManager.Instance.rewardSpin = false;
+    }
+
+    // The server pays the bonus; the notice says so only when it did. Offline there is no server to ask:
+    // the bonus is paid and saved on the spot, as the offline finish pays the stage.
+    IEnumerator FreeGoldAward_()
+    {
+        var game = GameManager.Instance;
+        var user = UserManager.Instance;
+        int gold = game.score * bonus_scale;
+        if (game.offLine)
+        {
+            user.gold = Tarvello.GameServer.Rules.Wallet.Add(user.gold, gold);
+            DBManager.Instance.DBgold = user.gold;
+            user.bonus_gold = gold;
+            StartGoldCongra();
+            yield break;
+        }
+        var form = new SpriteManager.RequestForm { { "user_id", user.userId ?? "" }, { "reward_digit", gold } };
+        HttpTransfer? done = null;
+        yield return SpriteManager.SceneRequest(World, "freeGoldAwardRequest.php", form, t => done = t);
+        SpriteManager.loading?.SetActive(true);
+        if (done is { Error: null or "" } transfer && JsonNode.Parse(transfer.Text) is { IsObject: true } reply)
+        {
+            LogSafeJson.LogReply(World.Log, "Bonus gold", transfer.Text, 0);
+            user.ParsingUserData(reply);
+            if (!reply.Has("status") || reply["status"].AsInt == 0)
+            {
+                user.bonus_gold = gold;
+                StartGoldCongra();
+            }
+            else World.Log.Warning("Bonus gold: the server answered status " + reply["status"].AsInt + "; no bonus");
+        }
+        yield return null;
+        SpriteManager.loading?.SetActive(false);
+    }
+
+    // ---------- leaving ----------
+
+    public void ButtonReplay()
+    {
+        GameManager.Instance.nextStage = GameManager.Instance.game_stage;
+        ButtonClose();
+    }
+
+    /// <summary>The next stage of the map; on the last one, that one again. Before the map's index is loaded
+    /// no last stage is known, and the next one is simply the one after.</summary>
+    public void ButtonNextStage()
+    {
+        var game = GameManager.Instance;
+        int next = game.game_stage + 1;
+        int count = RVLStage.kStageIndex.Count;
+        game.nextStage = count > 0 && next >= count ? count - 1 : next;
+        ButtonClose();
+    }
+
+    /// <summary>Back to the menu, past the review request for a player who has played a while and not reviewed yet.</summary>
+    public void ButtonClose()
+    {
+        var user = UserManager.Instance;
+        SoundManager.Instance.AllAudioStop();
+        if (user.stage_progress < 10 || user.review_reward)
+        {
+            PlayButtonSound();
+            SpriteManager.loading?.SetActive(true);
+            RVL.LoadScene(SpriteManager.kMenuScene);
+            return;
+        }
+        SoundManager.Instance.PlaySound(SoundData.ID.kSoundPopup, false);
+        review_popup?.SetActive(true);
+    }
+}

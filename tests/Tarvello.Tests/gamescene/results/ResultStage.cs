@@ -1,0 +1,73 @@
+using Tarvello.Engine;
+
+namespace Tarvello.Tests;
+
+/// <summary>
+/// Brings a stage to its end with a chosen score, as the end-of-shift decision does, so its result screen
+/// shows; the screen is then worked by taps like the popups of a shift. Offline unless told otherwise, with
+/// the first star at 100, the second at 200 and the third at 300.
+/// </summary>
+static class ResultStage
+{
+    /// <summary>The shift of <paramref name="stage"/>, running; <paramref name="player"/> sets the player before the shop is built.</summary>
+    public static SpriteManager Playing(PopupStage s, int stage = Shift.Stage, MissionType mission = MissionType.MISSION_NONE,
+        Action<UserManager, GameManager>? player = null)
+    {
+        var m = s.S.Load(PopupStage.StageText(mission), stage, player: player);
+        if (s.M.m_oPopUpMissionNoti is { ActiveSelf: true })
+        {
+            s.Settle();
+            s.Tap(s.Popup<PopUpMissionNotiScript>().OKButton!);
+        }
+        return m;
+    }
+
+    /// <summary>The stage ends as a success with <paramref name="score"/>: its screen shows and its panel drops in.</summary>
+    public static PopUpMissionSuccessScript Cleared(PopupStage s, int score, int stage = Shift.Stage,
+        MissionType mission = MissionType.MISSION_NONE, Action<UserManager, GameManager>? player = null, Action? beforeTheEnd = null)
+    {
+        var m = Playing(s, stage, mission, player);
+        GameManager.Instance.score = score;
+        beforeTheEnd?.Invoke();
+        m.StartMissionSuccess();
+        var screen = s.Popup<PopUpMissionSuccessScript>();
+        // Its set-up runs in the frame after it shows (online, once the finish has been answered).
+        UntilReal(s, () => screen.IsShowing && screen.mode == 0 && !screen.ButtonsTouchable, "the success screen's set-up");
+        return screen;
+    }
+
+    /// <summary>Waits for the roulette a cleared stage brings, spins it and takes the prize, as a player does.</summary>
+    public static void PastTheRoulette(PopupStage s)
+    {
+        var roulette = s.Popup<PopUpGachaScript>();
+        Until(s, () => roulette.IsShowing, "the roulette");
+        s.Settle();
+        s.Tap(s.Child(roulette, "Gamble"));
+        s.Seconds(PopUpGachaScript.kSpinSeconds + 0.1f);
+        s.Tap(s.Child(roulette, "Get"));
+        Until(s, () => !roulette.IsShowing, "the roulette to hand back");
+    }
+
+    /// <summary>Runs until the condition holds; fails after <paramref name="seconds"/> of play.</summary>
+    public static void Until(PopupStage s, Func<bool> condition, string what, float seconds = 30f)
+    {
+        if (!s.S.Host.RunUntil(condition, (int)(seconds * 60))) throw new Xunit.Sdk.XunitException("Timed out waiting for " + what);
+    }
+
+    /// <summary>Runs until the condition holds, letting replies come in real time.</summary>
+    public static void UntilReal(PopupStage s, Func<bool> condition, string what)
+    {
+        if (!s.S.Host.RunUntilReal(condition, TimeSpan.FromSeconds(20))) throw new Xunit.Sdk.XunitException("Timed out waiting for " + what);
+    }
+
+    public static bool Shows(SceneObject? o) => o is { ActiveInHierarchy: true };
+
+    /// <summary>Plays online against the scripted server, as a logged-in player.</summary>
+    public static void Online()
+    {
+        var user = UserManager.Instance;
+        GameManager.Instance.offLine = false;
+        user.userId = "device-1";
+        user.SetId("account-1");
+    }
+}
