@@ -35,7 +35,8 @@ public sealed record LaunchOptions
         "  --shop 0|1         open the tteokbokki bar (0) or the steak house (1) laid out without guests\n" +
         "  --upgrades N       with --shop: 0 a new player's shop, 1 to 4 every station at that level (default 0)\n" +
         "  --tables N         with --shop: 1 to 5 tables (default 2)\n" +
-        "  --stage N          play stage N (0 is the map's first) offline, as a new player\n" +
+        "  --stage N          play stage N (0 is the map's first; 10000 on ranking stages, 20000 the time-limit stage)\n" +
+        "                     offline, as a new player\n" +
         "  --store 0|1        with --stage: the tteokbokki bar (0, default) or the steak house (1)\n" +
         "  --autostart        with --stage: confirm the mission notice at once\n" +
         "  --prize N          with --stage: the pre-stage roulette's prize N (0 to " + MaxPrize + ") boosts the stage\n" +
@@ -77,6 +78,8 @@ public sealed record LaunchOptions
     /// <summary>The game server to talk to; null starts one inside the game.</summary>
     public string? ServerUrl { get; init; }
     public bool Help { get; init; }
+
+    static bool IsRankingOrTimeLimit(int stage) => Rovalde.RVLStage.GetStageType(stage) is StageType.kRanking or StageType.kTimeLimit;
 
     public static bool TryParse(string[] args, out LaunchOptions options, out string error)
     {
@@ -124,9 +127,12 @@ public sealed record LaunchOptions
                 case "--store":
                     bool stage = args[i] == "--stage";
                     int most = stage ? UserManager.kMaxStages - 1 : 1;
-                    if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var number) || number > most)
+                    if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var number)
+                        || (number > most && !(stage && IsRankingOrTimeLimit(number))))
                     {
-                        error = (stage ? "--stage" : "--store") + $" needs a whole number from 0 to {most}";
+                        error = stage
+                            ? $"--stage needs a whole number from 0 to {most}, a ranking stage from {Rovalde.RVLStage.kRankingStageId} to {Rovalde.RVLStage.kTimeLimitStageId - 1} or the time-limit stage {Rovalde.RVLStage.kTimeLimitStageId}"
+                            : $"--store needs a whole number from 0 to {most}";
                         return false;
                     }
                     options = stage ? options with { Stage = number } : options with { Store = number };

@@ -6,7 +6,7 @@ public class CommandLineTests
     [Theory]
     [InlineData(0, "Usage: Tarvello", "--help")]
     [InlineData(2, "Unknown option '--fullscreen'\nUsage: Tarvello", "--fullscreen")]
-    [InlineData(2, "--stage needs a whole number from 0 to 1999\nUsage: Tarvello", "--stage", "two")]
+    [InlineData(2, "--stage needs a whole number from 0 to 1999, a ranking stage from 10000 to 19999 or the time-limit stage 20000\nUsage: Tarvello", "--stage", "two")]
     [InlineData(2, "there is no stage 40 in the tteokbokki bar (--store 0): its stages are 0 to 29", "--stage", "40")]
     [InlineData(2, "there is no stage 30 in the steak house (--store 1): its stages are 0 to 29", "--stage", "30", "--store", "1", "--headless")]
     public void The_command_line_is_answered_before_any_window_opens(int exit, string said, params string[] args)

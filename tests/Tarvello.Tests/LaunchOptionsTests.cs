@@ -37,6 +37,22 @@ public class LaunchOptionsTests
         Assert.Equal((3, 3, -1), (UserManager.Instance.item_gift_box, UserManager.Instance.item_energy_drink, UserManager.Instance.randomGift));
     }
 
+    [Theory]
+    // stage asked for → whether it may be played (a map stage, a ranking stage or the time-limit stage)
+    [InlineData(1999, true)]
+    [InlineData(2000, false)]
+    [InlineData(10000, true)]
+    [InlineData(19999, true)]
+    [InlineData(20000, true)]
+    [InlineData(20001, false)]
+    [InlineData(100000, false)]
+    public void The_ranking_stages_and_the_time_limit_stage_may_be_asked_for_beside_the_map(int stage, bool taken)
+    {
+        Assert.Equal(taken, LaunchOptions.TryParse(["--stage", stage.ToString()], out var o, out var error));
+        if (taken) Assert.Equal(stage, o.Stage);
+        else Assert.StartsWith("--stage needs", error);
+    }
+
     [Fact]
     public void Offline_play_starts_no_server_and_opens_on_the_splash_as_every_start_does()
     {

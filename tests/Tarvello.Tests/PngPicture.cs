@@ -82,6 +82,13 @@ sealed class PngPicture
         return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
     }
 
+    /// <summary>The colour of the pixel at (x, y), from the top left.</summary>
+    public (int R, int G, int B) At(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return (Pixels[i], Pixels[i + 1], Pixels[i + 2]);
+    }
+
     public int DistinctColours() =>
         Enumerable.Range(0, Width * Height).Select(i => BitConverter.ToInt32(Pixels, i * 4)).Distinct().Count();
 }

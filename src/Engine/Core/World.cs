@@ -111,6 +111,7 @@ public sealed partial class World : IDisposable
         scenes.Clear();
         ActiveScene = new Scene(name);
         scenes.Add(ActiveScene);
+        Log.Debug("Scene " + name);
         UnloadingUnused?.Invoke();
         try { sceneBuilders[name](this, ActiveScene); }
         catch (Exception e) { ReportError($"Scene '{name}' failed to build", e); }

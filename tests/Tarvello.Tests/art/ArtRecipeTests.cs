@@ -31,6 +31,13 @@ public class ArtRecipeTests
     }
 
     [Fact]
+    public void No_two_sprite_recipes_share_a_name()
+    {
+        var twice = GameArt.Sprites.GroupBy(s => s.Name).Where(g => g.Count() > 1).Select(g => g.Key);
+        Assert.Empty(twice);
+    }
+
+    [Fact]
     public void Every_sound_recipe_is_audible_within_range_of_a_sensible_length_and_as_long_as_it_says_before_it_is_made()
     {
         using var host = WithArt();

@@ -44,7 +44,9 @@ public class CongraPopup : InStagePopup
     {
         Dress(Title, "title_gamble_result", "축하합니다!", "Congratulations!");
         Dress(CloseButton, "messagebox_ok_brown", "확인", "OK");
-        GameManager.SetLabel(Frame.Panel.Transform.Find("Label"), Prefix + Amount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var words = Prefix + Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        GameManager.SetLabel(Frame.Panel.Transform.Find("Label"), words);
+        World.Log.Info("Notice: " + words);
     }
 
     /// <summary>Hides the notice and hands back to the screen.</summary>

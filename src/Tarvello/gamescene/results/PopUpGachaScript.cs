@@ -83,6 +83,7 @@ public sealed class PopUpGachaScript : InStagePopup
         if (label_ != null) label_.Text = "Great Job!\nA free Spin has arrived.\nSpin and claim your reward!";
         var items = GameManager.Instance.stage_gamble_items;
         for (int i = 0; i < kSlots; i++) ShowSlot(board_?.Transform.Find("Slot" + i), items[i]);
+        World.Log.Info("Stage roulette: the prize is in slot " + GameManager.Instance.stage_gamble_result);
     }
 
     /// <summary>The slot's icon and its words, by the kind of prize.</summary>
@@ -172,6 +173,7 @@ public sealed class PopUpGachaScript : InStagePopup
         }
         SoundManager.Instance.PlaySound(SoundData.ID.kRouletteGift, false);
         touch_enabled_ = true;
+        World.Log.Info("Stage roulette: the board stopped at " + board_?.Transform.LocalRotation.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " degrees");
         var game = GameManager.Instance;
         var prize = game.stage_gamble_items[Math.Clamp(game.stage_gamble_result, 0, kSlots - 1)];
         item_back_?.SetActive(true);

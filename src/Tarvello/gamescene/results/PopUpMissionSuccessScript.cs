@@ -455,6 +455,7 @@ public sealed partial class PopUpMissionSuccessScript : InStagePopup
         SoundManager.Instance.AllAudioStop();
         if (user.stage_progress < 10 || user.review_reward)
         {
+            World.Log.Info("Stage " + (GameManager.Instance.game_stage + 1) + " left for " + SpriteManager.kMenuScene);
             PlayButtonSound();
             SpriteManager.loading?.SetActive(true);
             RVL.LoadScene(SpriteManager.kMenuScene);
