@@ -80,4 +80,11 @@ public abstract class InStagePopup : Component
     }
 
     protected static void PlayButtonSound() => SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
+
+    /// <summary>Back to the menu: the spinner shows while it loads.</summary>
+    protected static void LeaveForMenu()
+    {
+        SpriteManager.loading?.SetActive(true);
+        RVL.LoadScene(SpriteManager.kMenuScene);
+    }
 }

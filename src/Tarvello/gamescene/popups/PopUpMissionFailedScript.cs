@@ -24,29 +24,11 @@ public sealed class PopUpMissionFailedScript : InStagePopup
     public int tipIndex;
     public Label? labelHelp;
     public string typer = "";
-    public readonly int[] stageNum = new int[12];
-    public readonly string[] helpTextKor = new string[12];
-    public readonly string[] helpText = new string[12];
+    public readonly int[] stageNum = new int[UpgradeHints.Rows.Length];
+    public readonly string[] helpTextKor = new string[UpgradeHints.Rows.Length];
+    public readonly string[] helpText = new string[UpgradeHints.Rows.Length];
 
-    public PopUpMissionFailedScript()
-    {
-        var rows = new (int Stage, string Korean, string English)[]
-        {
-            (3, "[힌트] 의자 +1 늘리기", "[Tip] Chair +1"),
-            (7, "[힌트] 떡볶이 쟁반 늘리기", "[Tip] Fish Cakes Plate +1"),
-            (10, "[힌트] 순대, 김밥 쟁반 늘리기", "[Tip] Chef's Plate +1"),
-            (20, "[힌트] 믹서기 늘리기", "[Tip] Juicer +1"),
-            (22, "[힌트] 튀김기 늘리기", "[Tip] Fryer +1"),
-            (24, "[힌트] 의자를 +1 늘리기", "[Tip] Chair +1"),
-            (25, "[힌트] 순대, 김밥 쟁반 늘리기", "[Tip] Fish Cakes Plate +1"),
-            (31, "[힌트] 가스레인지 늘리기", "[Tip] Range +1"),
-            (42, "[힌트] 빙수기 업그레이드", "[Tip] Upgrade Blender"),
-            (47, "[힌트] 의자를 +1 늘리기", "[Tip] Chair +1"),
-            (59, "[힌트] 떡볶이, 오뎅 업그레이드", "[Tip] Upgrade Fish Cakes"),
-            (65, "[힌트] 요리사 업그레이드", "[Tip] Upgrade Chef"),
-        };
-        for (int i = 0; i < rows.Length; i++) (stageNum[i], helpTextKor[i], helpText[i]) = rows[i];
-    }
+    public PopUpMissionFailedScript() => UpgradeHints.Fill(UpgradeHints.Rows, stageNum, helpTextKor, helpText);
 
     public static PopUpMissionFailedScript Build(SceneObject ui)
     {
@@ -167,7 +149,6 @@ public sealed class PopUpMissionFailedScript : InStagePopup
     {
         SoundManager.Instance.AllAudioStop();
         PlayButtonSound();
-        SpriteManager.loading?.SetActive(true);
-        RVL.LoadScene(SpriteManager.kMenuScene);
+        LeaveForMenu();
     }
 }

@@ -109,8 +109,7 @@ public sealed class PopUpPauseScript : InStagePopup
             Hide();
             return;
         }
-        SpriteManager.loading?.SetActive(true);
-        RVL.LoadScene(SpriteManager.kMenuScene);
+        LeaveForMenu();
     }
 
 #if DEBUG

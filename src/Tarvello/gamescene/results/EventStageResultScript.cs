@@ -97,7 +97,6 @@ public sealed class EventStageResultScript : InStagePopup
     {
         SoundManager.Instance.AllAudioStop();
         PlayButtonSound();
-        SpriteManager.loading?.SetActive(true);
-        RVL.LoadScene(SpriteManager.kMenuScene);
+        LeaveForMenu();
     }
 }

@@ -35,13 +35,7 @@ public sealed partial class PopUpMissionSuccessScript
         }
 
         panel.Text("Score", "0", 64f, 0f, 10f, -2f, Palette.Ink).Outlined(Palette.Cream, 3f);
-        var record = panel.Picture("NewRecord", "new_record", 300f, 18f, -3f);
-        record.SceneObject.Transform.LocalRotation = 12f;
-        record.SceneObject.Text("Label", "", 26f, 0f, 2f, -1f, Color.White).Outlined(Palette.GochujangDeep, Palette.TextOutlineWidth);
-        record.SceneObject.SetActive(false);
-        var happy = panel.Picture("Event", "event_double", -320f, 18f, -3f);
-        happy.SceneObject.Text("Label", "x2", 26f, 0f, 2f, -1f, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
-        happy.SceneObject.SetActive(false);
+        BuildBadges(panel, new Vector2(300f, 18f), new Vector2(-320f, 18f));
         UserLevelScript.Build(panel, 20f, -70f, -2f);
 
         screen.GetGoldViewButton = frame.AddButton("GetGoldViewButton", "ad_view_gold", "", -260f, -158f, _ => screen.ButtonGetGold(), sound: null).SceneObject;

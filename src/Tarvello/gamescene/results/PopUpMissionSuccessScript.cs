@@ -13,10 +13,10 @@ namespace Tarvello;
 /// A no-game-over rush that ended with a score below its first star shows here too, with the part-timer,
 /// the short-of-the-goal banner and the stage's hint, and offers no video.
 /// </summary>
-public sealed partial class PopUpMissionSuccessScript : InStagePopup
+public sealed partial class PopUpMissionSuccessScript : ResultScreen
 {
     public const float kTypeSeconds = 0.125f;
-    public const int kHints = 11;
+    public static readonly int kHints = UpgradeHints.Rows.Length - 1;
 
     public AdmobManager? m_cAdManager;
     /// <summary>While set, the bonus-gold offer does not show; it clears once the bar has run after a starred score.</summary>
@@ -32,38 +32,14 @@ public sealed partial class PopUpMissionSuccessScript : InStagePopup
     public string typer = "";
     public readonly int[] stageNum = new int[kHints];
     public readonly string[] helpTextKor = new string[kHints], helpText = new string[kHints];
-    /// <summary>The screen's own step runs each frame (the count, the hand-overs, the bonus offer); off while a
-    /// notice or the roulette stands over it. The component itself stays enabled: enabling it again would
-    /// replay its entry.</summary>
-    public bool perFrameOn = true;
 
     /// <summary>The roulette is due once the buttons have woken, and the time left until it opens.</summary>
     bool gachaPending, gachaOffered;
     float gachaWait;
     Vector3 shakeRest;
 
-    public PopUpMissionSuccessScript()
-    {
-        var rows = new (int Stage, string Korean, string English)[]
-        {
-            (3, "[힌트] 의자 +1 늘리기", "[Tip] Chair +1"),
-            (7, "[힌트] 떡볶이 쟁반 늘리기", "[Tip] Fish Cakes Plate +1"),
-            (10, "[힌트] 순대, 김밥 쟁반 늘리기", "[Tip] Chef's Plate +1"),
-            (20, "[힌트] 믹서기 늘리기", "[Tip] Juicer +1"),
-            (22, "[힌트] 튀김기 늘리기", "[Tip] Fryer +1"),
-            (24, "[힌트] 의자를 +1 늘리기", "[Tip] Chair +1"),
-            (25, "[힌트] 순대, 김밥 쟁반 늘리기", "[Tip] Fish Cakes Plate +1"),
-            (31, "[힌트] 가스레인지 늘리기", "[Tip] Range +1"),
-            (42, "[힌트] 빙수기 업그레이드", "[Tip] Upgrade Blender"),
-            (59, "[힌트] 떡볶이, 오뎅 업그레이드", "[Tip] Upgrade Fish Cakes"),
-            (65, "[힌트] 요리사 업그레이드", "[Tip] Upgrade Chef"),
-        };
-        for (int i = 0; i < rows.Length; i++) (stageNum[i], helpTextKor[i], helpText[i]) = rows[i];
-    }
-
-    UserLevelScript? UserLevel => Transform.FindDeep("UserLevel")?.SceneObject.GetComponent<UserLevelScript>();
-
-    SceneObject? Child(string name) => Transform.FindDeep(name)?.SceneObject;
+    public PopUpMissionSuccessScript() =>
+        UpgradeHints.Fill(UpgradeHints.Rows.Where(r => r.Stage != UpgradeHints.kNotOnSuccess), stageNum, helpTextKor, helpText);
 
     void ShowChild(string name, bool show) => Child(name)?.SetActive(show);
 
@@ -80,8 +56,7 @@ public sealed partial class PopUpMissionSuccessScript : InStagePopup
         GameManager.SetLabel(Child("StageName"), game.weeklyEventStageOn ? "" : game.stageName);
         GameManager.SetLabel(Child("Replay")?.Transform.Find("Label"), Say("다시 하기", "Replay"));
         GameManager.SetLabel(Child("NextStage")?.Transform.Find("Label"), Say("다음 스테이지", "Next Stage"));
-        GameManager.SetLabel(Child("NewRecord")?.Transform.Find("Label"), Say("최고 기록!", "New Record!"));
-        SetPicture(Child("NewRecord"), Lang("new_record"));
+        DressBadges();
         bonus_scale = game.game_stage < 20 && !game.hardStage ? 2 : 1;
 
         ShowChild("GetGoldViewButton", false);
@@ -123,14 +98,6 @@ public sealed partial class PopUpMissionSuccessScript : InStagePopup
     }
 
     public IEnumerator typeHelp() => TypeOut(labelHelp, typer, kTypeSeconds);
-
-    /// <summary>Every button on the screen takes touches, or none does (the veil keeps taking them).</summary>
-    public void SetButton(bool touchable)
-    {
-        foreach (var button in Frame.Panel.GetComponentsInChildren<Button>()) button.Touchable = touchable;
-    }
-
-    public bool ButtonsTouchable => Frame.Panel.GetComponentsInChildren<Button>().All(b => b.Touchable);
 
     // ---------- the frame ----------
 
@@ -298,30 +265,20 @@ public sealed partial class PopUpMissionSuccessScript : InStagePopup
 
     void RecordOrBar()
     {
-        if (GameManager.Instance.isBestScore) StartRoutine(NewRecord());
-        else Inc_Exp();
-    }
-
-    // The record stamps down and stands a moment; then the bar runs.
-    IEnumerator NewRecord()
-    {
-        if (Child("NewRecord") is { } record)
+        if (!GameManager.Instance.isBestScore)
         {
-            record.SetActive(true);
-            Tween.ScaleFrom(record, new Vector3(ResultTimeline.kStampScale, ResultTimeline.kStampScale, 1f), ResultTimeline.kStampSeconds).SetEase(Ease.OutBounce);
-            SoundManager.Instance.PlaySound(SoundData.ID.kSoundClearStamp, false);
+            Inc_Exp();
+            return;
         }
-        yield return new WaitForSeconds(ResultTimeline.kRecordSeconds);
-        Inc_Exp();
+        SoundManager.Instance.PlaySound(SoundData.ID.kSoundClearStamp, false);
+        StartRoutine(NewRecord(Inc_Exp));
     }
 
     /// <summary>The experience bar fills from where the stage began to where it left the player.</summary>
     public void Inc_Exp()
     {
-        var game = GameManager.Instance;
-        var user = UserManager.Instance;
-        if (game.event_double_on) ShowChild("Event", true);
-        UserLevel?.Init(game.old_level, game.old_percentage, user.level, user.GetExpPercentage());
+        if (GameManager.Instance.event_double_on) ShowChild("Event", true);
+        FillBar();
     }
 
     // ---------- notices and the roulette ----------
@@ -457,8 +414,7 @@ public sealed partial class PopUpMissionSuccessScript : InStagePopup
         {
             World.Log.Info("Stage " + (GameManager.Instance.game_stage + 1) + " left for " + SpriteManager.kMenuScene);
             PlayButtonSound();
-            SpriteManager.loading?.SetActive(true);
-            RVL.LoadScene(SpriteManager.kMenuScene);
+            LeaveForMenu();
             return;
         }
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundPopup, false);

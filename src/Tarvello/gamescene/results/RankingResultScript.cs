@@ -10,14 +10,12 @@ namespace Tarvello;
 /// brought, a new record or the experience bar, a level-up notice, then OK (the menu opens the stage's
 /// ranking board) or Exit. No back key.
 /// </summary>
-public sealed class RankingResultScript : InStagePopup
+public sealed class RankingResultScript : ResultScreen
 {
     public static readonly Vector2 kPanelSize = new(900f, 600f);
 
     public SceneObject? Title, m_oCongra;
     public int mode, scorePlus, scorePlusInc, scoreText;
-    /// <summary>The screen's own step runs each frame; off while the level-up notice stands over it.</summary>
-    public bool perFrameOn = true;
 
     public static RankingResultScript Build(SceneObject ui)
     {
@@ -29,13 +27,7 @@ public sealed class RankingResultScript : InStagePopup
         panel.Text("Score", "0", 64f, 0f, 145f, -2f, Palette.Ink).Outlined(Palette.Cream, 3f);
         panel.Picture("GoldIcon", "gold", -80f, 62f, -2f, new Vector2(56f, 56f));
         panel.Text("Gold", "0", 36f, 30f, 60f, -2f, Palette.Ink);
-        var record = panel.Picture("NewRecord", "new_record", 280f, 150f, -3f);
-        record.SceneObject.Transform.LocalRotation = 12f;
-        record.SceneObject.Text("Label", "", 26f, 0f, 2f, -1f, Color.White).Outlined(Palette.GochujangDeep, Palette.TextOutlineWidth);
-        record.SceneObject.SetActive(false);
-        var happy = panel.Picture("Event", "event_double", -290f, 150f, -3f);
-        happy.SceneObject.Text("Label", "x2", 26f, 0f, 2f, -1f, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
-        happy.SceneObject.SetActive(false);
+        BuildBadges(panel, new Vector2(280f, 150f), new Vector2(-290f, 150f));
         TreasureDisplay.Build(panel, -300f, 40f, -3f);
         UserLevelScript.Build(panel, 20f, -60f, -2f);
         frame.AddButton("OK", "ok", "", 150f, -220f, _ => screen.PressOK(), sound: null);
@@ -45,17 +37,12 @@ public sealed class RankingResultScript : InStagePopup
         return screen;
     }
 
-    UserLevelScript? UserLevel => Transform.FindDeep("UserLevel")?.SceneObject.GetComponent<UserLevelScript>();
-
-    SceneObject? Child(string name) => Transform.FindDeep(name)?.SceneObject;
-
     protected override void SetUp()
     {
         var game = GameManager.Instance;
         Dress(Title, "title_ranking_finish", "랭킹 결과", "Ranking Result");
         GameManager.SetLabel(Child("ScoreCaption"), Say("점수", "SCORE"));
-        GameManager.SetLabel(Child("NewRecord")?.Transform.Find("Label"), Say("최고 기록!", "New Record!"));
-        SetPicture(Child("NewRecord"), Lang("new_record"));
+        DressBadges();
         Dress(Child("OK"), "ok", "랭킹 보기", "Ranking");
         Dress(Child("Exit"), "home", "나가기", "Exit");
         SetButton(false);
@@ -66,13 +53,6 @@ public sealed class RankingResultScript : InStagePopup
         GameManager.SetLabel(Child("Gold"), RVL.ToCommaString(game.ranking_get_gold));
         TreasureDisplay.Begin(SceneObject);
     }
-
-    public void SetButton(bool touchable)
-    {
-        foreach (var button in Frame.Panel.GetComponentsInChildren<Button>()) button.Touchable = touchable;
-    }
-
-    public bool ButtonsTouchable => Frame.Panel.GetComponentsInChildren<Button>().All(b => b.Touchable);
 
     /// <summary>The entry has ended: the score counts again from nothing; a run of no points skips to the end.</summary>
     public void CompleteMove()
@@ -125,24 +105,15 @@ public sealed class RankingResultScript : InStagePopup
         }
         if (game.isBestScore)
         {
-            Child("NewRecord")?.SetActive(true);
             SoundManager.Instance.Play(SoundId.AWESOME);
             SoundManager.Instance.PlaySound(SoundData.ID.kVoiceNice, false);
-            StartRoutine(BarAfterRecord());
+            StartRoutine(NewRecord(Inc_Exp));
         }
         else Inc_Exp();
         TreasureDisplay.End(SceneObject);
     }
 
-    // The record stands a moment before the bar runs, as on the success screen.
-    IEnumerator BarAfterRecord()
-    {
-        yield return new WaitForSeconds(ResultTimeline.kRecordSeconds);
-        Inc_Exp();
-    }
-
-    public void Inc_Exp() =>
-        UserLevel?.Init(GameManager.Instance.old_level, GameManager.Instance.old_percentage, UserManager.Instance.level, UserManager.Instance.GetExpPercentage());
+    public void Inc_Exp() => FillBar();
 
     public void ExitCongra()
     {
@@ -162,7 +133,6 @@ public sealed class RankingResultScript : InStagePopup
     {
         SoundManager.Instance.AllAudioStop();
         PlayButtonSound();
-        SpriteManager.loading?.SetActive(true);
-        RVL.LoadScene(SpriteManager.kMenuScene);
+        LeaveForMenu();
     }
 }

@@ -66,7 +66,7 @@ public sealed class ReviewPopup : InStagePopup
         UserManager.Instance.review_reward = true;
         DBManager.Instance.DBreview = true;
         if (showReviewPage) OpenStorePage();
-        ToMenu();
+        LeaveForMenu();
     }
 
     IEnumerator ReviewRewardRequest_()
@@ -83,15 +83,10 @@ public sealed class ReviewPopup : InStagePopup
             World.Log.Info("REVIEW");
             if (showReviewPage) OpenStorePage();
         }
-        ToMenu();
+        LeaveForMenu();
     }
 
     // The page of the store the game came from.
     void OpenStorePage() => World.Device.OpenUrl(GameManager.Instance.oneStoreApp ? Constants.kSecondStorePageUrl : Constants.kStorePageUrl);
 
-    static void ToMenu()
-    {
-        SpriteManager.loading?.SetActive(true);
-        RVL.LoadScene(SpriteManager.kMenuScene);
-    }
 }
