@@ -56,9 +56,10 @@ public static class MapSprites
         yield return ("stage_stars_back", 108, 40, StarsBack);
         yield return ("stage_all_clear", 150, 48, AllClear);
         yield return ("reward_glow", 104, 104, Glow);
-        yield return ("gold", 64, 64, IconSprites.Coin);
-        yield return ("cash", 64, 64, IconSprites.Diamond);
-        yield return ("heart", 64, 64, IconSprites.Heart);
+        // The reward icons by the type of the reward record, large enough for the roulette's prize too.
+        yield return ("gold", 128, 128, IconSprites.Coin);
+        yield return ("cash", 128, 128, IconSprites.Diamond);
+        yield return ("heart", 128, 128, IconSprites.Heart);
         yield return ("point", 64, 64, MenuSprites.Point);
         for (int kind = 1; kind <= ShopArt.Guests.Count; kind++)
         {

@@ -6,7 +6,7 @@ namespace Tarvello.Art;
 /// <summary>
 /// The pictures of the screens after a stage: their title ribbons and buttons (a Korean name and its
 /// English twin share one look; the words are a label on top), the stamped stars and their burst, the
-/// new-record stamp, the experience bar, the roulette's wheel and pin, the reward icons, the treasure chest
+/// new-record stamp, the experience bar, the roulette's wheel and pin, the treasure chest
 /// that opens, and the rewards of the weekly event.
 /// </summary>
 public static class ResultSprites
@@ -48,10 +48,6 @@ public static class ResultSprites
         yield return ("event_double", 150, 52, p => Badge(p, Purple, PurpleShade));
         yield return ("board_point", 440, 440, Wheel);
         yield return ("roulette_pin", 64, 84, Pin);
-        // The reward icons, by the type of the reward record.
-        yield return ("gold", 96, 96, IconSprites.Coin);
-        yield return ("heart", 96, 96, IconSprites.Heart);
-        yield return ("cash", 96, 96, IconSprites.Diamond);
         yield return ("event_ranking_slot_dia", 96, 96, IconSprites.Diamond);
         yield return ("event_ranking_gold", 96, 96, IconSprites.Coin);
         yield return ("event_ranking_slot_drink", 96, 96, Drink);
