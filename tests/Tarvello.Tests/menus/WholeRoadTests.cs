@@ -119,8 +119,10 @@ public sealed class WholeRoadTests(EmbeddedGameServer server) : IClassFixture<Em
                 Assert.True(gold > 0);
                 Assert.Equal(1, user.stage_progress1);
 
+                // The back key leaves the success screen at any moment, its count under way.
                 game.Host.RunSeconds(1f);
-                game.Tap(shift.M.m_oPopUpMissionSuccess!.Transform.FindDeep("Ok")!.SceneObject);
+                game.World.Input.Back();
+                game.Host.Frame();
                 game.Until(() => game.Scene == SceneRegistry.Menu && game.Map is { center_stage_: > int.MinValue, panel_.IsSpringing: false }, "the map again");
                 game.Host.RunSeconds(1.5f);
 
