@@ -11,9 +11,9 @@ static class ResultStage
 {
     /// <summary>The shift of <paramref name="stage"/>, running; <paramref name="player"/> sets the player before the shop is built.</summary>
     public static SpriteManager Playing(PopupStage s, int stage = Shift.Stage, MissionType mission = MissionType.MISSION_NONE,
-        Action<UserManager, GameManager>? player = null)
+        Action<UserManager, GameManager>? player = null, string? stageText = null)
     {
-        var m = s.S.Load(PopupStage.StageText(mission), stage, player: player);
+        var m = s.S.Load(stageText ?? PopupStage.StageText(mission), stage, player: player);
         if (s.M.m_oPopUpMissionNoti is { ActiveSelf: true })
         {
             s.Settle();
@@ -24,9 +24,10 @@ static class ResultStage
 
     /// <summary>The stage ends as a success with <paramref name="score"/>: its screen shows and its panel drops in.</summary>
     public static PopUpMissionSuccessScript Cleared(PopupStage s, int score, int stage = Shift.Stage,
-        MissionType mission = MissionType.MISSION_NONE, Action<UserManager, GameManager>? player = null, Action? beforeTheEnd = null)
+        MissionType mission = MissionType.MISSION_NONE, Action<UserManager, GameManager>? player = null, Action? beforeTheEnd = null,
+        string? stageText = null)
     {
-        var m = Playing(s, stage, mission, player);
+        var m = Playing(s, stage, mission, player, stageText);
         GameManager.Instance.score = score;
         beforeTheEnd?.Invoke();
         m.StartMissionSuccess();

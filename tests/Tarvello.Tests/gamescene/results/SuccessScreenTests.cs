@@ -41,6 +41,20 @@ public class SuccessScreenTests
         Assert.Equal(shown, s.M.currentTime);
     }
 
+    [Fact]
+    public void A_clear_of_no_points_ends_its_count_at_once_and_does_not_hold_the_screen()
+    {
+        using var s = new PopupStage();
+        // A stage whose first star asks for nothing is cleared with nothing.
+        var screen = Cleared(s, 0, stageText: PopupStage.StageText().Replace("STAR,100,200,300", "STAR,0,200,300"));
+
+        Until(s, () => screen.mode == 1, "the count to start");
+        s.Frames(1);
+        Assert.Equal(2, screen.mode);
+        Assert.Equal(1, screen.starNum);
+        Until(s, () => screen.ButtonsTouchable, "the buttons");
+    }
+
     [Theory]
     // score (the stars at 100, 200 and 300) → stars, and whether the stage fell short of its first star
     [InlineData(99, 0)]
