@@ -24,6 +24,14 @@ public sealed class WaitForSeconds(float seconds) : IWait
         until ??= world.Time.Time + Seconds;
         return world.Time.Time + 1e-9 < until;
     }
+
+    /// <summary>The same wait once more, counted from when it is next yielded: a routine that repeats
+    /// itself yields one wait each round without making a new one.</summary>
+    public WaitForSeconds Again()
+    {
+        until = null;
+        return this;
+    }
 }
 
 /// <summary>Waits a number of real seconds, whatever the time scale.</summary>

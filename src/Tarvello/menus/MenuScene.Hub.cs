@@ -190,9 +190,7 @@ public sealed partial class MenuScene
         ani_point = old_point = user.point;
         ani_cash = old_cash = user.diamond;
         StartRoutine(RefreshStatusBar_());
-        if (!game.offLine) StartRoutine(RefreshTimer_());
-        // Offline no timer runs; the counters it writes still show what they hold.
-        else RefreshTimer();
+        StartRoutine(RefreshTimer_());
         scene_fade_?.PlayForward();
 
         int attendance = World.Prefs.GetInt(kAttendancePreference, -1);

@@ -22,7 +22,7 @@ public sealed partial class MenuScene
         while (!World.IsQuitting)
         {
             RefreshStatusBar();
-            yield return wait;
+            yield return wait.Again();
         }
     }
 
@@ -33,12 +33,22 @@ public sealed partial class MenuScene
         Roll(user.gold + user.ui_gold, ref ani_gold, ref old_gold, kGoldStep, label_gold, label_plus_gold);
         Roll(user.point, ref ani_point, ref old_point, kPointStep, label_point, label_plus_point);
         Roll(user.diamond + user.ui_cash, ref ani_cash, ref old_cash, kCashStep, label_diamond, label_plus_diamond);
-        if (label_gold != null) label_gold.Text = RVL.ToCommaString(ani_gold);
-        if (label_point != null) label_point.Text = RVL.ToCommaString(ani_point);
-        if (label_diamond != null) label_diamond.Text = RVL.ToCommaString(ani_cash);
+        Write(label_gold, ani_gold, ref shownGold);
+        Write(label_point, ani_point, ref shownPoint);
+        Write(label_diamond, ani_cash, ref shownCash);
 
-        Bounce(gift_box_button_, label_giftbox_count_, user.gift_count);
-        Bounce(gamble_button_, label_ticket_count_, user.cash_gamble_ticket + user.point_gamble_ticket);
+        Bounce(gift_box_button_, label_giftbox_count_, user.gift_count, ref shownGifts);
+        Bounce(gamble_button_, label_ticket_count_, user.cash_gamble_ticket + user.point_gamble_ticket, ref shownTickets);
+    }
+
+    // What the labels read, so an unchanged count is not written (nor its text made) again.
+    int? shownGold, shownPoint, shownCash, shownGifts, shownTickets;
+
+    static void Write(Label? label, int value, ref int? shown)
+    {
+        if (label == null || shown == value) return;
+        shown = value;
+        label.Text = RVL.ToCommaString(value);
     }
 
     void Roll(int target, ref int shown, ref int old, int step, Label? label, Label? plus)
@@ -86,7 +96,7 @@ public sealed partial class MenuScene
     }
 
     // A button with a count bounces while its count is above 0 and comes to rest without one.
-    static void Bounce(SceneObject? button, Label? count, int value)
+    static void Bounce(SceneObject? button, Label? count, int value, ref int? shown)
     {
         var bob = button?.GetComponent<TweenPosition>();
         if (value <= 0)
@@ -102,7 +112,8 @@ public sealed partial class MenuScene
         if (count != null)
         {
             count.SceneObject.SetActive(true);
-            count.Text = value.ToString(CultureInfo.InvariantCulture);
+            if (shown != value) count.Text = value.ToString(CultureInfo.InvariantCulture);
+            shown = value;
         }
         if (bob == null) return;
         bob.Loop = LoopMode.PingPong;

@@ -4,9 +4,10 @@ using Tarvello.Engine;
 
 namespace Tarvello;
 
-// The timer of the online menu, twice a second: a new day from 04:00 sends the player back to the title
-// to log in again, and the treasure, the hearts, the happy time's countdown and the free diamonds'
-// button follow the clock. "Now" here is the device's own clock.
+// The menu's timer, twice a second: online a new day from 04:00 sends the player back to the title to
+// log in again; the treasure, the hearts, the happy time's countdown and the free diamonds' button follow
+// the clock, offline as well (there is no login to go back to, but the counters still run). "Now" here is
+// the device's own clock.
 public sealed partial class MenuScene
 {
     public const float kTimerSeconds = 0.5f;
@@ -15,6 +16,8 @@ public sealed partial class MenuScene
     public const int kTesterHearts = 1_000_000;
     /// <summary>Free diamonds a day.</summary>
     public const int kFreeDiamondsADay = 5;
+
+    int? shownTreasure, shownHearts;
 
     IEnumerator RefreshTimer_()
     {
@@ -27,13 +30,15 @@ public sealed partial class MenuScene
                 yield return null;
             }
             RefreshTimer();
-            yield return wait;
+            yield return wait.Again();
         }
     }
 
-    /// <summary>Whether the game's day has turned since the last login: from 04:00 on a later date.</summary>
+    /// <summary>Whether the game's day has turned since the last login: from 04:00 on a later date. Offline
+    /// there is no login, and no day turns.</summary>
     public bool IsNewDay()
     {
+        if (GameManager.Instance.offLine) return false;
         var now = World.Time.Now;
         return now.Hour >= kDayStartsAtHour && UserManager.Instance.last_login_datetime.Date != now.Date;
     }
@@ -43,9 +48,18 @@ public sealed partial class MenuScene
     {
         var user = UserManager.Instance;
         var game = GameManager.Instance;
-        if (label_treasure != null)
-            label_treasure.Text = user.heart >= kTesterHearts && !game.AdmobOn ? "TESTER" : user.heart.ToString(CultureInfo.InvariantCulture);
-        if (label_heart != null) label_heart.Text = user.newHeart.ToString(CultureInfo.InvariantCulture);
+        bool tester = user.heart >= kTesterHearts && !game.AdmobOn;
+        if (label_treasure != null && (tester ? -1 : user.heart) != shownTreasure)
+        {
+            shownTreasure = tester ? -1 : user.heart;
+            label_treasure.Text = tester ? "TESTER" : user.heart.ToString(CultureInfo.InvariantCulture);
+        }
+        int hearts = user.newHeart;
+        if (label_heart != null && hearts != shownHearts)
+        {
+            shownHearts = hearts;
+            label_heart.Text = hearts.ToString(CultureInfo.InvariantCulture);
+        }
 
         if (event_bonus_gold_ is { ActiveSelf: true } badge)
         {

@@ -25,6 +25,7 @@ public sealed class UserInterface : Component
 
     public MenuScene? menuScene;
     public float timer_;
+    int? shownServing;
 
     protected override void Awake() => menuScene = World.FindObjectOfType<MenuScene>(includeInactive: true);
 
@@ -43,7 +44,12 @@ public sealed class UserInterface : Component
 
     public void RefreshTimer()
     {
-        if (charIcon != null) charIcon.SpriteName = "my_char0" + GameManager.Instance.main_serve.ToString(CultureInfo.InvariantCulture);
+        int serving = GameManager.Instance.main_serve;
+        if (charIcon != null && serving != shownServing)
+        {
+            shownServing = serving;
+            charIcon.SpriteName = "my_char0" + serving.ToString(CultureInfo.InvariantCulture);
+        }
         charTimer?.SceneObject.SetActive(false);
         timeProgress?.SceneObject.SetActive(false);
     }

@@ -225,8 +225,9 @@ public static class MenuSceneBuilder
         var missions = Round(corner, "MissionList", "btn_mission", -300, 70, Do(m => m.ButtonMissionListBoard()));
         NewMark(missions);
         Caption(missions, korean, "미션", "Missions", -50);
-        Caption(Round(corner, "OfferWall", "btn_offer_wall", -395, 70, Do(m => m.ButtonOfferWall())), korean, "무료 룰렛", "Free spin", -50);
-        var grandOpen = Round(corner, "GrandOpen", "btn_grand_open", -395, 175, Do(m => m.AppOpenBonus()));
+        // Above the row: its left end is where the happy time's badge comes up.
+        Caption(Round(corner, "OfferWall", "btn_offer_wall", -205, 175, Do(m => m.ButtonOfferWall())), korean, "무료 룰렛", "Free spin", -50);
+        var grandOpen = Round(corner, "GrandOpen", "btn_grand_open", -300, 175, Do(m => m.AppOpenBonus()));
         Caption(grandOpen, korean, "오픈 보너스", "Grand open", -50);
 
         Badge(corner, "EventBonusCash", "event_bonus_cash", Do(m => m.ButtonGoldEvent()));

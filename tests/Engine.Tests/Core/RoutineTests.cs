@@ -28,6 +28,19 @@ public class RoutineTests
     }
 
     [Fact]
+    public void One_wait_yielded_again_each_round_waits_its_seconds_every_round()
+    {
+        var (host, c) = Make();
+        using var _ = host;
+        int rounds = 0;
+        var tick = new WaitForSeconds(0.5f);
+        IEnumerator Body() { while (true) { rounds++; yield return tick.Again(); } }
+        c.StartRoutine(Body());
+        host.RunSeconds(2.01f);
+        Assert.Equal(5, rounds);
+    }
+
+    [Fact]
     public void A_two_second_wait_resumes_after_two_seconds_of_scaled_time_only()
     {
         var (host, c) = Make();

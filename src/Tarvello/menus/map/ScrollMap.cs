@@ -53,6 +53,8 @@ public sealed class ScrollMap : Component
     public int center_stage_;
     public readonly List<StageButton> stage_buttons = new(kStageButtonCount);
     public readonly Sprite[,] stage_points = new Sprite[kStageButtonCount, 2];
+    readonly StageButton[] scratch = new StageButton[kStageButtonCount];
+    readonly SceneObject?[] pageLocks = new SceneObject?[3];
 
     /// <summary>How many buttons were shown a stage again since the map started: the cost of a scroll.</summary>
     public int Reinitialised { get; private set; }
@@ -147,17 +149,13 @@ public sealed class ScrollMap : Component
         else if (d > 0 && b > center_stage_)
         {
             // The leftmost buttons go round to the right end, for the stages that came into the window.
-            var taken = stage_buttons.GetRange(0, d);
-            stage_buttons.RemoveRange(0, d);
-            for (int k = 0; k < d; k++) Show(taken[k], b + 8 - d + k);
-            stage_buttons.AddRange(taken);
+            Rotate(d);
+            for (int k = 0; k < d; k++) Show(stage_buttons[kStageButtonCount - d + k], b + 8 - d + k);
         }
         else if (d > 0)
         {
-            var taken = stage_buttons.GetRange(kStageButtonCount - d, d);
-            stage_buttons.RemoveRange(kStageButtonCount - d, d);
-            for (int k = 0; k < d; k++) Show(taken[k], c + k);
-            stage_buttons.InsertRange(0, taken);
+            Rotate(kStageButtonCount - d);
+            for (int k = 0; k < d; k++) Show(stage_buttons[k], c + k);
         }
 
         if (d != 0)
@@ -166,6 +164,13 @@ public sealed class ScrollMap : Component
             PlaceDots(c);
         }
         center_stage_ = b;
+    }
+
+    // The pool turned left by n places in place: slot i takes the button of slot i + n.
+    void Rotate(int n)
+    {
+        for (int i = 0; i < kStageButtonCount; i++) scratch[i] = stage_buttons[(i + n) % kStageButtonCount];
+        for (int i = 0; i < kStageButtonCount; i++) stage_buttons[i] = scratch[i];
     }
 
     void Show(StageButton button, int stage)
@@ -186,7 +191,8 @@ public sealed class ScrollMap : Component
             page.Transform.LocalPosition = new Vector3((e + i) * kPageWidth, 0, page.Transform.LocalPosition.Z);
             bool locked = e + i >= lockedPage;
             if (page.GetComponent<Sprite>() is { } sprite) sprite.SpriteName = locked ? "map_gray" : "map";
-            page.Transform.Find("Locked")?.SceneObject.SetActive(locked);
+            pageLocks[i] ??= page.Transform.Find("Locked")?.SceneObject;
+            pageLocks[i]?.SetActive(locked);
         }
     }
 

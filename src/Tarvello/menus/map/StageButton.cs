@@ -32,9 +32,16 @@ public sealed class StageButton : Component
     public SceneObject? stars, star1, star2, star3;
     public Sprite? stage_clear_reward;
     public Button? touch;
+    SceneObject? allClear;
 
     /// <summary>What the button shows: the stage's state on the map.</summary>
     public enum Look { Current, Cleared, Ahead, Locked }
+
+    // The texts a button shows, made once: a map that scrolls makes no garbage.
+    static readonly Lazy<string[]> kNumbers = new(() => Enumerable.Range(0, UserManager.kMaxStages + 1).Select(n => n.ToString(CultureInfo.InvariantCulture)).ToArray());
+    static readonly Lazy<string[]> kGuestPrefixes = new(() => Enumerable.Range(0, RVLStage.kMaxGuestKind + 1).Select(k => string.Format(CultureInfo.InvariantCulture, "guest{0:00}_", k)).ToArray());
+
+    static string Number(int n) => n >= 0 && n < kNumbers.Value.Length ? kNumbers.Value[n] : n.ToString(CultureInfo.InvariantCulture);
 
     public Look State { get; private set; }
 
@@ -44,6 +51,7 @@ public sealed class StageButton : Component
         if (touch != null) touch.OnClick = _ => Button();
         menuScene_ = World.FindObjectOfType<MenuScene>(includeInactive: true);
         stars?.SetActive(false);
+        allClear = balloon?.Transform.Find("allClear")?.SceneObject;
         if (stage_clear_reward?.SceneObject.Transform.Find("Background") is { } glow)
             Tween.RotateBy(glow.SceneObject, kGlowTurnsPerSecond * 30f, 30f).SetEase(Ease.Linear).SetLoop(LoopMode.Loop);
     }
@@ -57,10 +65,10 @@ public sealed class StageButton : Component
         var row = stage >= 0 && stage < RVLStage.kStageIndex.Count ? RVLStage.kStageIndex[stage] : new RVLStage.StageIndex();
         int scoreIndex = game.hardStage ? stage + 1000 : stage;
         int score = scoreIndex >= 0 && scoreIndex < user.stage_scores.Length ? user.stage_scores[scoreIndex] : 0;
-        SceneObject.Name = stage.ToString(CultureInfo.InvariantCulture);
+        SceneObject.Name = Number(stage);
 
         ShowGuest(row.guest, stage >= user.stage_progress);
-        if (stage_number != null) stage_number.Text = (stage + 1).ToString(CultureInfo.InvariantCulture);
+        if (stage_number != null) stage_number.Text = Number(stage + 1);
 
         State = stage == user.stage_progress ? Look.Current
             : score > 0 || stage < user.stage_progress ? Look.Cleared
@@ -72,7 +80,6 @@ public sealed class StageButton : Component
 
         bool showStars = State is Look.Current or Look.Cleared;
         var bob = balloon?.GetComponent<TweenPosition>();
-        var allClear = balloon?.Transform.Find("allClear")?.SceneObject;
         if (State == Look.Current)
         {
             allClear?.SetActive(false);
@@ -126,7 +133,7 @@ public sealed class StageButton : Component
         bool shown = kind != -1 && ahead;
         guest.SetActive(shown);
         if (!shown || guest.GetComponent<SpriteFrameAnim>() is not { } anim) return;
-        anim.NamePrefix = string.Format(CultureInfo.InvariantCulture, "guest{0:00}_", kind);
+        anim.NamePrefix = kGuestPrefixes.Value[Math.Clamp(kind, 0, RVLStage.kMaxGuestKind)];
         anim.showTimePerPicture = kGuestFrameSeconds;
         anim.Restart();
     }
