@@ -6,15 +6,9 @@ namespace Tarvello.Tests;
 /// The game's own account handling against the real server it starts inside itself: the first login's
 /// reply gives the account a token of its own, which every later request carries and the next start keeps.
 /// </summary>
-public sealed class AccountTokenTests : IDisposable
+public sealed class AccountTokenTests(EmbeddedGameServer server) : IClassFixture<EmbeddedGameServer>, IDisposable
 {
     readonly string folder = Path.Combine(Path.GetTempPath(), "tarvello-token-tests", Guid.NewGuid().ToString("N"));
-    readonly EmbeddedServer server;
-
-    public AccountTokenTests()
-    {
-        server = EmbeddedServer.Start(Path.Combine(folder, "server")) ?? throw new InvalidOperationException("the game server did not start");
-    }
 
     HeadlessHost Start()
     {
@@ -85,8 +79,6 @@ public sealed class AccountTokenTests : IDisposable
 
     public void Dispose()
     {
-        server.Dispose();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

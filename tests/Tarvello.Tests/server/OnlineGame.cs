@@ -7,7 +7,8 @@ namespace Tarvello.Tests;
 
 /// <summary>
 /// The game server as the game starts it inside itself, on its own folder, with a coupon and an app-open
-/// bonus to redeem. It can be stopped and started again on the same address, and a test can change an
+/// bonus to redeem: the one fixture of every test class that plays against the real server, each test as a
+/// device of its own. It can be stopped and started again on the same address, and a test can change an
 /// account's saved state as earlier play would have.
 /// </summary>
 public sealed class EmbeddedGameServer : IDisposable

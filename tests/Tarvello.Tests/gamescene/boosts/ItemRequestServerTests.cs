@@ -4,16 +4,9 @@ namespace Tarvello.Tests;
 
 /// <summary>The item reports against the real server the game starts inside itself, for a player whose device
 /// identifier holds characters that an address must escape.</summary>
-public sealed class ItemRequestServerTests : IDisposable
+public sealed class ItemRequestServerTests(EmbeddedGameServer server) : IClassFixture<EmbeddedGameServer>
 {
     const string Player = "dev+ice&id=1 ü/?";
-    readonly string folder = Path.Combine(Path.GetTempPath(), "tarvello-item-tests", Guid.NewGuid().ToString("N"));
-    readonly EmbeddedServer server;
-
-    public ItemRequestServerTests()
-    {
-        server = EmbeddedServer.Start(folder) ?? throw new InvalidOperationException("the game server did not start");
-    }
 
     [Fact]
     public void The_server_takes_the_alarm_and_judges_the_gift_box_by_what_the_player_holds()
@@ -41,12 +34,5 @@ public sealed class ItemRequestServerTests : IDisposable
         Assert.Equal(0, user.item_gift_box);
         Assert.Contains(_Food_Type.GIFT_BOX, s.Hands);
         Assert.False(s.World.Log.Contains(user.access_token!));
-    }
-
-    public void Dispose()
-    {
-        server.Dispose();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

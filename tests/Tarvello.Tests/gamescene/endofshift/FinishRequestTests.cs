@@ -4,23 +4,6 @@ using Tarvello.Engine;
 
 namespace Tarvello.Tests;
 
-/// <summary>The game server started inside the game, shared by the tests of one class; each test plays as a new device.</summary>
-public sealed class RunningServer : IDisposable
-{
-    readonly string folder = Path.Combine(Path.GetTempPath(), "tarvello-finish-tests", Guid.NewGuid().ToString("N"));
-
-    public RunningServer() => Server = EmbeddedServer.Start(folder) ?? throw new InvalidOperationException("the game server did not start");
-
-    public EmbeddedServer Server { get; }
-
-    public void Dispose()
-    {
-        Server.Dispose();
-        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-    }
-}
-
 /// <summary>A real transport that keeps what was sent and what came back.</summary>
 sealed class RecordingHandler : DelegatingHandler
 {
@@ -44,7 +27,7 @@ sealed class RecordingHandler : DelegatingHandler
 }
 
 /// <summary>The finish of each kind of stage, sent to the real game server and its reply taken into the player state.</summary>
-public class FinishRequestTests(RunningServer running) : IClassFixture<RunningServer>
+public class FinishRequestTests(EmbeddedGameServer server) : IClassFixture<EmbeddedGameServer>
 {
     const int Score = 2000;
 
@@ -74,7 +57,7 @@ public class FinishRequestTests(RunningServer running) : IClassFixture<RunningSe
     {
         var http = new RecordingHandler();
         using var s = new Shift(http: http);
-        (GameManager.Instance.serverUrl, GameManager.Instance.offLine) = (running.Server.BaseAddress, false);
+        (GameManager.Instance.serverUrl, GameManager.Instance.offLine) = (server.BaseAddress, false);
         s.LogIn();
         var game = GameManager.Instance;
         var user = UserManager.Instance;
@@ -149,7 +132,7 @@ public class FinishRequestTests(RunningServer running) : IClassFixture<RunningSe
     {
         var http = new LostFirstReply();
         using var s = new Shift(http: http);
-        (GameManager.Instance.serverUrl, GameManager.Instance.offLine) = (running.Server.BaseAddress, false);
+        (GameManager.Instance.serverUrl, GameManager.Instance.offLine) = (server.BaseAddress, false);
         s.LogIn();
         var user = UserManager.Instance;
         var shift = s.PlayHeldOpen(Shift.StageText(), 0);

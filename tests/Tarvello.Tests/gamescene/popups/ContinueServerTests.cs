@@ -4,7 +4,7 @@ namespace Tarvello.Tests;
 
 /// <summary>The continue offer against the real server the game starts inside itself: the server holds the
 /// diamonds, takes the price of the continue and tells the new balance.</summary>
-public sealed class ContinueServerTests(RunningServer running) : IClassFixture<RunningServer>
+public sealed class ContinueServerTests(EmbeddedGameServer server) : IClassFixture<EmbeddedGameServer>
 {
     static JsonNode Post(PopupStage s, string path)
     {
@@ -21,7 +21,7 @@ public sealed class ContinueServerTests(RunningServer running) : IClassFixture<R
     {
         using var s = new PopupStage(http: new SocketsHttpHandler());
         s.Play();
-        (GameManager.Instance.serverUrl, GameManager.Instance.offLine) = (running.Server.BaseAddress, false);
+        (GameManager.Instance.serverUrl, GameManager.Instance.offLine) = (server.BaseAddress, false);
         s.S.LogIn();
         var user = UserManager.Instance;
         // The review's reward: ten diamonds to spend.
