@@ -55,7 +55,7 @@ public static class MenuSprites
         yield return ("icon_point", 64, 64, Point);
         yield return ("badge_new", 44, 26, NewBadge);
         yield return ("badge_count", 34, 34, p => p.FillOutlined(Ellipse.Circle(17, 17, 14), Paints.TwoTone(Palette.Tteok, Palette.TteokShade, 20, 3), Palette.Outline, 2.5f));
-        yield return ("billboard", 440, 46, Billboard);
+        yield return ("billboard", 440, 62, Billboard);
         yield return ("user_panel", 300, 84, UserPanel);
         yield return ("exp_bar_back", 130, 18, p => p.FillOutlined(RoundRect.FromEdges(1, 1, p.Width - 1, p.Height - 1, 8), Color.Hex("#3a2414"), Palette.Outline, 2));
         yield return ("exp_bar", 126, 14, p => p.Fill(RoundRect.FromEdges(1, 1, p.Width - 1, p.Height - 1, 6), Paints.TwoTone(Color.Hex("#9be36a"), Color.Hex("#4e9f2e"), 8, 2)));

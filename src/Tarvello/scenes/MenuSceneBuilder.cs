@@ -175,8 +175,9 @@ public static class MenuSceneBuilder
         Counter(corner, "Point", "icon_point", -240);
         Counter(corner, "Cash", "icon_diamond", -85);
 
-        var message = corner.Picture("GameMessage", "billboard", -360, -102, 0, new Vector2(440, 46));
-        message.SceneObject.Text("Label", "", 20, 0, 0, -1, Palette.Ink).MaxWidth = 420;
+        // Room for two lines: the message is the configuration's, of any length.
+        var message = corner.Picture("GameMessage", "billboard", -360, -110, 0, new Vector2(440, 62));
+        message.SceneObject.Text("Label", "", 18, 0, 0, -1, Palette.Ink).MaxWidth = 416;
         message.SceneObject.SetActive(false);
 
         var change = Round(corner, "StoreChange", "btn_store_change", -50, -110, Do(m => m.ButtonStoreChange()));
