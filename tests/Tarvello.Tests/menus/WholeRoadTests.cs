@@ -12,73 +12,13 @@ namespace Tarvello.Tests;
 /// </summary>
 public sealed class WholeRoadTests(EmbeddedGameServer server) : IClassFixture<EmbeddedGameServer>
 {
-    static readonly Vector2 Screen = new(0, -200);
-
-    sealed class Game : IDisposable
+    static int[] Stars(GameRoad game, int stage)
     {
-        public readonly HeadlessHost Host;
-
-        public Game(string dataFolder, string serverUrl)
-        {
-            Host = new HeadlessHost(new WorldOptions { LogToConsole = false, SystemLanguage = "English", DataFolder = dataFolder, Clock = new SystemClock() });
-            Host.World.Http.DefaultTimeout = TimeSpan.FromHours(1);
-            GameApp.Prepare(Host.World, new LaunchOptions());
-            GameManager.Instance.serverUrl = serverUrl;
-        }
-
-        public World World => Host.World;
-        public string Scene => World.ActiveScene.Name;
-        public void Until(Func<bool> condition, string what) => Host.RunUntil(condition, what);
-
-        public void Tap(SceneObject o)
-        {
-            var at = new Vector2(o.Transform.Position.X, o.Transform.Position.Y);
-            World.Input.Press(at);
-            Host.Frame();
-            World.Input.Release(at);
-            Host.Frame();
-        }
-
-        public void TapScreen()
-        {
-            World.Input.Press(Screen);
-            Host.Frame();
-            World.Input.Release(Screen);
-            Host.Frame();
-        }
-
-        /// <summary>The title, its message if it has one for this player, the touch, the shop selection and the tteokbokki bar.</summary>
-        public void IntoTheMenu()
-        {
-            StartScene? Title() => World.FindObjectOfType<StartScene>(includeInactive: true);
-            Until(() => Title() is { state: StartScene.States.STATE_COMPLETE } or { message_box_.ActiveSelf: true }, "the title");
-            if (Title() is { message_box_.ActiveSelf: true } title)
-            {
-                Host.RunSeconds(DialogBox.kSlideSeconds);
-                Tap(title.message_box_!.Transform.FindDeep("OK")!.SceneObject);
-                Until(() => Title() is { state: StartScene.States.STATE_COMPLETE }, "the touch to start");
-            }
-            TapScreen();
-            Until(() => Scene == SceneRegistry.SelectStore, "the shop selection");
-            Host.Run(2);
-            Tap(World.Find(SceneRegistry.SelectStore + "/" + SelectStoreScene.kPpokiButtonName)!);
-            Until(() => Scene == SceneRegistry.Menu && Map is { center_stage_: > int.MinValue, panel_.IsSpringing: false }, "the map");
-            Host.RunSeconds(0.5f);
-        }
-
-        public ScrollMap? Map => World.FindObjectOfType<ScrollMap>();
-        public StageButton Stage(int stage) => Map!.stage_buttons.Single(b => b.stage_id_ == stage);
-
-        public int[] Stars(int stage)
-        {
-            var b = Stage(stage);
-            return b.stars!.ActiveSelf ? [b.star1!.ActiveSelf ? 1 : 0, b.star2!.ActiveSelf ? 1 : 0, b.star3!.ActiveSelf ? 1 : 0] : [];
-        }
-
-        public string Gold => World.FindObjectOfType<MenuScene>()!.label_gold!.Text;
-
-        public void Dispose() => Host.Dispose();
+        var b = game.Stage(stage);
+        return b.stars!.ActiveSelf ? [b.star1!.ActiveSelf ? 1 : 0, b.star2!.ActiveSelf ? 1 : 0, b.star3!.ActiveSelf ? 1 : 0] : [];
     }
+
+    static string Gold(GameRoad game) => game.World.FindObjectOfType<MenuScene>()!.label_gold!.Text;
 
     [Fact]
     public void From_a_fresh_start_through_the_first_stage_and_back_to_its_stars_which_a_restart_finds_again()
@@ -87,12 +27,12 @@ public sealed class WholeRoadTests(EmbeddedGameServer server) : IClassFixture<Em
         try
         {
             int stars, gold;
-            using (var game = new Game(folder, server.BaseAddress))
+            using (var game = new GameRoad(new LaunchOptions(), null, server.BaseAddress, folder))
             {
                 game.IntoTheMenu();
                 Assert.Equal(0, UserManager.Instance.stage_progress);
                 Assert.Equal(StageButton.Look.Current, game.Stage(0).State);
-                Assert.Equal([0, 0, 0], game.Stars(0));
+                Assert.Equal([0, 0, 0], Stars(game, 0));
                 int hearts = UserManager.Instance.newHeart;
 
                 // A tap on the first stage: the loading scene, the shift, its notice and the part-timer's talk.
@@ -123,25 +63,25 @@ public sealed class WholeRoadTests(EmbeddedGameServer server) : IClassFixture<Em
                 game.Host.RunSeconds(1f);
                 game.World.Input.Back();
                 game.Host.Frame();
-                game.Until(() => game.Scene == SceneRegistry.Menu && game.Map is { center_stage_: > int.MinValue, panel_.IsSpringing: false }, "the map again");
+                game.WaitForTheMap();
                 game.Host.RunSeconds(1.5f);
 
                 Assert.Equal(StageButton.Look.Cleared, game.Stage(0).State);
-                Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars ? 1 : 0), game.Stars(0));
+                Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars ? 1 : 0), Stars(game, 0));
                 Assert.Equal(StageButton.Look.Current, game.Stage(1).State);
-                Assert.Equal(RVL.ToCommaString(gold), game.Gold);
+                Assert.Equal(RVL.ToCommaString(gold), Gold(game));
                 Assert.Empty(game.World.Log.Texts(LogLevel.Error));
             }
 
-            using var again = new Game(folder, server.BaseAddress);
+            using var again = new GameRoad(new LaunchOptions(), null, server.BaseAddress, folder);
             again.IntoTheMenu();
             Assert.Equal(1, UserManager.Instance.stage_progress);
             Assert.Equal(gold, UserManager.Instance.gold);
             Assert.Equal(StageButton.Look.Cleared, again.Stage(0).State);
-            Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars ? 1 : 0), again.Stars(0));
+            Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars ? 1 : 0), Stars(again, 0));
             Assert.Equal(StageButton.Look.Current, again.Stage(1).State);
             again.Host.RunSeconds(1f);
-            Assert.Equal(RVL.ToCommaString(gold), again.Gold);
+            Assert.Equal(RVL.ToCommaString(gold), Gold(again));
             Assert.Empty(again.World.Log.Texts(LogLevel.Error));
         }
         finally

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Tarvello.Engine;
+using Tarvello.Scenes;
+
+namespace Tarvello.Tests;
+
+/// <summary>
+/// The game as a player starts it: prepared as its command line prepares it, on real time (the server keeps
+/// it), optionally on a data folder of the test's, and played by taps through the title, the shop selection
+/// and the menu's map.
+/// </summary>
+sealed class GameRoad : IDisposable
+{
+    public static readonly Vector2 Screen = new(0, -200);
+
+    public readonly HeadlessHost Host;
+    /// <summary>The scenes opened, in their order.</summary>
+    public readonly List<string> Scenes = new();
+
+    public GameRoad(LaunchOptions options, HttpMessageHandler? http, string? serverUrl, string? dataFolder = null)
+    {
+        Host = new HeadlessHost(new WorldOptions { LogToConsole = false, SystemLanguage = "English", HttpHandler = http, Clock = new SystemClock(), DataFolder = dataFolder });
+        // Replies come in real time while the frames run far faster.
+        Host.World.Http.DefaultTimeout = TimeSpan.FromHours(1);
+        // Each scene change lets go of what is no longer used, with the new scene already open.
+        Host.World.UnloadingUnused += () => Scenes.Add(Host.World.ActiveScene.Name);
+        GameApp.Prepare(Host.World, options);
+        if (serverUrl != null) GameManager.Instance.serverUrl = serverUrl;
+    }
+
+    public World World => Host.World;
+    public string Scene => World.ActiveScene.Name;
+
+    /// <summary>Runs frames (in real time while transfers are under way) until the condition holds.</summary>
+    public void Until(Func<bool> condition, string what) => Host.RunUntil(condition, what);
+
+    public void Tap(Vector2 at)
+    {
+        World.Input.Press(at);
+        Host.Frame();
+        World.Input.Release(at);
+        Host.Frame();
+    }
+
+    public void Tap(SceneObject o) => Tap(new Vector2(o.Transform.Position.X, o.Transform.Position.Y));
+
+    public StartScene? Title => World.FindObjectOfType<StartScene>(includeInactive: true);
+    public SpriteManager? Shift => World.FindObjectOfType<SpriteManager>(includeInactive: true);
+    public ScrollMap? Map => World.FindObjectOfType<ScrollMap>();
+
+    /// <summary>The title, its message if it has one for this player, the touch, the shop selection and the tteokbokki bar.</summary>
+    public void IntoTheMenu()
+    {
+        Until(() => Title is { state: StartScene.States.STATE_COMPLETE } or { message_box_.ActiveSelf: true }, "the title");
+        if (Title is { message_box_.ActiveSelf: true } title)
+        {
+            Host.RunSeconds(DialogBox.kSlideSeconds);
+            Tap(title.message_box_!.Transform.FindDeep("OK")!.SceneObject);
+            Until(() => Title is { state: StartScene.States.STATE_COMPLETE }, "the touch to start");
+        }
+        Tap(Screen);
+        Until(() => Scene == SceneRegistry.SelectStore, "the shop selection");
+        Host.Run(2);
+        Tap(World.Find(SceneRegistry.SelectStore + "/" + SelectStoreScene.kPpokiButtonName)!);
+        WaitForTheMap();
+    }
+
+    /// <summary>Waits for the menu's map to settle on the player's stage.</summary>
+    public void WaitForTheMap()
+    {
+        Until(() => Scene == SceneRegistry.Menu && Map is { center_stage_: > int.MinValue, panel_.IsSpringing: false }, "the map");
+        Host.Run(2);
+    }
+
+    public StageButton Stage(int stage) => Map!.stage_buttons.Single(b => b.stage_id_ == stage);
+
+    /// <summary>Waits for the map, then taps a stage on it.</summary>
+    public void TapStageOnTheMap(int stage)
+    {
+        WaitForTheMap();
+        Tap(Stage(stage).balloon!.SceneObject);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
