@@ -163,4 +163,44 @@ public class MenuStartTests
         Assert.False(user.firstAppInstalled);
         Assert.DoesNotContain(m.Http.Requests, r => r.Url.Contains("applinkcheck.php"));
     }
+
+    [Theory]
+    // the events the server names -> the diamonds' badge's row, the gold badge's row (0 for none)
+    [InlineData("[{\"group\":\"shop_cash\",\"time_left\":3600},{\"group\":\"shop_gold\",\"time_left\":600}]", 280, 380)]
+    [InlineData("[{\"group\":\"shop_gold\",\"time_left\":600}]", 0, 280)]
+    [InlineData("[{\"group\":\"shop_gold\",\"time_left\":3}]", 0, 0)]
+    [InlineData("[]", 0, 0)]
+    public void The_bonus_events_slide_in_a_badge_for_each_bonus_that_runs(string events, int cashRow, int goldRow)
+    {
+        using var m = new Menu(stages: 30, progress: 3, lockAt: 15, online: true);
+        UserManager.Instance.last_login_datetime = m.World.Time.Now;
+        m.Http.Answer(GameHost.Server + MenuScene.kEventsPath, "{\"shop\":[],\"events\":" + events + "}");
+        m.Open(0.2f);
+
+        m.Scene.StartRoutine(m.Scene.Events_());
+        m.Host.RunUntil(() => !m.World.Http.IsBusy && m.Http.RequestsTo(GameHost.Server + MenuScene.kEventsPath).Count > 0, "the events");
+        m.Host.RunSeconds(1.2f);
+
+        foreach (var (badge, row) in new[] { (m.Scene.event_bonus_cash_!, cashRow), (m.Scene.event_bonus_gold_!, goldRow) })
+        {
+            Assert.Equal(row != 0, badge.ActiveSelf);
+            if (row != 0) GameHost.Near(new System.Numerics.Vector3(-183, row, 0), badge.Transform.LocalPosition);
+        }
+        // Asked without the player's headers.
+        var asked = m.Http.RequestsTo(GameHost.Server + MenuScene.kEventsPath).Single();
+        Assert.DoesNotContain(asked.Headers, h => h.Key.StartsWith("X-rvl", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void A_failed_fetch_of_the_bonus_events_changes_nothing()
+    {
+        using var m = new Menu(stages: 30, progress: 3, lockAt: 15);
+        m.Http.Refuse(GameHost.Server + MenuScene.kEventsPath);
+        m.Open(0.2f);
+        m.Scene.StartRoutine(m.Scene.Events_());
+        m.Host.RunUntil(() => !m.World.Http.IsBusy && m.Http.Requests.Count > 0, "the events");
+        m.Host.RunSeconds(1.2f);
+        Assert.False(m.Scene.event_bonus_cash_!.ActiveSelf);
+        Assert.False(m.Scene.event_bonus_gold_!.ActiveSelf);
+    }
 }
