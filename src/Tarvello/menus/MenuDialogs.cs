@@ -41,7 +41,8 @@ public static class MenuDialogs
         // Until a caller gives other answers, each one closes the box it is on.
         var menuFrame = message.SceneObject;
         message.Panel.Transform.Find("OK")!.SceneObject.GetComponent<Button>()!.OnClick = _ => MenuOf(menuFrame)?.ButtonCloseMessageBox();
-        message.BackKey = () => MenuOf(menuFrame)?.ButtonCloseMessageBox();
+        // The back key takes the message away at once, without its slide.
+        message.BackKey = () => MenuOf(menuFrame)?.OnCloseMessageBox();
         var confirmFrame = confirm.SceneObject;
         foreach (var part in new[] { "Title", "Cancel" })
             confirm.Panel.Transform.Find(part)!.SceneObject.GetComponent<Button>()!.OnClick = _ => MenuOf(confirmFrame)?.ButtonCloseConfirmBox();

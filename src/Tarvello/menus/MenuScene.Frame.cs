@@ -49,24 +49,12 @@ public sealed partial class MenuScene
         }
     }
 
-    // Only the menu itself answers here: an open popup or box takes the key first, and the upgrade
-    // screen answers it on its own.
+    // Only the menu itself answers here: an open popup takes the key first, and so does a box (the message
+    // box vanishes at once, the confirm box answers as its Cancel); the upgrade screen answers it on its own.
     void AnswerBackKey()
     {
         if (camera_ is { Enabled: false } || upgradeWindowFlag) return;
-        if (!World.Modals.TakeBack(this)) return;
-        if (message_box is { ActiveSelf: true })
-        {
-            OnCloseMessageBox();
-            return;
-        }
-        if (confirm_box is { ActiveSelf: true })
-        {
-            SoundManager.Instance.PlaySound(SoundData.ID.kSoundCancel, false);
-            ButtonCloseConfirmBox();
-            return;
-        }
-        ConfirmBox(StringData.ID.kStringApplicationQuit, ApplicationQuit, false);
+        if (World.Modals.TakeBack(this)) ConfirmBox(StringData.ID.kStringApplicationQuit, ApplicationQuit, false);
     }
 
     // Kept as the game has it: the scene's start has already cleared the flag this waits for.

@@ -5,14 +5,13 @@ using Tarvello.Engine;
 namespace Tarvello;
 
 // The hub between stages: the head-up display over the stage map, built from the player state when the
-// scene is made, and what the scene does once before its first frame (a shop changed by a weekly event,
-// the hard mode's progress, the attendance, the stage a result screen reserved, one pending award, the
-// happy time). A scene that holds only the dialogs (the showcase) has no map and runs none of it.
+// scene is made (after the shop on show and its progress are settled), and what the scene does once before
+// its first frame (the attendance, the stage a result screen reserved, one pending award, the happy time,
+// the weather). A scene that holds only the dialogs (the showcase) has no map and runs none of it.
 public sealed partial class MenuScene
 {
     public const string kMapName = "MapScrollView";
     public const string kUpgradeStoreName = "UpgradeStore";
-    public const string kAdManagerName = AdmobManager.kObjectName;
     /// <summary>The gold badge of the happy time comes up from below to its place.</summary>
     public static readonly Vector3 kHappyTimeFrom = new(-478, -100, 0), kHappyTimeTo = new(-478, 50, 0);
 
@@ -192,6 +191,7 @@ public sealed partial class MenuScene
         StartRoutine(RefreshStatusBar_());
         StartRoutine(RefreshTimer_());
         scene_fade_?.PlayForward();
+        weather_?.Play();
 
         int attendance = World.Prefs.GetInt(kAttendancePreference, -1);
         if (attendance >= 0)

@@ -110,6 +110,20 @@ public class MenuFrameTests
     }
 
     [Fact]
+    public void The_back_key_takes_a_message_away_at_once_and_asks_nothing_more()
+    {
+        using var m = new Menu(stages: 30, progress: 3, lockAt: 15).Open();
+        m.Scene.MessageBox("hello");
+        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+
+        m.World.Input.Back();
+        m.Host.Frame();
+
+        Assert.False(m.Scene.message_box!.ActiveSelf);
+        Assert.False(m.Scene.confirm_box!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_back_key_asks_nothing_while_the_menu_is_dimmed_behind_a_popup()
     {
         using var m = new Menu(stages: 30, progress: 3, lockAt: 15).Open();

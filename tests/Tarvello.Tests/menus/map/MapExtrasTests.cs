@@ -72,7 +72,7 @@ public class MapExtrasTests
     [InlineData("{\"query\":{\"results\":{\"channel\":{\"item\":{\"condition\":{\"code\":\"14\"}}}}}}", false, true)]
     [InlineData("{\"query\":{\"results\":null}}", false, false)]
     [InlineData("<html>busy</html>", false, false)]
-    public void The_map_asks_the_weather_once_and_shows_rain_or_snow_as_it_says(string reply, bool rain, bool snow)
+    public void The_map_asks_the_weather_once_when_it_opens_and_shows_rain_or_snow_as_it_says(string reply, bool rain, bool snow)
     {
         using var m = new Menu(stages: 30, progress: 3, lockAt: 15);
         const string service = "https://weather.tarvello.example";
@@ -81,7 +81,6 @@ public class MapExtrasTests
         var weather = m.World.FindObjectOfType<Weather>(includeInactive: true)!;
         weather.serviceUrl = service;
 
-        weather.Play();
         m.Host.RunUntil(() => !m.World.Http.IsBusy && m.Http.Requests.Count > 0, "the weather");
         m.Host.Run(2);
 
@@ -96,8 +95,6 @@ public class MapExtrasTests
     public void Without_a_weather_service_the_map_asks_no_one()
     {
         using var m = new Menu(stages: 30, progress: 3, lockAt: 15).Open();
-        m.World.FindObjectOfType<Weather>(includeInactive: true)!.Play();
-        m.Host.Run(3);
         Assert.Empty(m.Http.Requests);
     }
 
