@@ -23,10 +23,12 @@ public class MenuTimerTests
     [InlineData("23:59", "12:00:00", true)]
     [InlineData("02:00 same day", "04:00:00", false)]
     [InlineData("05:00 same day", "23:59:00", false)]
+    // The same day of the month a month ago is another day all the same.
+    [InlineData("10:00 a month before", "12:00:00", true)]
     public void A_new_day_from_four_in_the_morning_sends_the_player_back_to_the_title(string login, string now, bool reset)
     {
-        bool sameDay = login.EndsWith("same day");
-        var loginAt = (sameDay ? Day.AddDays(1) : Day) + TimeSpan.Parse(login.Split(' ')[0]);
+        var loginDay = login.EndsWith("same day") ? Day.AddDays(1) : login.EndsWith("a month before") ? Day.AddDays(1).AddMonths(-1) : Day;
+        var loginAt = loginDay + TimeSpan.Parse(login.Split(' ')[0]);
         using var m = Online(Day.AddDays(1) + TimeSpan.Parse(now), loginAt);
 
         m.Host.RunSeconds(1.1f);
