@@ -53,6 +53,7 @@ public static class GameArt
         list.AddRange(TitleSprites.All());
         list.AddRange(MapSprites.All());
         list.AddRange(MenuSprites.All());
+        list.AddRange(RouletteSprites.All());
         for (int i = 0; i < SteamFrames; i++)
         {
             int frame = i;

@@ -13,6 +13,9 @@ public static class MenuPopups
     public static readonly IReadOnlyDictionary<MenuScene.PopupIndex, Func<SceneObject, SceneObject>> Builders =
         new Dictionary<MenuScene.PopupIndex, Func<SceneObject, SceneObject>>
         {
+            [MenuScene.PopupIndex.kPopupGambleCash] = RouletteLayout.BuildItemRoulette,
+            [MenuScene.PopupIndex.kPopupGambleFree] = RouletteLayout.BuildFreeRoulette,
+            [MenuScene.PopupIndex.kPopupGambleResult] = RouletteLayout.BuildAward,
         };
 
     /// <summary>Makes every popup there is a builder for, under <paramref name="popupNode"/>.</summary>

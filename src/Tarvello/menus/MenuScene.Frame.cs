@@ -37,8 +37,7 @@ public sealed partial class MenuScene
         else if (user.showSpinMenu)
         {
             user.showSpinMenu = false;
-            if (GetPopupGameObject(PopupIndex.kPopupGambleCash) != null) StartPopup(PopupIndex.kPopupGambleCash);
-            else StartChosenStage();
+            StartPopup(PopupIndex.kPopupGambleCash);
         }
         else if (user.showStageRankingMenu)
         {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tarvello.Engine;
 
 namespace Tarvello;
@@ -25,27 +24,6 @@ public sealed partial class MenuScene
     {
         if (scene_fade_ != null) scene_fade_.Finished -= NextScene;
         RVL.LoadScene(Constants.SCENE_LOADING);
-    }
-
-    /// <summary>
-    /// Starts the chosen stage (<see cref="UserManager.saveStageId"/>) as the roulette's start button does,
-    /// for as long as this menu has no roulette: a heart is spent, or the stage is a free game without one.
-    /// </summary>
-    public void StartChosenStage()
-    {
-        var user = UserManager.Instance;
-        var game = GameManager.Instance;
-        int stage = user.saveStageId;
-        game.free_stage = -1;
-        if (user.newHeart == 0) game.free_stage = stage;
-        game.free_game_on = game.free_stage >= 0;
-        game.free_stage = -1;
-        user.DecNewHeart();
-        user.IncreaseTryCount(stage);
-        game.Init(stage);
-        World.Log.Info("Stage " + (stage + 1).ToString(CultureInfo.InvariantCulture) + " starts" + (game.free_game_on ? " as a free game" : ""));
-        StartGame();
-        user.upgradeScreenOn = true;
     }
 
     public void ButtonUpgradeWindow()

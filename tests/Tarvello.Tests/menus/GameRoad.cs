@@ -74,11 +74,19 @@ sealed class GameRoad : IDisposable
 
     public StageButton Stage(int stage) => Map!.stage_buttons.Single(b => b.stage_id_ == stage);
 
-    /// <summary>Waits for the map, then taps a stage on it.</summary>
+    /// <summary>Waits for the map, taps a stage on it and starts it from the roulette the tap opens.</summary>
     public void TapStageOnTheMap(int stage)
     {
         WaitForTheMap();
         Tap(Stage(stage).balloon!.SceneObject);
+        StartFromTheRoulette();
+    }
+
+    /// <summary>Waits for the roulette a stage tap opened to come to rest, then taps its start.</summary>
+    public void StartFromTheRoulette()
+    {
+        Until(() => World.FindObjectOfType<GamblePopup>() is { useGold.ActiveInHierarchy: true }, "the roulette");
+        Tap(World.FindObjectOfType<GamblePopup>()!.StartButton!);
     }
 
     public void Dispose() => Host.Dispose();

@@ -53,8 +53,12 @@ sealed class Menu : IDisposable
         return this;
     }
 
-    /// <summary>An award popup in the menu's table, standing in for the one the menu will hold; it records what it is given.</summary>
-    public GambleResultPopup AddAwardPopup() => AddPopup<GambleResultPopup>(MenuScene.PopupIndex.kPopupGambleResult);
+    /// <summary>The menu's award popup, which keeps what it was last given.</summary>
+    public GambleResultPopup AwardPopup() => Popup<GambleResultPopup>(MenuScene.PopupIndex.kPopupGambleResult);
+
+    /// <summary>The component of a popup the menu holds in its table.</summary>
+    public T Popup<T>(MenuScene.PopupIndex index) where T : BasePopup =>
+        Scene.list_[(int)index]!.GetComponent<T>()!;
 
     /// <summary>A popup of the table in its slot, as the menu would hold it once it is built.</summary>
     public T AddPopup<T>(MenuScene.PopupIndex index) where T : BasePopup, new()

@@ -13,7 +13,7 @@ public class MenuBonusTests
         UserManager.Instance.last_login_datetime = m.World.Time.Now;
         (GameManager.Instance.AppOpenBonusId, GameManager.Instance.AppOpenPage, GameManager.Instance.AppOpenBonusOn) = (7, "https://tarvello.example/open", true);
         m.Load();
-        var award = m.AddAwardPopup();
+        var award = m.AwardPopup();
         m.Host.RunSeconds(0.2f);
         return (m, award);
     }
@@ -37,7 +37,7 @@ public class MenuBonusTests
 
         Assert.Equal(["https://tarvello.example/open"], m.World.Device.OpenedUrls);
         Assert.Equal(!paid, button.ActiveSelf);
-        Assert.Equal(paid ? ("cash", 10, "[Grand Open Bonus]  Diamond x10") : (null, 0, ""), (award.item_?.type, award.item_?.value ?? 0, award.label_));
+        Assert.Equal(paid ? ("cash", 10, "[Grand Open Bonus]  Diamond x10") : (null, 0, ""), (award.item_?.type, award.item_?.value ?? 0, award.Caption));
         if (paid) Assert.Equal(25, UserManager.Instance.cash);
     }
 

@@ -50,14 +50,14 @@ public class MenuButtonsTests
     {
         using var m = new Menu(stages: 30, progress: 25, lockAt: 30);
         m.Load();
-        var award = m.AddAwardPopup();
+        var award = m.AwardPopup();
         m.AddPopup<Probe>(PopupIndex.kPopupGambleFree);
         m.Host.RunSeconds(0.2f);
         int gold = UserManager.Instance.gold;
 
         m.Scene.AwardPopupReq("cash", 5);
 
-        Assert.Equal("[Congratulation]  Diamond x5", award.label_);
+        Assert.Equal("[Congratulation]  Diamond x5", award.Caption);
         Assert.Equal(gold, UserManager.Instance.gold);
         Assert.Equal("30:00", m.Text(m.Hud("TopLeft/FreeDia/LabelTimer")));
         m.Scene.ButtonFreeGamble();
@@ -75,7 +75,7 @@ public class MenuButtonsTests
     {
         using var m = new Menu(stages: 30, progress: 25, lockAt: 30);
         m.Load();
-        var award = m.AddAwardPopup();
+        var award = m.AwardPopup();
         m.Host.RunSeconds(0.2f);
         var user = UserManager.Instance;
         var cooldown = user.free_dia_time_end;
@@ -84,7 +84,7 @@ public class MenuButtonsTests
         m.Scene.AwardPopup("cash", 3);
 
         Assert.Equal((700, 3), (user.gold, user.cash));
-        Assert.Equal("[Congratulation]  Diamond x3", award.label_);
+        Assert.Equal("[Congratulation]  Diamond x3", award.Caption);
         Assert.Equal(cooldown, user.free_dia_time_end);
     }
 

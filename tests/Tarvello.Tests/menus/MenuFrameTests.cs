@@ -71,7 +71,7 @@ public class MenuFrameTests
         UserManager.Instance.newHeart = 1;
         UserManager.Instance.last_login_datetime = m.World.Time.Now;
         m.Load();
-        var award = m.AddAwardPopup();
+        var award = m.AwardPopup();
         m.Host.RunSeconds(0.2f);
 
         m.Tap(m.Hud("TopRight/Heart/HeartAd"));
@@ -80,7 +80,7 @@ public class MenuFrameTests
         Assert.Equal(2, UserManager.Instance.newHeart);
         Assert.False(UserManager.Instance.rewardNewHeart);
         Assert.Equal(("heart", 1), (award.item_!.type, award.item_.value));
-        Assert.StartsWith("[광고 보상]", award.label_);
+        Assert.StartsWith("[광고 보상]", award.Caption);
         m.Host.RunSeconds(0.6f);
         Assert.Equal("2", m.Text(m.Hud("TopRight/Heart/Label")));
     }

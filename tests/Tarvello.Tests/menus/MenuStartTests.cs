@@ -12,9 +12,9 @@ public class MenuStartTests
     static Shown? OpenAndSeeTheAward(Menu m)
     {
         m.Load();
-        var award = m.AddAwardPopup();
+        var award = m.AwardPopup();
         m.Host.RunSeconds(0.2f);
-        return award.item_ is { } item ? new Shown(item.type, item.value, award.label_) : null;
+        return award.item_ is { } item ? new Shown(item.type, item.value, award.Caption) : null;
     }
 
     [Fact]

@@ -1,15 +1,16 @@
 namespace Tarvello.Tests;
 
-/// <summary>What follows a tap on a stage of the map, for as long as the menu has no roulette and no stage
-/// ranking board: the stage starts on the road the roulette's start button takes.</summary>
+/// <summary>What follows a tap on a stage of the map: the roulette opens over the menu with the stage prepared,
+/// and its start spends a heart and plays the stage through the loading scene. Stages from 20 on would pass
+/// the stage ranking board first; without one in the menu they come to the roulette at once.</summary>
 public class StageStartTests
 {
     [Theory]
-    // stage tapped (below 20 the roulette is asked for, from 20 the ranking board first), hearts before -> a free game
+    // stage tapped, hearts before -> a free game
     [InlineData(5, 3, false)]
     [InlineData(22, 3, false)]
     [InlineData(5, 0, true)]
-    public void A_tapped_stage_spends_a_heart_fades_the_menu_out_and_plays_through_the_loading_scene(int stage, int hearts, bool free)
+    public void A_tapped_stage_opens_the_roulette_whose_start_spends_a_heart_and_plays_through_the_loading_scene(int stage, int hearts, bool free)
     {
         using var m = new Menu(stages: 30, progress: 25, lockAt: 30).Open();
         var user = UserManager.Instance;
@@ -17,17 +18,24 @@ public class StageStartTests
         m.CentreOn(Math.Max(stage, 7));
 
         m.Tap(m.Button(stage).balloon!.SceneObject);
-        m.Host.RunUntil(() => m.Scene.camera_ is { Enabled: false }, 5);
-
+        var roulette = m.Popup<GamblePopup>(MenuScene.PopupIndex.kPopupGambleCash);
+        Assert.True(m.Host.RunUntil(() => roulette.useGold is { ActiveInHierarchy: true }, 120));
+        Assert.Equal(MenuScene.PopupIndex.kPopupGambleCash, m.OpenPopup);
         Assert.False(user.showSpinMenu);
         Assert.False(user.showStageRankingMenu);
         Assert.Equal(stage, GameManager.Instance.game_stage);
+        Assert.Equal(hearts, user.newHeart);
+
+        m.Tap(roulette.StartButton!);
+        m.Host.RunUntil(() => m.Scene.camera_ is { Enabled: false }, 5);
         Assert.Equal(Math.Max(hearts - 1, 0), user.newHeart);
         Assert.Equal(free, GameManager.Instance.free_game_on);
         Assert.Equal(1, user.GetTryCount(stage));
         Assert.True(user.upgradeScreenOn);
-        // The menu takes no more taps while it fades out.
+        // The menu takes no more taps while it fades out, and the roulette no second start.
         Assert.True(m.Scene.camera_!.SceneObject.Transform.Find(MenuInput.kCoverName)!.SceneObject.ActiveSelf);
+        m.Tap(roulette.StartButton!);
+        Assert.Equal(1, user.GetTryCount(stage));
 
         Assert.True(m.Host.RunUntil(() => m.World.FindObjectOfType<SpriteManager>(includeInactive: true) is { shiftBegun: true }, 600));
         Assert.Equal(Constants.SCENE_GAME, m.World.ActiveScene.Name);

@@ -7,8 +7,8 @@ namespace Tarvello.Tests;
 /// <summary>
 /// The road from the start of the game to a stage, as a player takes it: the game prepared as its command
 /// line prepares it, the splash, the title (logged in to the game's own server, or offline from the save),
-/// a touch, the shop selection, a shop, the menu's map and a tap on the player's stage, through the loading
-/// scene.
+/// a touch, the shop selection, a shop, the menu's map, a tap on the player's stage and the roulette's start,
+/// through the loading scene.
 /// </summary>
 public sealed class StartRoadTests(EmbeddedGameServer server) : IClassFixture<EmbeddedGameServer>
 {

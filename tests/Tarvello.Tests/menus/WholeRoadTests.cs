@@ -35,8 +35,10 @@ public sealed class WholeRoadTests(EmbeddedGameServer server) : IClassFixture<Em
                 Assert.Equal([0, 0, 0], Stars(game, 0));
                 int hearts = UserManager.Instance.newHeart;
 
-                // A tap on the first stage: the loading scene, the shift, its notice and the part-timer's talk.
+                // A tap on the first stage and the roulette's start: the loading scene, the shift, its notice
+                // and the part-timer's talk.
                 game.Tap(game.Stage(0).balloon!.SceneObject);
+                game.StartFromTheRoulette();
                 SpriteManager? Shift() => game.World.FindObjectOfType<SpriteManager>(includeInactive: true);
                 game.Until(() => Shift() is { m_oPopUpMissionNoti.ActiveSelf: true }, "the mission notice");
                 Assert.Equal(hearts - 1, UserManager.Instance.newHeart);
