@@ -6,7 +6,7 @@ namespace Tarvello.Art;
 
 /// <summary>
 /// The roulettes' pictures: the two wheels (boosts on warm slices, diamonds on cool ones), their hub and
-/// pins, the shelf's buy button and check, the burst behind an award, the title ribbons and buttons (a
+/// pins, the shelf's buy button and check, the burst behind an award, the title ribbon and buttons (a
 /// Korean name and its "en_" twin share a look; the words are a label on top), the gold buttons by price,
 /// the boost items' icons and the event prizes' icons.
 /// </summary>
@@ -35,7 +35,6 @@ public static class RouletteSprites
         var twins = new (string Name, int Width, int Height, Action<Painter> Draw)[]
         {
             ("title_cash_gamble", 600, 120, p => UiKitSprites.Ribbon(p)),
-            ("title_gamble_result", 600, 120, p => UiKitSprites.Ribbon(p, Palette.Gold, Palette.GoldShade, Palette.Darken(Palette.GoldShade, 0.35f))),
             ("gamble_stage", wide, tall, p => Button(p, "orange")),
             ("ad_view", wide, tall, p => Button(p, "blue")),
             ("start_game", wide, tall, p => Button(p, "green")),
