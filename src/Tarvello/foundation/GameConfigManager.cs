@@ -61,10 +61,16 @@ public sealed partial class GameConfigManager : Singleton<GameConfigManager>
         set => World.Prefs.SetInt("saveEventsId", value);
     }
 
-    protected override void Start() => LoadEventStage(0);
+    // Once the game has begun to quit the other managers answer null, so nothing is fetched any more.
+    protected override void Start()
+    {
+        if (World.IsQuitting) return;
+        LoadEventStage(0);
+    }
 
     protected override void Update()
     {
+        if (World.IsQuitting) return;
         timer += World.Time.DeltaTime;
         if (timer <= kRefreshCheckSeconds) return;
         timer = 0;

@@ -184,6 +184,23 @@ public class ConfigTests
     }
 
     [Fact]
+    public void A_game_quitting_before_the_manager_starts_or_refreshes_fetches_nothing_and_fails_nothing()
+    {
+        var http = new FakeHttpHandler();
+        using var host = GameHost.Make(http);
+        _ = GameConfigManager.Instance;
+        host.World.Quit();
+
+        // The first frame starts the manager; half an hour and a check later it would refresh.
+        host.Frame();
+        host.Clock!.Advance(TimeSpan.FromMinutes(31));
+        host.RunSeconds(31);
+
+        Assert.Empty(host.World.Errors);
+        Assert.Empty(http.Requests);
+    }
+
+    [Fact]
     public void The_event_file_of_a_league_is_fetched_once_until_the_main_file_is_refreshed()
     {
         var http = new FakeHttpHandler()
