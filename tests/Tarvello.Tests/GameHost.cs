@@ -8,8 +8,14 @@ static class GameHost
 {
     public const string Server = GameManager.kDefaultServerUrl;
 
-    public static HeadlessHost Make(FakeHttpHandler? http = null, string language = "English", string? resourceRoot = null) =>
-        new(new WorldOptions { LogToConsole = false, HttpHandler = http ?? new FakeHttpHandler(), SystemLanguage = language, ResourceRoot = resourceRoot });
+    /// <param name="environment">The environment variables this world alone reads; default: the process's.</param>
+    public static HeadlessHost Make(FakeHttpHandler? http = null, string language = "English", string? resourceRoot = null,
+        Func<string, string?>? environment = null) =>
+        new(new WorldOptions
+        {
+            LogToConsole = false, HttpHandler = http ?? new FakeHttpHandler(), SystemLanguage = language, ResourceRoot = resourceRoot,
+            EnvironmentVariables = environment,
+        });
 
     /// <summary>Runs frames until the condition holds, letting transfers finish off the main thread.</summary>
     public static void RunUntil(this HeadlessHost host, Func<bool> condition, string what)

@@ -17,6 +17,9 @@ public sealed partial class WorldOptions
     /// <summary>Keep every log line of the run in the data folder's log file (see <see cref="LogFile"/>).
     /// The game does; tests read the log in memory.</summary>
     public bool LogToFile { get; set; }
+    /// <summary>Reads the settings the game takes from environment variables; default: the process's own.
+    /// Tests pass their own, so that no test changes what a test beside it reads.</summary>
+    public Func<string, string?>? EnvironmentVariables { get; set; }
 
     internal WorldOptions Copy() => (WorldOptions)MemberwiseClone();
 }

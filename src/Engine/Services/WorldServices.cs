@@ -23,9 +23,14 @@ public sealed partial class World
     public LogFile? LogFile { get; private set; }
 
     DataFolderLock? dataFolderLock;
+    Func<string, string?> environment = Environment.GetEnvironmentVariable;
+
+    /// <summary>A setting taken from an environment variable of the world's options; null when unset.</summary>
+    public string? EnvironmentVariable(string name) => environment(name);
 
     partial void InitServices(WorldOptions options)
     {
+        if (options.EnvironmentVariables != null) environment = options.EnvironmentVariables;
         // First of all: a second copy on the same folder must stop before it reads or writes anything there.
         DataFolder = Path.GetFullPath(options.DataFolder ?? DefaultDataFolder());
         dataFolderLock = DataFolderLock.Take(DataFolder, Log);
@@ -64,9 +69,9 @@ public sealed partial class World
         LogFile?.Dispose();
     }
 
-    static string DefaultDataFolder()
+    string DefaultDataFolder()
     {
-        var fromEnvironment = Environment.GetEnvironmentVariable("TARVELLO_DATA");
+        var fromEnvironment = EnvironmentVariable("TARVELLO_DATA");
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment;
         var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
         return string.IsNullOrEmpty(local)

@@ -14,7 +14,7 @@ public static class AccessTokenSetting
     /// <summary>The guest token; empty (with a warning) when neither setting holds one.</summary>
     public static string Guest(World world)
     {
-        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var fromEnvironment = world.EnvironmentVariable(EnvironmentVariable);
         if (!string.IsNullOrEmpty(fromEnvironment)) return fromEnvironment;
 
         var config = JsonNode.Parse(world.Resources.LoadText(GameConfigManager.kOfflineConfigPath));

@@ -95,7 +95,7 @@ public static class MenuSceneBuilder
     {
         var o = root.Child("Weather", 0, 0, 30);
         var weather = o.AddComponent<Weather>();
-        weather.serviceUrl = Environment.GetEnvironmentVariable(Weather.kServiceUrlVariable);
+        weather.serviceUrl = o.World.EnvironmentVariable(Weather.kServiceUrlVariable);
         weather.rain = Effect(o, "Rain", "fx_rain", new Vector2(6, 34), 140, new Vector2(-60, -700), new Vector2(-90, -950), 0f);
         weather.snow = Effect(o, "Snow", "fx_snow", new Vector2(16, 16), 90, new Vector2(0, -50), new Vector2(0, -110), 30f);
 

@@ -12,17 +12,11 @@ public class WindowOptionsTests
     [InlineData("5000", 60, true, true)]
     public void The_frame_cap_comes_from_its_setting_and_a_bad_one_keeps_60_with_vsync(string? setting, int fps, bool vsync, bool warned)
     {
-        var before = Environment.GetEnvironmentVariable(RaylibWindowOptions.FrameRateVariable);
-        Environment.SetEnvironmentVariable(RaylibWindowOptions.FrameRateVariable, setting);
-        try
-        {
-            var log = new Log { ToConsole = false };
+        var log = new Log { ToConsole = false };
 
-            var options = RaylibWindowOptions.FromSettings(log);
+        var options = RaylibWindowOptions.FromSettings(log, name => name == RaylibWindowOptions.FrameRateVariable ? setting : null);
 
-            Assert.Equal((fps, vsync), (options.TargetFps, options.VSync));
-            Assert.Equal(warned, log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.Contains(RaylibWindowOptions.FrameRateVariable)));
-        }
-        finally { Environment.SetEnvironmentVariable(RaylibWindowOptions.FrameRateVariable, before); }
+        Assert.Equal((fps, vsync), (options.TargetFps, options.VSync));
+        Assert.Equal(warned, log.Lines.Any(l => l.Level == LogLevel.Warning && l.Text.Contains(RaylibWindowOptions.FrameRateVariable)));
     }
 }

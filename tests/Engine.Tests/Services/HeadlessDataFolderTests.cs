@@ -34,6 +34,20 @@ public class HeadlessDataFolderTests
     }
 
     [Fact]
+    public void A_world_given_no_folder_takes_the_one_its_environment_names()
+    {
+        using var data = new TempFolder();
+        using var world = new World(new WorldOptions
+        {
+            LogToConsole = false,
+            EnvironmentVariables = name => name == "TARVELLO_DATA" ? data.Path : null,
+        });
+
+        Assert.Equal(data.Path, world.DataFolder);
+        Assert.Null(world.EnvironmentVariable("TARVELLO_ACCESS_TOKEN"));
+    }
+
+    [Fact]
     public void A_second_world_on_a_held_folder_refuses_to_start_and_the_first_goes_on()
     {
         using var data = new TempFolder();

@@ -4,7 +4,6 @@ using Tarvello.Engine;
 
 namespace Tarvello.Tests;
 
-[Collection(ProcessEnvironment.Name)]
 public class HeadersTests
 {
     const string Token = "tok-9f8e7d6c";
@@ -71,28 +70,28 @@ public class HeadersTests
     [Fact]
     public void The_guest_token_comes_from_the_config_resource()
     {
-        using var host = GameHost.Make();
-        var saved = Environment.GetEnvironmentVariable(AccessTokenSetting.EnvironmentVariable);
-        Environment.SetEnvironmentVariable(AccessTokenSetting.EnvironmentVariable, null);
-        try { Assert.Equal("plonk", AccessTokenSetting.Guest(host.World)); }
-        finally { Environment.SetEnvironmentVariable(AccessTokenSetting.EnvironmentVariable, saved); }
+        using var host = WithEnvironment(null);
+        Assert.Equal("plonk", AccessTokenSetting.Guest(host.World));
     }
 
     [Fact]
-    public void The_environment_wins_over_the_config_and_a_missing_token_is_reported_without_a_value()
+    public void The_environment_wins_over_the_config()
     {
-        using var host = GameHost.Make();
-        var saved = Environment.GetEnvironmentVariable(AccessTokenSetting.EnvironmentVariable);
-        try
-        {
-            Environment.SetEnvironmentVariable(AccessTokenSetting.EnvironmentVariable, null);
-            host.World.Resources.AddText(GameConfigManager.kOfflineConfigPath, "{\"AdInter\":5}");
-            Assert.Equal("", AccessTokenSetting.Guest(host.World));
-            Assert.Contains(host.Lines(LogLevel.Warning), l => l.StartsWith("No guest access token is set", StringComparison.Ordinal));
-
-            Environment.SetEnvironmentVariable(AccessTokenSetting.EnvironmentVariable, "from-env");
-            Assert.Equal("from-env", AccessTokenSetting.Guest(host.World));
-        }
-        finally { Environment.SetEnvironmentVariable(AccessTokenSetting.EnvironmentVariable, saved); }
+        using var host = WithEnvironment("from-env");
+        Assert.Equal("from-env", AccessTokenSetting.Guest(host.World));
+        Assert.DoesNotContain(host.World.Log.Lines, l => l.Text.Contains("from-env", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_missing_token_is_reported_without_a_value()
+    {
+        using var host = WithEnvironment("");
+        host.World.Resources.AddText(GameConfigManager.kOfflineConfigPath, "{\"AdInter\":5}");
+        Assert.Equal("", AccessTokenSetting.Guest(host.World));
+        Assert.Contains(host.Lines(LogLevel.Warning), l => l.StartsWith("No guest access token is set", StringComparison.Ordinal));
+    }
+
+    // The world reads its settings through its options, so a test sets a token for its own world alone.
+    static HeadlessHost WithEnvironment(string? token) =>
+        GameHost.Make(environment: name => name == AccessTokenSetting.EnvironmentVariable ? token : null);
 }

@@ -43,7 +43,7 @@ public sealed class RaylibHost : IDisposable
         NativeTrace.Attach(World.Log);
         try
         {
-            window = new RaylibWindow(windowOptions ?? RaylibWindowOptions.FromSettings(World.Log), World.Log);
+            window = new RaylibWindow(windowOptions ?? RaylibWindowOptions.FromSettings(World.Log, World.EnvironmentVariable), World.Log);
         }
         catch (Exception e)
         {

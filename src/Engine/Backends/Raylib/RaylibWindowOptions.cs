@@ -17,10 +17,11 @@ public sealed class RaylibWindowOptions
 
     /// <summary>The options the settings ask for: 60 frames a second with vsync unless
     /// <see cref="FrameRateVariable"/> says otherwise (a benchmark lifts the cap with 0).</summary>
-    public static RaylibWindowOptions FromSettings(Log log)
+    /// <param name="environment">Reads an environment variable (the world's <see cref="World.EnvironmentVariable"/>).</param>
+    public static RaylibWindowOptions FromSettings(Log log, Func<string, string?> environment)
     {
         var options = new RaylibWindowOptions();
-        var text = Environment.GetEnvironmentVariable(FrameRateVariable);
+        var text = environment(FrameRateVariable);
         if (string.IsNullOrWhiteSpace(text)) return options;
         if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) || fps > 1000)
         {
