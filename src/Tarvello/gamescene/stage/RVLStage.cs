@@ -25,6 +25,17 @@ public sealed partial class RVLStage
     public const int kMissionStageId = 100000;
     public const int kMaxGuestFood = 5;
 
+    /// <summary>A hard-mode map stage is this number plus its place on the map.</summary>
+    public const int kHardStageId = 1000;
+    /// <summary>Stages on the map of each shop and mode: one row each in the stage index.</summary>
+    public const int kMapStageCount = 1000;
+    /// <summary>The last five stages of the map are its bosses.</summary>
+    public const int kFirstBossStage = 995;
+    /// <summary>The weekly ranking board starts one of the ranking stages from <see cref="kRankingStageId"/> on.</summary>
+    public const int kRankingStageCount = 10;
+    /// <summary>Stages of the mission list, from <see cref="kMissionStageId"/> on.</summary>
+    public const int kMissionStageCount = 120;
+
     // Ranking stages from here on read no thresholds at all.
     const int kRankingStarsUnreadFrom = 10100;
 

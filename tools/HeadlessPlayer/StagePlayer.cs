@@ -1,0 +1,185 @@
+using System.Numerics;
+using Rovalde;
+using Tarvello.Engine;
+using Tarvello.Scenes;
+
+namespace Tarvello.Tools;
+
+/// <summary>
+/// Plays one stage headless, as a player at the screen would: the game scene loads the stage offline with
+/// the given upgrades, the mission notice is confirmed, and from then on every action is a press and a
+/// release of the mouse on the shop floor, where the game's own touch handling turns it into the waitress's
+/// next target. The player decides from what it sees (<see cref="Sight"/>) and nothing else.
+/// </summary>
+public static class StagePlayer
+{
+    public static PlayResult Play(PlayRequest request)
+    {
+        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false, RandomSeed = request.Seed, SystemLanguage = "English" }, request.Step);
+        var world = host.World;
+        int taps = 0;
+        SpriteManager? m = null;
+        try
+        {
+            m = Load(host, request);
+            var planner = new Planner();
+            int levels = 0, lost = 0, idleFrames = 0;
+            while (true)
+            {
+                if (request.Trace != null && m.missGuest > lost)
+                {
+                    lost = m.missGuest;
+                    var who = m.Guest_Sprite[Math.Clamp(m.missGuestIndex, 0, SpriteManager.MAX_GUEST - 1)];
+                    request.Trace(Stamp(m) + "guest lost (" + lost + "): kind " + who.guestId + " " + who.state + " " + Guests(m) + " tables " +
+                        string.Join(",", Enumerable.Range(0, m.stageData?.chairs.Count ?? 0).Select(t => m.Table[t].empty ? (m.Table[t].trashEmpty ? "free" : "dirty") : "taken")));
+                }
+                if (Ended(m, request, ref levels) is { } ending)
+                {
+                    request.Trace?.Invoke("idle " + (idleFrames * request.Step).ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s of " + m.currentTime.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
+                    return Result(m, ending, levels, taps);
+                }
+                if (m.currentTime > request.MaxSeconds) return Result(m, Ending.GaveUp, levels, taps);
+                if (!m.Enabled)
+                {
+                    // A popup holds the shift (a guide, a notice): its OK lets it run again.
+                    GameScene.ConfirmMissionNotice(world);
+                    host.Frame();
+                    continue;
+                }
+                if (Idle(m) && planner.Next(Sight.Of(m)) is { } target && TapPoint(m, target) is { } at)
+                {
+                     request.Trace?.Invoke(Stamp(m) + target.Why + " {" + planner.Considered + "} hands " + string.Join(",", m.Serve_Sprite.food.Take(m.MAX_HANDS)) + " " + Guests(m));
+                    Press(host, at);
+                    taps++;
+                    continue;
+                }
+                if (Idle(m)) idleFrames++;
+                host.Frame();
+            }
+        }
+        catch (Exception e) when (e is AggregateException or InvalidOperationException)
+        {
+            return new PlayResult(Ending.Fault, GameManager.Instance?.score ?? 0, 0, m?.guestNumberIndex ?? 0, m?.missGuest ?? 0, 0, m?.currentTime ?? 0f, taps)
+            {
+                Fault = e.InnerException?.Message ?? e.Message,
+            };
+        }
+    }
+
+    static SpriteManager Load(HeadlessHost host, PlayRequest r)
+    {
+        var world = host.World;
+        Art.GameArt.RegisterAll(world);
+        SceneRegistry.RegisterAll(world);
+        var game = GameManager.Instance;
+        var user = UserManager.Instance;
+        game.offLine = true;
+        game.storeType = r.Store;
+        game.hardStage = r.Stage is >= RVLStage.kHardStageId and < RVLStage.kHardStageId + RVLStage.kMapStageCount;
+        game.game_random_index = ((r.RandomIndex % Game_Info.MAX_GAME_RANDOM_INDEX) + Game_Info.MAX_GAME_RANDOM_INDEX) % Game_Info.MAX_GAME_RANDOM_INDEX;
+        r.Kit.Apply(user, r.Store);
+        world.Resources.AddText(RVLStage.StagePath(r.Store, r.Stage), r.StageText);
+        if (r.Weekly)
+        {
+            game.weeklyEventStageOn = true;
+            user.saveStageId = r.Stage;
+            user.weekly_events_store_type = r.Store == StoreType.kSteakHouse ? 1 : 0;
+            user.eventStageHeart = Math.Max(user.eventStageHeart, 1);
+        }
+        GameScene.Play(world, r.Stage, autostart: true);
+        if (!host.RunUntil(() => world.FindObjectOfType<SpriteManager>(includeInactive: true) is { shiftBegun: true, Enabled: true }, 600))
+            throw new InvalidOperationException("the shift of stage " + r.Stage + " did not start");
+        return world.FindObjectOfType<SpriteManager>(includeInactive: true)!;
+    }
+
+    static string Stamp(SpriteManager m) => m.currentTime.ToString("F1", System.Globalization.CultureInfo.InvariantCulture).PadLeft(6) + " ";
+
+    static string Guests(SpriteManager m) => string.Join(" ", Sight.Of(m).Guests.Select(g =>
+        $"[t{g.Table} k{g.Kind} {g.Look}{(g.Look == GuestLook.Ordering ? ":" + (g.Hidden ? "?" : g.Order.ToString()) : "")} {g.Patience:F2}]")) + $" q{Sight.Of(m).Queue.Count}";
+
+    // She stands still with nothing left to walk to: time to choose the next tap.
+    static bool Idle(SpriteManager m) => m.QueuedTargets == 0 && !m.Serve_Sprite.onMove;
+
+    static void Press(HeadlessHost host, Vector2 world)
+    {
+        var ui = Cameras.WorldToUi(world);
+        host.World.Input.Press(ui);
+        host.Frame();
+        host.World.Input.Release(ui);
+        host.Frame();
+    }
+
+    static Ending? Ended(SpriteManager m, PlayRequest r, ref int levels)
+    {
+        var game = GameManager.Instance;
+        bool ranking = game.stageType is StageType.kRanking or StageType.kTimeLimit;
+        if (ranking)
+        {
+            levels = m.gameLevel - Math.Min(game.booster_skip_level, 4);
+            if (levels >= r.MaxLevels) return Ending.LevelsPlayed;
+        }
+        if (game.mission_failed_type == _Mission_Failed_Type.DONOT_DROP && !m.Enabled) return Ending.FoodThrown;
+        // A loss or a countdown run out decides the shift at once; the spotlight that follows changes nothing.
+        if (m.isMissGuest()) return m.missGuest > 0 ? Ending.GuestLost : Ending.TimeOver;
+        if (ranking && m.timeOverFlag) return Ending.TimeOver;
+        return m.gameOverFlag ? Ending.Finished : null;
+    }
+
+    static PlayResult Result(SpriteManager m, Ending ending, int levels, int taps)
+    {
+        int score = GameManager.Instance.score;
+        var stage = m.stageData ?? new RVLStage();
+        bool counts = ending is Ending.Finished or Ending.LevelsPlayed
+            // A ranking or time-limit stage is always over by a loss or its countdown; its score counts.
+            || (GameManager.Instance.stageType is StageType.kRanking or StageType.kTimeLimit && ending is Ending.GuestLost or Ending.TimeOver);
+        int stars = !counts ? 0 : score >= stage.star3 ? 3 : score >= stage.star2 ? 2 : score >= stage.star1 ? 1 : 0;
+        return new PlayResult(ending, score, stars, m.guestNumberIndex, m.missGuest, levels, m.currentTime, taps);
+    }
+
+    /// <summary>A point of the target that no other station covers, for the touch picks the first station
+    /// it finds under the finger, and a station before any table.</summary>
+    static Vector2? TapPoint(SpriteManager m, Target t)
+    {
+        float sx, sy, w, h;
+        if (t.IsTable)
+        {
+            var table = m.Table[t.Table];
+            (sx, sy, w, h) = (table.sx, table.sy, table.width, table.height);
+        }
+        else
+        {
+            var s = m.Touch_Object[(int)t.Cell];
+            if (!s.exist) return null;
+            (sx, sy, w, h) = (s.sx, s.sy, s.width, s.height);
+        }
+        const int n = 7;
+        Vector2? fallback = null;
+        for (int i = 0; i <= n * n; i++)
+        {
+            // The middle first, then a grid over the rectangle.
+            var p = i == 0 ? new Vector2(sx + w / 2f, sy + h / 2f) : new Vector2(sx + w * ((i - 1) % n + 0.5f) / n, sy + h * ((i - 1) / n + 0.5f) / n);
+            fallback ??= p;
+            if (FirstHit(m, p) == (t.IsTable ? SpriteManager.TABLE_TARGET + t.Table : (int)t.Cell)) return p;
+        }
+        return null;
+    }
+
+    // What a touch at p reaches, in the order the game tries: stations by cell, then the stage's tables.
+    static int FirstHit(SpriteManager m, Vector2 p)
+    {
+        for (int i = 0; i < SpriteManager.MAX_TOUCH_OBJECT; i++)
+        {
+            var s = m.Touch_Object[i];
+            if (s.exist && Inside(p, s.sx, s.sy, s.width, s.height)) return i;
+        }
+        int tables = Math.Min(m.stageData?.chairs.Count ?? 0, SpriteManager.MAX_TABLE);
+        for (int i = 0; i < tables; i++)
+        {
+            var t = m.Table[i];
+            if (Inside(p, t.sx, t.sy, t.width, t.height)) return SpriteManager.TABLE_TARGET + i;
+        }
+        return -1;
+    }
+
+    static bool Inside(Vector2 p, float sx, float sy, float w, float h) => sx <= p.X && p.X <= sx + w && sy <= p.Y && p.Y <= sy + h;
+}
