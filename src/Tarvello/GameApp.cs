@@ -171,6 +171,8 @@ public static class GameApp
             var user = UserManager.Instance;
             if (options.Prize is { } prize) user.randomGift = prize;
             user.item_gift_box = user.item_energy_drink = options.Items;
+            // A stage from 1000 on is a stage of the hard mode, as the map of that mode would open it.
+            GameManager.Instance.hardStage = stage is >= Rovalde.RVLStage.kHardStageId and < Rovalde.RVLStage.kHardStageId + Rovalde.RVLStage.kMapStageCount;
             Scenes.GameScene.PlayOffline(world, stage, options.Store == 1 ? StoreType.kSteakHouse : StoreType.kPPoki, options.Autostart);
             return;
         }

@@ -35,8 +35,8 @@ public sealed record LaunchOptions
         "  --shop 0|1         open the tteokbokki bar (0) or the steak house (1) laid out without guests\n" +
         "  --upgrades N       with --shop: 0 a new player's shop, 1 to 4 every station at that level (default 0)\n" +
         "  --tables N         with --shop: 1 to 5 tables (default 2)\n" +
-        "  --stage N          play stage N (0 is the map's first; 10000 on ranking stages, 20000 the time-limit stage)\n" +
-        "                     offline, as a new player\n" +
+        "  --stage N          play stage N (0 is the map's first, 1000 on the hard mode's; 10000 on ranking stages,\n" +
+        "                     20000 the time-limit stage) offline, as a new player\n" +
         "  --store 0|1        with --stage: the tteokbokki bar (0, default) or the steak house (1)\n" +
         "  --autostart        with --stage: confirm the mission notice at once\n" +
         "  --prize N          with --stage: the pre-stage roulette's prize N (0 to " + MaxPrize + ") boosts the stage\n" +

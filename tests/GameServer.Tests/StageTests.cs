@@ -257,6 +257,28 @@ public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>
         Assert.Equal(-20, (await Client.PostAsync(null, "downloadStage.php", ("stage_id", "1"), ("store", "Pizza"))).Status);
     }
 
+    public static TheoryData<string, int> EveryKindOfStage => new()
+    {
+        // shop, stage: a hard-mode stage, the last boss, a ranking stage, the time-limit stage, the last mission
+        { "Ppoki", 1500 }, { "Steak", 999 }, { "Steak", 10009 }, { "Ppoki", 20000 }, { "Steak", 100119 },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(EveryKindOfStage))]
+    public async Task TheStageDownloadHandsOutEveryKindOfStageFromTheGamesFiles(string store, int stage)
+    {
+        NeedStore();
+        var r = await Client.PostAsync(null, "downloadStage.php", ("stage_id", $"{stage}"), ("store", store));
+        Assert.Equal(0, r.Status);
+        var lines = ((string)r.Body["stageData"]!).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        // The thresholds and the mission are the file's own.
+        var file = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "resources", store == "Steak" ? "Stages_1" : "Stages", $"stage_{stage}.txt"));
+        Assert.Contains("S" + file.Single(l => l.StartsWith("STAR,", StringComparison.Ordinal))[4..], lines);
+        Assert.Equal("M" + file.Single(l => l.StartsWith("MISSION,", StringComparison.Ordinal))[7..], lines[0]);
+        Assert.Equal(file.Count(l => l.StartsWith("NORMAL,", StringComparison.Ordinal) || l.StartsWith("TUTOR,", StringComparison.Ordinal)),
+            lines.Count(l => char.IsDigit(l[0])));
+    }
+
     [SkippableFact]
     public async Task AnUpgradeCostsItsTablePriceAndTheServingCharacterIsShared()
     {

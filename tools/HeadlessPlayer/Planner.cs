@@ -56,6 +56,13 @@ public sealed class Planner
         var hands = s.Hands;
         int free = s.FreeHands;
         var wants = Wanted(s);
+        // Who spoils the shop for the others, while they sit: the gangsters behind every question mark, the
+        // singers and drunks whose noise empties the bars beside them. Seeing them off first helps everyone.
+        bool frightened = s.Guests.Any(g => g.Hidden);
+        // A couple in the queue needs two tables side by side: the guest whose table would make a free pair
+        // with its neighbour is seen off first.
+        var pairing = CouplesTable(s);
+        float Precedence(SeenGuest g) => (frightened && Frightening(g.Kind)) || Noisy(g.Kind) || g.Table == pairing ? 30f : 0f;
         var supply = Supply(s);
         float Urgency(_Food_Type dish) => wants.TryGetValue(dish, out var list) && list.Count > 0 ? list.Max(Need) : 0f;
         // A guest who changes its mind every few seconds is served from what is ready, not cooked for.
@@ -67,16 +74,17 @@ public sealed class Planner
         {
             if (!hands.Contains(dish)) continue;
             foreach (var g in guests)
-                Offer(Target.AtTable(g.Table, "serve " + dish), 95f + 60f * Need(g) + (SecondsLeft(g) < 8f ? 40f : 0f), TableX(s, g.Table), TableY(s, g.Table));
+                Offer(Target.AtTable(g.Table, "serve " + dish), 95f + 60f * Need(g) + (SecondsLeft(g) < 8f ? 40f : 0f) + Precedence(g), TableX(s, g.Table), TableY(s, g.Table));
         }
 
-        // A slow eater's dish gets the magic sauce on the way, when the sauce is ready.
+        // A slow eater's dish gets the magic sauce on the way, when the sauce is ready; so does a gangster's,
+        // who frightens the shop for as long as he eats.
         if (s.Station(_Cell_Type.MAGIC_SAUCE) is { Ready: true })
         {
             // The sauce goes on the first dish in hand that has none.
             int h = Enumerable.Range(0, hands.Count).FirstOrDefault(i => OnADish(hands[i]) && !s.Sauced[i], -1);
-            if (h >= 0 && wants.TryGetValue(hands[h], out var eaters) && eaters.FirstOrDefault(g => SlowEater(s, g.Kind) && SecondsLeft(g) > 10f) is { } slow)
-                Offer(Target.AtStation(_Cell_Type.MAGIC_SAUCE, "sauce " + hands[h]), 112f + 60f * Need(slow), X(s, _Cell_Type.MAGIC_SAUCE), Y(s, _Cell_Type.MAGIC_SAUCE));
+            if (h >= 0 && wants.TryGetValue(hands[h], out var eaters) && eaters.FirstOrDefault(g => (SlowEater(s, g.Kind) || Precedence(g) > 0f) && SecondsLeft(g) > 10f) is { } slow)
+                Offer(Target.AtStation(_Cell_Type.MAGIC_SAUCE, "sauce " + hands[h]), 112f + 60f * Need(slow) + Precedence(slow), X(s, _Cell_Type.MAGIC_SAUCE), Y(s, _Cell_Type.MAGIC_SAUCE));
         }
 
         // Raw food in hand goes into a free cooker or mixer; a shaved ice gets its red beans.
@@ -91,12 +99,12 @@ public sealed class Planner
         // Bills: a paying guest still loses patience.
         foreach (var g in s.Guests)
             if (g.Look == GuestLook.Paying)
-                Offer(Target.AtTable(g.Table, "bill"), 55f + 70f * Need(g) + (s.Queue.Count > 0 ? 25f : 0f), TableX(s, g.Table), TableY(s, g.Table));
+                Offer(Target.AtTable(g.Table, "bill"), 55f + 70f * Need(g) + (s.Queue.Count > 0 ? 25f : 0f) + Precedence(g), TableX(s, g.Table), TableY(s, g.Table));
 
         // What waiting guests need: set going what is not on its way, fetch what is ready.
         foreach (var dish in wants.Keys)
         {
-            float u = Urgency(dish);
+            float u = Urgency(dish) + (wants[dish].Any(g => Precedence(g) > 0f) ? 0.6f : 0f);
             if (Unmet(dish) > 0) Produce(s, dish, 100f + 50f * u, free, Offer, ahead: false);
             if (free > 0 && wants[dish].Count > HeldFor(dish))
                 foreach (var st in s.Stations.Values)
@@ -110,12 +118,12 @@ public sealed class Planner
             if (st.Cooking is _Cooking_Type.FRY or _Cooking_Type.BOIL && st.Ready && st.Burnt && free > 0)
                 Offer(Target.AtStation(st.Cell, "burnt"), 35f, X(s, st.Cell), Y(s, st.Cell));
 
-        // Dirty tables: a free table seats the next guests.
-        bool queueWaits = s.Queue.Count > 0 && !s.Tables.Any(t => t.Free);
+        // Dirty tables: a free table seats the next guests, two free side by side a couple.
+        bool queueWaits = s.Queue.Count > 0 && (!s.Tables.Any(t => t.Free) || pairing >= 0);
         if (free > 0)
             for (int t = 0; t < s.Tables.Count; t++)
                 if (s.Tables[t].Dirty && !s.Guests.Any(g => g.Table == t))
-                    Offer(Target.AtTable(t, "clear"), queueWaits ? 70f : 45f, TableX(s, t), TableY(s, t));
+                    Offer(Target.AtTable(t, "clear"), (queueWaits ? 70f : 45f) + (t == pairing ? 30f : 0f), TableX(s, t), TableY(s, t));
 
         // The bin takes trash and burnt food for nothing.
         int trash = hands.Count(h => h is _Food_Type.TRASH or _Food_Type.BURNT);
@@ -130,11 +138,13 @@ public sealed class Planner
         // Time to spare: make ahead what this shift has been ordering, in its shares, for the guests still to order.
         int coming = s.Guests.Count(g => g.Look is GuestLook.Walking or GuestLook.Thinking || (g.Look == GuestLook.Eating && g.MoreToCome)) + s.Queue.Count;
         int seenTotal = seen.Values.Sum();
-        if (coming > 0 && seenTotal > 0)
+        // A guest who changes its mind is served from stock: every dish seen is kept ready once.
+        bool fickle = s.Guests.Any(g => g.Look == GuestLook.Ordering && Fickle(g.Kind));
+        if ((coming > 0 || fickle) && seenTotal > 0)
             foreach (var (dish, times) in seen.OrderByDescending(kv => kv.Value).ThenBy(kv => kv.Key))
             {
                 float share = times / (float)seenTotal;
-                int target = Math.Min(2, (int)MathF.Round(coming * share + 0.25f));
+                int target = Math.Max(fickle ? 1 : 0, Math.Min(2, (int)MathF.Round(coming * share + 0.25f)));
                 int have = supply.GetValueOrDefault(dish) - (wants.TryGetValue(dish, out var l) ? l.Count : 0);
                 if (have >= target) continue;
                 Produce(s, dish, 15f + 20f * share, free, Offer, ahead: true, share);
@@ -216,6 +226,28 @@ public sealed class Planner
         // On a stage that forbids throwing food away, a dish nobody wants could never leave her hands again.
         if (held == null || (s.DoNotDrop && !held.Burnt)) return;
         offer(Target.AtStation(held.Cell, "make room"), worth, X(s, held.Cell), Y(s, held.Cell));
+    }
+
+    /// <summary>With a couple waiting and no two free tables side by side, the table that would make a free
+    /// pair with a free neighbour (the one whose guest is furthest on, the lowest on a tie); -1 otherwise.</summary>
+    static int CouplesTable(Sight s)
+    {
+        if (!s.CoupleWaits) return -1;
+        var t = s.Tables;
+        for (int i = 0; i + 1 < t.Count; i++)
+            if (t[i].Free && t[i + 1].Free) return -1;
+        int best = -1, bestStage = -1;
+        for (int i = 0; i < t.Count; i++)
+        {
+            if (!t[i].Exists || t[i].Free) continue;
+            bool beside = (i > 0 && t[i - 1].Free) || (i + 1 < t.Count && t[i + 1].Free);
+            if (!beside) continue;
+            // A paying guest leaves first, then an eating one; a dirty empty table only needs clearing.
+            var g = s.Guests.FirstOrDefault(x => x.Table == i);
+            int stage = g == null ? 4 : g.Look switch { GuestLook.Paying => 3, GuestLook.Eating => 2, GuestLook.Ordering => 1, _ => 0 };
+            if (stage > bestStage) (best, bestStage) = (i, stage);
+        }
+        return best;
     }
 
     // ---------- what the player keeps in mind ----------
@@ -301,6 +333,12 @@ public sealed class Planner
         foreach (var d in grandmaAsked) Add(d);
         return supply;
     }
+
+    /// <summary>The gangster and the godfather, who frighten the guests around them.</summary>
+    static bool Frightening(int kind) => kind is (int)Rovalde.RVLGuest.ID.fellow or (int)Rovalde.RVLGuest.ID.fellow_prin;
+
+    /// <summary>The street musician, the soprano and the tipsy man, whose noise costs their neighbours patience.</summary>
+    static bool Noisy(int kind) => kind is (int)Rovalde.RVLGuest.ID.h_musician or (int)Rovalde.RVLGuest.ID.rich_girl_musician or (int)Rovalde.RVLGuest.ID.drunken_man;
 
     /// <summary>The rich lady and the soprano, who ask for another dish every few seconds while they wait.</summary>
     static bool Fickle(int kind) => kind is (int)Rovalde.RVLGuest.ID.rich_girl or (int)Rovalde.RVLGuest.ID.rich_girl_musician;

@@ -45,6 +45,8 @@ public sealed class Sight
     public required IReadOnlyList<SeenGuest> Guests { get; init; }
     /// <summary>Patience bars of the guests still in the queue at the door, front row first.</summary>
     public required IReadOnlyList<float> Queue { get; init; }
+    /// <summary>A couple stands in the queue: two guests side by side, who sit only at two tables side by side.</summary>
+    public required bool CoupleWaits { get; init; }
     /// <summary>Tables of the shift: whether each is there, holds a dirty dish, or is free and clean.</summary>
     public required IReadOnlyList<SeenTable> Tables { get; init; }
     public required IReadOnlyDictionary<_Cell_Type, SeenStation> Stations { get; init; }
@@ -87,10 +89,18 @@ public sealed class Sight
         }
 
         var queue = new List<float>();
+        bool couple = false;
         for (int row = m.MAX_IN_LINE - 1; row >= 0; row--)
+        {
+            int here = 0;
             for (int place = 0; place < 2; place++)
                 if (m.inLineGuest[row, place] is var slot and >= 0 && m.Guest_Sprite[slot] is { exist: true } g)
+                {
                     queue.Add(Bar(g));
+                    here++;
+                }
+            couple |= here == 2;
+        }
 
         var stations = new Dictionary<_Cell_Type, SeenStation>();
         for (int c = 0; c < SpriteManager.MAX_TOUCH_OBJECT; c++)
@@ -109,6 +119,7 @@ public sealed class Sight
             Time = m.currentTime,
             Guests = guests,
             Queue = queue,
+            CoupleWaits = couple,
             Tables = tables,
             Stations = stations,
             Hands = serve.food.Take(m.MAX_HANDS).ToArray(),

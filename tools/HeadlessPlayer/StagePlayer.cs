@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Rovalde;
 using Tarvello.Engine;
@@ -15,99 +16,60 @@ public static class StagePlayer
 {
     public static PlayResult Play(PlayRequest request)
     {
-        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false, RandomSeed = request.Seed, SystemLanguage = "English" }, request.Step);
-        var world = host.World;
-        int taps = 0;
-        SpriteManager? m = null;
+        using var session = StageSession.Open(request);
+        var m = session.Shift;
+        var planner = new Planner();
+        int taps = 0, levels = 0, lost = 0;
         try
         {
-            m = Load(host, request);
-            var planner = new Planner();
-            int levels = 0, lost = 0, idleFrames = 0;
             while (true)
             {
                 if (request.Trace != null && m.missGuest > lost)
                 {
                     lost = m.missGuest;
-                    var who = m.Guest_Sprite[Math.Clamp(m.missGuestIndex, 0, SpriteManager.MAX_GUEST - 1)];
-                    request.Trace(Stamp(m) + "guest lost (" + lost + "): kind " + who.guestId + " " + who.state + " " + Guests(m) + " tables " +
-                        string.Join(",", Enumerable.Range(0, m.stageData?.chairs.Count ?? 0).Select(t => m.Table[t].empty ? (m.Table[t].trashEmpty ? "free" : "dirty") : "taken")));
+                    request.Trace(Stamp(m) + "guest lost: " + Look(m));
                 }
-                if (Ended(m, request, ref levels) is { } ending)
-                {
-                    request.Trace?.Invoke("idle " + (idleFrames * request.Step).ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s of " + m.currentTime.ToString("F1", System.Globalization.CultureInfo.InvariantCulture));
-                    return Result(m, ending, levels, taps);
-                }
+                if (Ended(m, request, ref levels) is { } ending) return Result(m, ending, levels, taps);
                 if (m.currentTime > request.MaxSeconds) return Result(m, Ending.GaveUp, levels, taps);
                 if (!m.Enabled)
                 {
-                    // A popup holds the shift (a guide, a notice): its OK lets it run again.
-                    GameScene.ConfirmMissionNotice(world);
-                    host.Frame();
+                    // A popup holds the shift (the mission notice, the part-timer's talk): its button lets it run
+                    // again, pressed like any other, a few times a second until the popup has come in and takes it.
+                    if (session.World.Time.FrameCount % 15 != 0 || !session.MoveOnPopup()) session.Frame();
                     continue;
                 }
                 if (Idle(m) && planner.Next(Sight.Of(m)) is { } target && TapPoint(m, target) is { } at)
                 {
-                     request.Trace?.Invoke(Stamp(m) + target.Why + " {" + planner.Considered + "} hands " + string.Join(",", m.Serve_Sprite.food.Take(m.MAX_HANDS)) + " " + Guests(m));
-                    Press(host, at);
+                    request.Trace?.Invoke(Stamp(m) + target.Why + " {" + planner.Considered + "} " + Look(m));
+                    session.Press(at);
                     taps++;
                     continue;
                 }
-                if (Idle(m)) idleFrames++;
-                host.Frame();
+                session.Frame();
             }
         }
         catch (Exception e) when (e is AggregateException or InvalidOperationException)
         {
-            return new PlayResult(Ending.Fault, GameManager.Instance?.score ?? 0, 0, m?.guestNumberIndex ?? 0, m?.missGuest ?? 0, 0, m?.currentTime ?? 0f, taps)
+            return new PlayResult(Ending.Fault, GameManager.Instance.score, 0, m.guestNumberIndex, m.missGuest, levels, m.currentTime, taps)
             {
                 Fault = e.InnerException?.Message ?? e.Message,
             };
         }
     }
 
-    static SpriteManager Load(HeadlessHost host, PlayRequest r)
+    static string Stamp(SpriteManager m) => m.currentTime.ToString("F1", CultureInfo.InvariantCulture).PadLeft(6) + " ";
+
+    // What the screen shows, in one line: hands, guests at their tables, the queue.
+    static string Look(SpriteManager m)
     {
-        var world = host.World;
-        Art.GameArt.RegisterAll(world);
-        SceneRegistry.RegisterAll(world);
-        var game = GameManager.Instance;
-        var user = UserManager.Instance;
-        game.offLine = true;
-        game.storeType = r.Store;
-        game.hardStage = r.Stage is >= RVLStage.kHardStageId and < RVLStage.kHardStageId + RVLStage.kMapStageCount;
-        game.game_random_index = ((r.RandomIndex % Game_Info.MAX_GAME_RANDOM_INDEX) + Game_Info.MAX_GAME_RANDOM_INDEX) % Game_Info.MAX_GAME_RANDOM_INDEX;
-        r.Kit.Apply(user, r.Store);
-        world.Resources.AddText(RVLStage.StagePath(r.Store, r.Stage), r.StageText);
-        if (r.Weekly)
-        {
-            game.weeklyEventStageOn = true;
-            user.saveStageId = r.Stage;
-            user.weekly_events_store_type = r.Store == StoreType.kSteakHouse ? 1 : 0;
-            user.eventStageHeart = Math.Max(user.eventStageHeart, 1);
-        }
-        GameScene.Play(world, r.Stage, autostart: true);
-        if (!host.RunUntil(() => world.FindObjectOfType<SpriteManager>(includeInactive: true) is { shiftBegun: true, Enabled: true }, 600))
-            throw new InvalidOperationException("the shift of stage " + r.Stage + " did not start");
-        return world.FindObjectOfType<SpriteManager>(includeInactive: true)!;
+        var sight = Sight.Of(m);
+        return "hands " + string.Join(",", sight.Hands) + " " + string.Join(" ", sight.Guests.Select(g =>
+            $"[t{g.Table} k{g.Kind} {g.Look}{(g.Look == GuestLook.Ordering ? ":" + (g.Hidden ? "?" : g.Order.ToString()) : "")} {g.Patience.ToString("F2", CultureInfo.InvariantCulture)}]")) +
+            " queue " + sight.Queue.Count;
     }
-
-    static string Stamp(SpriteManager m) => m.currentTime.ToString("F1", System.Globalization.CultureInfo.InvariantCulture).PadLeft(6) + " ";
-
-    static string Guests(SpriteManager m) => string.Join(" ", Sight.Of(m).Guests.Select(g =>
-        $"[t{g.Table} k{g.Kind} {g.Look}{(g.Look == GuestLook.Ordering ? ":" + (g.Hidden ? "?" : g.Order.ToString()) : "")} {g.Patience:F2}]")) + $" q{Sight.Of(m).Queue.Count}";
 
     // She stands still with nothing left to walk to: time to choose the next tap.
     static bool Idle(SpriteManager m) => m.QueuedTargets == 0 && !m.Serve_Sprite.onMove;
-
-    static void Press(HeadlessHost host, Vector2 world)
-    {
-        var ui = Cameras.WorldToUi(world);
-        host.World.Input.Press(ui);
-        host.Frame();
-        host.World.Input.Release(ui);
-        host.Frame();
-    }
 
     static Ending? Ended(SpriteManager m, PlayRequest r, ref int levels)
     {

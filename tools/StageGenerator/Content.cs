@@ -12,6 +12,7 @@ namespace Tarvello.Tools;
 public sealed class Content
 {
     readonly string resources;
+    readonly Prices prices;
     readonly Dictionary<StageId, Kit> kits;
     readonly Dictionary<StageId, Proof> proofs;
 
@@ -27,22 +28,24 @@ public sealed class Content
     public Content(string resources, IEnumerable<Proof> ledger)
     {
         this.resources = resources;
+        prices = new Prices(resources);
         proofs = ledger.Where(p => !p.Weekly).ToDictionary(p => p.Id);
-        kits = Kits(id => Earning(id));
+        kits = Kits(Earning);
     }
 
-    /// <summary>The kits along both maps from the earnings of their stages.</summary>
-    public static Dictionary<StageId, Kit> Kits(Func<StageId, int> earning)
+    /// <summary>The kits along both maps, when a stage played with its kit pays <paramref name="earning"/>.</summary>
+    public static Dictionary<StageId, Kit> Kits(Func<StageId, Kit, int> earning)
     {
         var kits = new Dictionary<StageId, Kit>();
         foreach (var store in new[] { StoreType.kPPoki, StoreType.kSteakHouse })
         {
-            var map = Enumerable.Range(0, RVLStage.kMapStageCount).Select(n => new StageId(store, n)).ToList();
-            var (mapKits, end) = Economy.Schedule(map.Select(earning).ToList(), new Economy.Purse(), normalMap: true);
-            var hard = Enumerable.Range(0, RVLStage.kMapStageCount).Select(n => new StageId(store, RVLStage.kHardStageId + n)).ToList();
-            var (hardKits, _) = Economy.Schedule(hard.Select(earning).ToList(), end, normalMap: false);
-            for (int n = 0; n < map.Count; n++) kits[map[n]] = mapKits[n];
-            for (int n = 0; n < hard.Count; n++) kits[hard[n]] = hardKits[n];
+            var (mapKits, end) = Economy.Schedule(RVLStage.kMapStageCount, (n, kit) => earning(new StageId(store, n), kit), new Economy.Purse(), normalMap: true);
+            var (hardKits, _) = Economy.Schedule(RVLStage.kMapStageCount, (n, kit) => earning(new StageId(store, RVLStage.kHardStageId + n), kit), end, normalMap: false);
+            for (int n = 0; n < RVLStage.kMapStageCount; n++)
+            {
+                kits[new StageId(store, n)] = mapKits[n];
+                kits[new StageId(store, RVLStage.kHardStageId + n)] = hardKits[n];
+            }
         }
         foreach (var id in Stages.All().Where(i => i.Kind is StageKind.Ranking or StageKind.TimeLimit or StageKind.Mission))
             kits[id] = kits[new StageId(id.Store, EntryStage(id))];
@@ -53,12 +56,20 @@ public sealed class Content
 
     public Proof? ProofOf(StageId id) => proofs.GetValueOrDefault(id);
 
-    /// <summary>What a one-star clear of a stage pays: its first threshold.</summary>
-    int Earning(StageId id)
+    int Earning(StageId id, Kit kit) => Pay(id, kit, proofs.GetValueOrDefault(id));
+
+    /// <summary>What a one-star clear of a stage played with <paramref name="kit"/> pays: its first threshold
+    /// (nothing for a stage not proven).</summary>
+    public int Pay(StageId id, Kit kit, Proof? proof)
     {
         if (id.HandWritten) return ReadStars(HandText(id)).One;
-        return proofs.TryGetValue(id, out var p) ? Stars.From(p.Basis).One : 0;
+        return proof == null ? 0 : Thresholds(Designer.Design(id, kit, proof.Tune), proof.Basis).One;
     }
+
+    /// <summary>A generated stage's thresholds: from the score the player proved it with, within what its orders pay.
+    /// The ranking and time-limit stages run level after level, so their orders set no bound.</summary>
+    public Stars Thresholds(StagePlan plan, int basis) =>
+        Stars.From(basis, plan.Id.Kind is StageKind.Ranking or StageKind.TimeLimit ? int.MaxValue : prices.Plain(plan));
 
     public string HandText(StageId id) => File.ReadAllText(System.IO.Path.Combine(resources, id.Path + ".txt"));
 
@@ -67,7 +78,8 @@ public sealed class Content
     {
         if (id.HandWritten) return HandText(id);
         var p = proofs[id];
-        return Designer.Design(id, kits[id], p.Tune).Text(Stars.From(p.Basis));
+        var plan = Designer.Design(id, kits[id], p.Tune);
+        return plan.Text(Thresholds(plan, p.Basis));
     }
 
     /// <summary>The stage index of a shop's map in either mode: a header, then the mission and the guest

@@ -34,20 +34,20 @@ public static class Economy
     public static bool ShopsBefore(int n) => n > 0 && (n % 10 == 0 || Array.IndexOf(EarlyShopping, n) >= 0);
 
     /// <summary>
-    /// The kit before each stage of a map whose stages pay <paramref name="earnings"/> (stage by stage, from
-    /// the first), starting from <paramref name="start"/>; the purse after the last stage comes back too.
-    /// Map stages of the normal mode also pay their first-clear gold. The player shops only at the shopping
-    /// stages, so a kit holds for a block of stages.
+    /// The kit before each of the <paramref name="stages"/> stages of a map, starting from <paramref name="start"/>,
+    /// when stage n played with its kit pays <paramref name="earning"/>(n, kit); the purse after the last stage
+    /// comes back too. Map stages of the normal mode also pay their first-clear gold. The player shops only at
+    /// the shopping stages, so a kit holds for a block of stages.
     /// </summary>
-    public static (Kit[] Kits, Purse End) Schedule(IReadOnlyList<int> earnings, Purse start, bool normalMap)
+    public static (Kit[] Kits, Purse End) Schedule(int stages, Func<int, Kit, int> earning, Purse start, bool normalMap)
     {
         var purse = start.Copy();
-        var kits = new Kit[earnings.Count];
-        for (int n = 0; n < earnings.Count; n++)
+        var kits = new Kit[stages];
+        for (int n = 0; n < stages; n++)
         {
             if (ShopsBefore(n)) Buy(purse);
             kits[n] = new Kit(purse.Levels);
-            Earn(purse, Math.Max(0, earnings[n]), normalMap ? n : -1);
+            Earn(purse, Math.Max(0, earning(n, kits[n])), normalMap ? n : -1);
         }
         Buy(purse);
         return (kits, purse);

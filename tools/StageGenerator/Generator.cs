@@ -15,20 +15,21 @@ namespace Tarvello.Tools;
 /// </summary>
 public static class Generator
 {
-    public sealed record Run(List<Proof> Proofs, TimeSpan Time, IReadOnlyList<string> Failures);
+    public sealed record Run(List<Proof> Proofs, TimeSpan Time, IReadOnlyList<string> Failures, Validator.Tally Plays);
 
     public static Run Generate(string resources, int jobs, Action<string> say, Func<StageId, bool>? only = null)
     {
         var clock = Stopwatch.StartNew();
         var content = new Content(resources, []);
         var proofs = new ConcurrentDictionary<StageId, Proof>();
+        var tally = new Validator.Tally();
         using var slots = new SemaphoreSlim(jobs);
         bool Wanted(StageId id) => only == null || only(id);
 
         Proof Prove(StageId id, Kit kit)
         {
             slots.Wait();
-            try { return id.HandWritten ? Validator.AsItStands(id, content.HandText(id), kit, weekly: false) : Validator.Generated(id, kit); }
+            try { return id.HandWritten ? Validator.AsItStands(id, content.HandText(id), kit, weekly: false, tally) : Validator.Generated(id, kit, content.Thresholds, tally); }
             finally { slots.Release(); }
         }
 
@@ -53,9 +54,7 @@ public static class Generator
                     ProveAll(block.Select(id => (id, kit)));
                     foreach (var id in block)
                     {
-                        int pay = id.HandWritten ? Content.ReadStars(content.HandText(id)).One
-                            : proofs.TryGetValue(id, out var p) ? Stars.From(p.Basis).One : 0;
-                        Economy.Pay(purse, pay, hard ? -1 : id.Number);
+                        Economy.Pay(purse, content.Pay(id, kit, proofs.GetValueOrDefault(id)), hard ? -1 : id.Number);
                     }
                     if (!hard && start % 100 == 0) say($"{(store == StoreType.kSteakHouse ? "steak" : "snack")} map at {start}, {clock.Elapsed:mm\\:ss}");
                     start = end;
@@ -67,8 +66,7 @@ public static class Generator
         Task.WaitAll(Task.Run(() => Walk(StoreType.kPPoki)), Task.Run(() => Walk(StoreType.kSteakHouse)));
 
         // The kits as the finished maps give them, the same way a check rebuilds them from the ledger.
-        var kits = Content.Kits(id => id.HandWritten ? Content.ReadStars(content.HandText(id)).One
-            : proofs.TryGetValue(id, out var p) ? Stars.From(p.Basis).One : 0);
+        var kits = Content.Kits((id, kit) => content.Pay(id, kit, proofs.GetValueOrDefault(id)));
         ProveAll(Stages.All().Where(id => id.Kind is StageKind.Ranking or StageKind.TimeLimit or StageKind.Mission).Select(id => (id, kits[id])));
         say($"ranking, time-limit and mission stages done, {clock.Elapsed:mm\\:ss}");
 
@@ -77,10 +75,10 @@ public static class Generator
         var final = new Content(resources, list);
         var weekly = new ConcurrentBag<Proof>();
         Parallel.ForEach(Content.EventStages().Where(id => proofs.ContainsKey(id)).ToList(), new ParallelOptions { MaxDegreeOfParallelism = jobs },
-            id => weekly.Add(Validator.AsItStands(id, final.Text(id), final.KitOf(id), weekly: true)));
+            id => weekly.Add(Validator.AsItStands(id, final.Text(id), final.KitOf(id), weekly: true, tally)));
         list.AddRange(weekly);
 
         var failures = list.Where(p => !p.Cleared).Select(p => $"{p.Id}{(p.Weekly ? " (weekly)" : "")}: {p.Ending}, score {p.Score}").ToList();
-        return new Run(list, clock.Elapsed, failures);
+        return new Run(list, clock.Elapsed, failures, tally);
     }
 }

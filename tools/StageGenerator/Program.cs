@@ -34,6 +34,8 @@ switch (command)
         var content = new Content(resources, run.Proofs);
         Output.Write(repo, content, run.Proofs);
         Console.WriteLine($"{run.Proofs.Count} proofs in {run.Time:hh\\:mm\\:ss} on {jobs} workers; {run.Failures.Count} not cleared");
+        Console.WriteLine($"{run.Plays.Plays} plays, {run.Plays.Time.TotalSeconds:F0} s of playing in all ({run.Plays.Time.TotalMilliseconds / Math.Max(1, run.Plays.Plays):F0} ms a play), " +
+            $"{run.Plays.ShiftTime.TotalHours:F1} h of shifts played ({run.Plays.ShiftTime.TotalSeconds / Math.Max(1.0, run.Plays.Time.TotalSeconds):F0} times faster than the game runs)");
         foreach (var f in run.Failures) Console.WriteLine("  not cleared: " + f);
         return run.Failures.Count == 0 ? 0 : 1;
     }

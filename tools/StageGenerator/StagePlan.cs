@@ -67,14 +67,19 @@ public sealed record StagePlan(
 /// <summary>A stage's three star thresholds.</summary>
 public readonly record struct Stars(int One, int Two, int Three)
 {
-    /// <summary>The thresholds from the headless player's score: one star at three quarters of it (a
-    /// player who serves everyone, less neatly), two at what it scored, three a quarter above (more dishes
-    /// ready before the guest asks). Rounded to tens, the first star down, the third up.</summary>
-    public static Stars From(int score)
+    /// <summary>
+    /// The thresholds from the headless player's score: one star at three quarters of it, two at what it
+    /// scored, three a quarter above (more dishes ready before the guest asks); rounded to tens, the first
+    /// star down, the third up. With the plain price of the stage's orders (<see cref="Prices"/>), one star
+    /// never asks more than serving everyone late pays, and three stay within nine tenths of serving every
+    /// order at once (twice its price).
+    /// </summary>
+    public static Stars From(int score, int plain = int.MaxValue)
     {
-        int one = Math.Max(10, score * 3 / 4 / 10 * 10);
+        int one = Math.Max(10, (int)Math.Min(score * 3L / 4, plain) / 10 * 10);
         int two = Math.Max(one + 10, score / 10 * 10);
-        int three = Math.Max(two + 10, (score * 5 / 4 + 9) / 10 * 10);
+        long reach = plain == int.MaxValue ? long.MaxValue : plain * 18L / 10 / 10 * 10;
+        int three = (int)Math.Max(two + 10, Math.Min((score * 5L / 4 + 9) / 10 * 10, reach));
         return new Stars(one, two, three);
     }
 }

@@ -23,6 +23,31 @@ public static class Validator
             MaxLevels = id.Kind == StageKind.TimeLimit ? 1000 : RankingLevels,
         };
 
+    /// <summary>The plays of a validation, counted as they go: how many, their time, and the shift time they played.</summary>
+    public sealed class Tally
+    {
+        long plays, ticks, shiftMilliseconds;
+
+        public int Plays => (int)Interlocked.Read(ref plays);
+        public TimeSpan Time => TimeSpan.FromTicks(Interlocked.Read(ref ticks));
+        public TimeSpan ShiftTime => TimeSpan.FromMilliseconds(Interlocked.Read(ref shiftMilliseconds));
+
+        public void Add(TimeSpan time, float shiftSeconds)
+        {
+            Interlocked.Increment(ref plays);
+            Interlocked.Add(ref ticks, time.Ticks);
+            Interlocked.Add(ref shiftMilliseconds, (long)(shiftSeconds * 1000f));
+        }
+    }
+
+    static PlayResult Play(Tally? tally, PlayRequest request)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var r = StagePlayer.Play(request);
+        tally?.Add(System.Diagnostics.Stopwatch.GetElapsedTime(start), r.Seconds);
+        return r;
+    }
+
     /// <summary>Whether a play counts as a clear by its own ending; the thresholds are judged apart.</summary>
     public static bool Clears(StageId id, PlayResult r) => id.Kind switch
     {
@@ -34,8 +59,9 @@ public static class Validator
     public static int StarsOf(StageId id, PlayResult r, Stars t) =>
         !Clears(id, r) ? 0 : r.Score >= t.Three ? 3 : r.Score >= t.Two ? 2 : r.Score >= t.One ? 1 : 0;
 
-    /// <summary>Designs and proves a generated stage for <paramref name="kit"/>.</summary>
-    public static Proof Generated(StageId id, Kit kit)
+    /// <summary>Designs and proves a generated stage for <paramref name="kit"/>; <paramref name="thresholds"/> sets a
+    /// stage's stars from the score it was proven with.</summary>
+    public static Proof Generated(StageId id, Kit kit, Func<StagePlan, int, Stars> thresholds, Tally? tally = null)
     {
         Proof? last = null;
         for (int tune = 0; tune <= Designer.MaxTune; tune++)
@@ -43,22 +69,27 @@ public static class Validator
             var plan = Designer.Design(id, kit, tune);
             // The thresholds do not change the shift; a first star at 1 lets any served stage end in success.
             var trial = plan.Text(new Stars(1, 2, 3));
-            var first = StagePlayer.Play(Request(id, trial, kit, 0));
+            var first = Play(tally, Request(id, trial, kit, 0));
             last = Make(id, false, tune, kit, first, 0);
             if (!Clears(id, first)) continue;
-            var second = StagePlayer.Play(Request(id, trial, kit, 1));
+            var second = Play(tally, Request(id, trial, kit, 1));
             if (!Clears(id, second)) continue;
-            var stars = Stars.From(Math.Min(first.Score, second.Score));
+            var stars = thresholds(plan, Math.Min(first.Score, second.Score));
             return Make(id, false, tune, kit, first, StarsOf(id, first, stars), Math.Min(first.Score, second.Score));
         }
         return last!;
     }
 
-    /// <summary>Plays a stage file as it stands: a hand-written stage, or a weekly event slot.</summary>
-    public static Proof AsItStands(StageId id, string text, Kit kit, bool weekly)
+    /// <summary>Plays a stage file as it stands: a hand-written stage, proven like a generated one from both
+    /// starts, or a weekly event slot, played once as the map stage it is.</summary>
+    public static Proof AsItStands(StageId id, string text, Kit kit, bool weekly, Tally? tally = null)
     {
-        var r = StagePlayer.Play(Request(id, text, kit, 0, weekly));
-        return Make(id, weekly, 0, kit, r, StarsOf(id, r, Content.ReadStars(text)));
+        var stars = Content.ReadStars(text);
+        var first = Play(tally, Request(id, text, kit, 0, weekly));
+        int shown = StarsOf(id, first, stars);
+        if (weekly || shown == 0) return Make(id, weekly, 0, kit, first, shown);
+        var second = Play(tally, Request(id, text, kit, 1));
+        return StarsOf(id, second, stars) > 0 ? Make(id, weekly, 0, kit, first, shown, Math.Min(first.Score, second.Score)) : Make(id, weekly, 0, kit, second, 0);
     }
 
     static Proof Make(StageId id, bool weekly, int tune, Kit kit, PlayResult r, int stars, int? basis = null) =>

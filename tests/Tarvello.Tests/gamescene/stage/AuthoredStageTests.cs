@@ -3,7 +3,8 @@ using Tarvello.Engine;
 
 namespace Tarvello.Tests;
 
-/// <summary>The stage files shipped in resources/: the first thirty map stages of each shop and their index.</summary>
+/// <summary>The stage files shipped in resources/: the hand-written first thirty map stages of each shop, and the
+/// index of each map. The generated stages have their own tests beside the stage tools.</summary>
 public class AuthoredStageTests
 {
     const int kAuthoredStages = 30;
@@ -70,7 +71,7 @@ public class AuthoredStageTests
 
         RVLStage.LoadStageIndex();
         var index = RVLStage.kStageIndex.ToList();
-        Assert.Equal(kAuthoredStages, index.Count);
+        Assert.Equal(RVLStage.kMapStageCount, index.Count);
         for (int stage = 0; stage < index.Count; stage++)
         {
             Assert.True(game.stageData.LoadStageDataV1(stage));
@@ -81,9 +82,10 @@ public class AuthoredStageTests
 
         game.hardStage = true;
         RVLStage.LoadStageIndex();
+        Assert.Equal(RVLStage.kMapStageCount, RVLStage.kStageIndex.Count);
         Assert.Contains($"Load stage index {RVLStage.kStageIndex.Count}", host.Lines(LogLevel.Debug));
         for (int position = 0; position < RVLStage.kStageIndex.Count; position++)
-            Assert.True(host.World.Resources.Exists(RVLStage.StagePath(store, 1000 + position)), $"hard stage {position} exists");
+            Assert.True(host.World.Resources.Exists(RVLStage.StagePath(store, RVLStage.kHardStageId + position)), $"hard stage {position} exists");
         Assert.Empty(host.Lines(LogLevel.Error));
         Assert.Empty(host.Lines(LogLevel.Warning));
     }
