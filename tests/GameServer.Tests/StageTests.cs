@@ -146,8 +146,11 @@ public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>
         // The experience of a ranking stage stops at 2000 (level 1 then 2 takes 200).
         Assert.Equal((2, 1800), (ranking.Int("level"), ranking.Int("exp")));
 
+        // A mission counts once it earns its first star, by the thresholds of its own stage file.
+        string first = File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "resources", "Stages", "stage_100000.txt"))
+            .Single(l => l.StartsWith("STAR,", StringComparison.Ordinal)).Split(',')[1];
         var mission = await Client.PhpAsync(p, "gameMissionListFinishRequest.php",
-            ("event", "0"), ("score", "900"), ("playtime", "60"), ("treasure", "0"), ("clear", "1"), ("stage_id", "100000"), ("stage_score", "900"), ("ranking_score", "0"), ("mission_stage_id", "0"));
+            ("event", "0"), ("score", first), ("playtime", "60"), ("treasure", "0"), ("clear", "1"), ("stage_id", "100000"), ("stage_score", first), ("ranking_score", "0"), ("mission_stage_id", "0"));
         Assert.Equal((1, 5), (mission.Int("ranking_score2"), mission.Int("award_mission_stage_cash")));
         await AssertRefusedAsync(() => Client.PhpAsync(p, "gameMissionListFinishRequest.php",
             ("event", "0"), ("score", "900"), ("playtime", "60"), ("treasure", "0"), ("clear", "1"), ("stage_id", "100005"), ("stage_score", "900"), ("ranking_score", "0"), ("mission_stage_id", "5")), -21, p);

@@ -7,8 +7,8 @@ public class CommandLineTests
     [InlineData(0, "Usage: Tarvello", "--help")]
     [InlineData(2, "Unknown option '--fullscreen'\nUsage: Tarvello", "--fullscreen")]
     [InlineData(2, "--stage needs a whole number from 0 to 1999, a ranking stage from 10000 to 19999 or the time-limit stage 20000\nUsage: Tarvello", "--stage", "two")]
-    [InlineData(2, "there is no stage 40 in the tteokbokki bar (--store 0): its stages are 0 to 29", "--stage", "40")]
-    [InlineData(2, "there is no stage 30 in the steak house (--store 1): its stages are 0 to 29", "--stage", "30", "--store", "1", "--headless")]
+    // The ranking stages the weekly board starts are 10000 to 10009: the range goes on with no stage in it.
+    [InlineData(2, "there is no stage 10010 in the tteokbokki bar (--store 0)", "--stage", "10010")]
     public void The_command_line_is_answered_before_any_window_opens(int exit, string said, params string[] args)
     {
         var data = Directory.CreateTempSubdirectory("tarvello-cli");
@@ -22,6 +22,31 @@ public class CommandLineTests
             Assert.False(Directory.Exists(Path.Combine(data.FullName, "logs")));
         }
         finally { data.Delete(recursive: true); }
+    }
+
+    // Every map stage ships with the game, so a stage is missing only from a resources folder that lacks it.
+    [Theory]
+    [InlineData(40, 0, "there is no stage 40 in the tteokbokki bar (--store 0): its stages are 0 to 29")]
+    [InlineData(30, 1, "there is no stage 30 in the steak house (--store 1): its stages are 0 to 29")]
+    [InlineData(5, 1, "there is no stage 5 in the steak house (--store 1): its stage files are missing from")]
+    public void A_stage_the_resources_lack_is_named_with_the_stages_there_are(int stage, int store, string said)
+    {
+        var root = Directory.CreateTempSubdirectory("tarvello-stages");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root.FullName, "Stages"));
+            for (int n = 0; n < 30; n++) File.WriteAllText(Path.Combine(root.FullName, "Stages", $"stage_{n}.txt"), "VERSION,1\n");
+            if (store == 1 && stage == 30)
+            {
+                Directory.CreateDirectory(Path.Combine(root.FullName, "Stages_1"));
+                for (int n = 0; n < 30; n++) File.WriteAllText(Path.Combine(root.FullName, "Stages_1", $"stage_{n}.txt"), "VERSION,1\n");
+            }
+            var message = GameApp.MissingStage(new LaunchOptions { Stage = stage, Store = store }, root.FullName);
+            Assert.NotNull(message);
+            Assert.StartsWith(said, message);
+            Assert.Null(GameApp.MissingStage(new LaunchOptions { Stage = 29, Store = 0 }, root.FullName));
+        }
+        finally { root.Delete(recursive: true); }
     }
 
     [Fact]

@@ -10,22 +10,25 @@ public class StageDownloadTests
 
     static string Reply(string stageData) => JsonSerializer.Serialize(new { status = 0, stageData });
 
+    // The stages these tests download have no file among the resources: stage numbers from 2000 to 9999
+    // name no stage (the maps end at 999 and 1999), yet keep their thresholds like a map stage.
+
     public static TheoryData<int, string, string> DownloadedRows => new()
     {
-        { 900, "M,5,120", "m5/120" },
-        { 900, "G", "gg1" },
-        { 900, "S,10,20,30", "s10,20,30" },
+        { 5000, "M,5,120", "m5/120" },
+        { 5000, "G", "gg1" },
+        { 5000, "S,10,20,30", "s10,20,30" },
         { 10050, "S,10,20,30", "s0,0,0" },
-        { 900, "F,1,T,4,5", "f1 t[4,5,0,0,0,0,0]" },
-        { 900, "F,1,TUTOR_TEXT,4,5", "f1 t[0,0,0,0,0,0,0]" },
-        { 900, "C,3,R,G,B,", "c[R,G,Y]" },
-        { 900, "5,PK_1,FC_1,P2,3,PK_2", "w[5(PK_1,FC_1) + 3(PK_2) | 9(PK_1)]" },
-        { 900, "5,PK_1,PK_2,PK_3,PK_4,PK_5,X,6,FC_1", "w[5(PK_1,PK_2,PK_3,PK_4,PK_5) + 6(FC_1) | 9(PK_1)]" },
-        { 900, "5,PK_1", "w[5(PK_1) | 9(PK_1)]" },
-        { 900, "2", "w[9(PK_1)]" },
-        { 900, "5,,PK_1,P2,3,PK_2", "w[3(PK_2) | 9(PK_1)]" },
-        { 900, "5,PK_1,P2,0,PK_2", "w[5(PK_1) | 9(PK_1)]" },
-        { 900, "40,PK_1,P2,3,PK_2", "w[3(PK_2) | 9(PK_1)]" },
+        { 5000, "F,1,T,4,5", "f1 t[4,5,0,0,0,0,0]" },
+        { 5000, "F,1,TUTOR_TEXT,4,5", "f1 t[0,0,0,0,0,0,0]" },
+        { 5000, "C,3,R,G,B,", "c[R,G,Y]" },
+        { 5000, "5,PK_1,FC_1,P2,3,PK_2", "w[5(PK_1,FC_1) + 3(PK_2) | 9(PK_1)]" },
+        { 5000, "5,PK_1,PK_2,PK_3,PK_4,PK_5,X,6,FC_1", "w[5(PK_1,PK_2,PK_3,PK_4,PK_5) + 6(FC_1) | 9(PK_1)]" },
+        { 5000, "5,PK_1", "w[5(PK_1) | 9(PK_1)]" },
+        { 5000, "2", "w[9(PK_1)]" },
+        { 5000, "5,,PK_1,P2,3,PK_2", "w[3(PK_2) | 9(PK_1)]" },
+        { 5000, "5,PK_1,P2,0,PK_2", "w[5(PK_1) | 9(PK_1)]" },
+        { 5000, "40,PK_1,P2,3,PK_2", "w[3(PK_2) | 9(PK_1)]" },
     };
 
     [Theory]
@@ -51,15 +54,15 @@ public class StageDownloadTests
         GameManager.Instance.storeType = StoreType.kSteakHouse;
         var data = GameManager.Instance.stageData;
 
-        GameManager.Instance.Init(120);
+        GameManager.Instance.Init(5120);
         Assert.Equal(StageLoadState.kPending, data.loadState);
-        Assert.Equal(120, data.download_stage_id);
+        Assert.Equal(5120, data.download_stage_id);
 
         host.RunUntil(() => data.loadState == StageLoadState.kReady, "the stage reply");
         Assert.Equal("v0 m1/0 s5,6,7 g-1 c[P] f0 t[0,0,0,0,0,0,0] gg0 tu0 w[4(PK_1)]", data.Describe());
         var sent = Assert.Single(http.RequestsTo(DownloadUrl));
         Assert.Equal("POST", sent.Method);
-        Assert.Equal("stage_id=120&store=Steak", sent.BodyText);
+        Assert.Equal("stage_id=5120&store=Steak", sent.BodyText);
         Assert.DoesNotContain(sent.Headers, h => h.Key.StartsWith("X-rvl", StringComparison.OrdinalIgnoreCase));
     }
 
@@ -84,7 +87,7 @@ public class StageDownloadTests
         host.World.Resources.AddText("Stages/stage_5", "CHAIR,1,Y,Y,\nW,1,FC_1");
         var data = GameManager.Instance.stageData;
 
-        GameManager.Instance.Init(900);
+        GameManager.Instance.Init(5000);
         GameManager.Instance.Init(5);
         host.RunUntil(() => host.World.Log.Contains("no longer being prepared"), "the late reply");
 
@@ -99,9 +102,9 @@ public class StageDownloadTests
         using var host = GameHost.Make(http);
         var data = GameManager.Instance.stageData;
 
-        GameManager.Instance.Init(900);
+        GameManager.Instance.Init(5000);
         host.RunUntil(() => data.loadState == StageLoadState.kFailed, "the failed download");
-        Assert.Contains("stage error : 900", host.Lines(LogLevel.Debug));
+        Assert.Contains("stage error : 5000", host.Lines(LogLevel.Debug));
 
         data.RetryDownload();
         Assert.Equal(StageLoadState.kPending, data.loadState);
@@ -131,10 +134,10 @@ public class StageDownloadTests
         var data = GameManager.Instance.stageData;
         GameManager.Instance.Init(5);
 
-        GameManager.Instance.Init(900);
+        GameManager.Instance.Init(5000);
         host.RunUntil(() => data.loadState == StageLoadState.kFailed, "the empty reply");
         Assert.Contains("w[W:1(FC_1)]", data.Describe());
-        Assert.Contains(host.Lines(LogLevel.Warning), l => l.StartsWith("Stage 900: the download reply", StringComparison.Ordinal));
+        Assert.Contains(host.Lines(LogLevel.Warning), l => l.StartsWith("Stage 5000: the download reply", StringComparison.Ordinal));
 
         data.RetryDownload();
         host.RunUntil(() => data.loadState == StageLoadState.kReady, "the second reply");
@@ -150,7 +153,7 @@ public class StageDownloadTests
         using var host = GameHost.Make(http);
         var data = GameManager.Instance.stageData;
 
-        GameManager.Instance.Init(900);
+        GameManager.Instance.Init(5000);
         host.RunUntil(() => data.loadState != StageLoadState.kPending, "the reply");
         Assert.Equal(StageLoadState.kReady, data.loadState);
         Assert.Contains("w[9(PK_1)]", data.Describe());
@@ -164,13 +167,13 @@ public class StageDownloadTests
         using var host = GameHost.Make(http);
         var data = GameManager.Instance.stageData;
 
-        GameManager.Instance.Init(900);
+        GameManager.Instance.Init(5000);
         host.RunUntil(() => data.loadState == StageLoadState.kReady, "the reply");
-        Assert.Contains($"Stage 900 download: reply of {reply.Length} bytes, status 200", host.Lines(LogLevel.Info));
+        Assert.Contains($"Stage 5000 download: reply of {reply.Length} bytes, status 200", host.Lines(LogLevel.Info));
         Assert.DoesNotContain(host.World.Log.Lines, l => l.Text.Contains("PK_1"));
 
         host.World.Log.Verbose = true;
-        GameManager.Instance.Init(900);
+        GameManager.Instance.Init(5000);
         host.RunUntil(() => host.World.Log.Contains("9,PK_1"), "the whole reply in the debugging log");
     }
 }
