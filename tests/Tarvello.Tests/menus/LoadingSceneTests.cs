@@ -8,8 +8,9 @@ public class LoadingSceneTests
 {
     const string Download = GameHost.Server + "downloadStage.php";
     const string Downloaded = "{\"status\":0,\"stageData\":\"C,1,Y,Y,\\n3,PK_1\"}";
-    /// <summary>A stage the game has no file for: its definition comes from the server.</summary>
-    const int Missing = 40;
+    /// <summary>A stage the game has no file for: its definition comes from the server. The maps end at 999
+    /// and 1999, so numbers from 2000 to 9999 name no stage among the resources.</summary>
+    const int Missing = 5000;
 
     sealed class Loading : IDisposable
     {

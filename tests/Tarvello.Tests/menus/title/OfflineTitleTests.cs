@@ -26,7 +26,7 @@ public class OfflineTitleTests
         Assert.Equal(StoreType.kSteakHouse, GameManager.Instance.storeType);
         Assert.Equal((5, 5, 75, 2500, 3), (user.stage_progress, user.stage_progress2, user.stage_lock, user.gold, user.level));
         Assert.Equal(3, user.stage_scores[2]);
-        Assert.Equal(30, Rovalde.RVLStage.kStageIndex.Count);
+        Assert.Equal(Rovalde.RVLStage.kMapStageCount, Rovalde.RVLStage.kStageIndex.Count);
 
         int menus = 0;
         t.World.RegisterScene(SceneRegistry.Menu, (_, _) => menus++);
