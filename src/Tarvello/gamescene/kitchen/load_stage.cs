@@ -76,11 +76,13 @@ public sealed class load_stage : Component
     /// <summary>
     /// Gives <paramref name="food"/>, when the table has no line for it, the other shop's line, with a
     /// warning: left out, the food would be made at once and cost nothing. Neither table naming it is an error.
+    /// <c>NONE_FOOD</c> (an empty hand) and <c>MAX_EATABLE_FOOD</c> (the end of the orderable foods) are no
+    /// foods: a ranking shift prices every entry, those two among them, and they rightly have no line.
     /// </summary>
     public void FillMissing(_Food_Type food)
     {
         int type = (int)food;
-        if (type < 0 || type >= MAX_FOOD || named[type]) return;
+        if (type < 0 || type >= MAX_FOOD || named[type] || food is _Food_Type.NONE_FOOD or _Food_Type.MAX_EATABLE_FOOD) return;
         var store = GameManager.Instance.storeType;
         var path = FoodTablePath(store);
         var otherPath = FoodTablePath(store == StoreType.kSteakHouse ? StoreType.kPPoki : StoreType.kSteakHouse);

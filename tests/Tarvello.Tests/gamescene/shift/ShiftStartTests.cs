@@ -40,6 +40,22 @@ public class ShiftStartTests
         Assert.InRange(shift.currentTime, 0.016f, 0.017f);
     }
 
+    [Theory]
+    [InlineData(StoreType.kPPoki, RVLStage.kRankingStageId)]
+    [InlineData(StoreType.kSteakHouse, RVLStage.kRankingStageId)]
+    [InlineData(StoreType.kPPoki, RVLStage.kTimeLimitStageId)]
+    public void A_ranking_or_time_limit_stage_prices_every_food_from_the_shipped_tables_without_an_error(StoreType store, int stage)
+    {
+        using var s = new Shift();
+        var shift = s.Load(Shift.StageText(OneGuest), stage, store);
+        s.Frames(2);
+
+        Assert.Empty(s.World.Log.Texts(LogLevel.Error));
+        Assert.DoesNotContain(s.World.Log.Texts(LogLevel.Warning), l => l.Contains("has no line for", StringComparison.Ordinal));
+        Assert.True(shift.Food_Sprite[(int)_Food_Type.POTBINGSU].price > 0, "a dish of the normal stages is priced");
+        Assert.Equal(0, shift.Food_Sprite[(int)_Food_Type.NONE_FOOD].price);
+    }
+
     [Fact]
     public void The_shift_does_not_start_while_its_stage_is_still_downloading()
     {
