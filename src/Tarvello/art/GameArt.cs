@@ -54,6 +54,7 @@ public static class GameArt
         list.AddRange(MapSprites.All());
         list.AddRange(MenuSprites.All());
         list.AddRange(RouletteSprites.All());
+        list.AddRange(RankingSprites.All());
         for (int i = 0; i < SteamFrames; i++)
         {
             int frame = i;

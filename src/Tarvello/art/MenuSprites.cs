@@ -27,6 +27,8 @@ public static class MenuSprites
             ("btn_friends", "green", Friends),
             ("btn_event_stage", "red", Flag),
             ("btn_event_stage_lock", "grey", Flag),
+            ("btn_event_ranking", "blue", Shield),
+            ("btn_event_billboard", "green", Board),
             ("ranking", "orange", Trophy),
             ("ranking_lock", "grey", Trophy),
             ("btn_mission", "green", Scroll),
@@ -120,6 +122,28 @@ public static class MenuSprites
         var cloth = new Polygon(new Vector2(cx - 14 * s, cy - 24 * s), new Vector2(cx + 24 * s, cy - 14 * s), new Vector2(cx - 14 * s, cy - 2 * s));
         p.FillOutlined(cloth, Paints.TwoTone(Palette.Egg, Palette.GoldShade, cy - 10 * s, 3), Palette.Outline, 2.5f);
         p.Fill(Polygon.Star(cx - 2 * s, cy - 13 * s, 6 * s, 3 * s), Palette.Tteok);
+    }
+
+    // The event league: a shield with a star.
+    static void Shield(Painter p, float cx, float cy, float s)
+    {
+        var shield = new Polygon(new Vector2(cx - 22 * s, cy - 22 * s), new Vector2(cx, cy - 28 * s), new Vector2(cx + 22 * s, cy - 22 * s),
+            new Vector2(cx + 20 * s, cy + 4 * s), new Vector2(cx, cy + 26 * s), new Vector2(cx - 20 * s, cy + 4 * s));
+        p.FillOutlined(shield, Paints.TwoTone(Palette.Gold, Palette.GoldShade, cy, 3), Palette.Outline, W);
+        p.Fill(Polygon.Star(cx, cy - 3 * s, 11 * s, 5 * s), Color.White with { A = 0.85f });
+    }
+
+    // The week's billboard: a board on a post with rows of scores.
+    static void Board(Painter p, float cx, float cy, float s)
+    {
+        p.Line(cx, cy + 10 * s, cx, cy + 28 * s, 6 * s, Palette.Outline);
+        p.FillOutlined(RoundRect.FromEdges(cx - 26 * s, cy - 24 * s, cx + 26 * s, cy + 12 * s, 4 * s), Paints.TwoTone(Palette.Paper, Palette.CreamShade, cy, 3), Palette.Outline, W);
+        for (int i = 0; i < 3; i++)
+        {
+            float y = cy - 14 * s + i * 10 * s;
+            p.Fill(Ellipse.Circle(cx - 17 * s, y, 3 * s), i == 0 ? Palette.Gold : Palette.Tteok);
+            p.Line(cx - 10 * s, y, cx + 18 * s - i * 6 * s, y, 3 * s, Palette.Ink with { A = 0.6f });
+        }
     }
 
     static void Trophy(Painter p, float cx, float cy, float s)
@@ -273,8 +297,8 @@ public static class MenuSprites
         Blit(p, glyph, 6, 8, null);
     }
 
-    // A staff character's head and shoulders in a round frame.
-    static void Portrait(Painter p, Shop.Look look)
+    /// <summary>A staff character's head and shoulders in a round frame.</summary>
+    internal static void Portrait(Painter p, Shop.Look look)
     {
         float c = p.Width / 2f;
         p.FillOutlined(Ellipse.Circle(c, c, c - 3), Paints.Vertical(Palette.Sky, Palette.CreamShade, 0, p.Height), Palette.Outline, W);

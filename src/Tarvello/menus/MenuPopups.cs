@@ -16,6 +16,11 @@ public static class MenuPopups
             [MenuScene.PopupIndex.kPopupGambleCash] = RouletteLayout.BuildItemRoulette,
             [MenuScene.PopupIndex.kPopupGambleFree] = RouletteLayout.BuildFreeRoulette,
             [MenuScene.PopupIndex.kPopupGambleResult] = RouletteLayout.BuildAward,
+            [MenuScene.PopupIndex.kPopupRankingBoard] = RankingBoardPopup.Build,
+            [MenuScene.PopupIndex.kPopupStageRankingBoard] = StageRankingBoardPopup.Build,
+            [MenuScene.PopupIndex.kPopupEventStageRanking] = EventRankingBoardPopup.Build,
+            [MenuScene.PopupIndex.kPopupEventStage] = EventStagePopup.Build,
+            [MenuScene.PopupIndex.kPopupEventBillboard] = EventRankingBillboardPopup.Build,
         };
 
     /// <summary>Makes every popup there is a builder for, under <paramref name="popupNode"/>.</summary>

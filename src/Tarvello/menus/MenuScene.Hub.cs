@@ -80,6 +80,8 @@ public sealed partial class MenuScene
         {
             foreach (var name in new[] { "Ranking", "RankingLocked", "MissionList" }) Show(BottomRight, name, false);
             foreach (var name in new[] { "StoreChange", "Events" }) Show(TopRight, name, false);
+            // The weekly event is the server's: offline it has neither stages nor boards.
+            foreach (var name in new[] { "EventStage", "EventStageLocked", "EventRanking", "EventBillboard" }) Show(BottomLeft, name, false);
             Show(TopRight, "Invite", true);
         }
         SetFreeDiaButton();
@@ -131,14 +133,15 @@ public sealed partial class MenuScene
 
         Show(TopRight, "Invite", user.get_invite_bonus < user.invite);
 
-        // The event-stage row waits for a switch that this scene itself turns off.
-        game.weeklyEventStageButtonOn = false;
+        // The event-stage row follows the configuration's switch; its league board and billboard come with
+        // the event stages once they are open.
         Show(BottomLeft, "Friends", true);
+        bool eventsOpen = game.weeklyEventStageButtonOn && (user.stage_progress > 49 || hard);
         if (!game.weeklyEventStageButtonOn)
         {
             foreach (var name in new[] { "EventStage", "EventStageLocked", "Friends" }) Show(BottomLeft, name, false);
         }
-        else if (user.stage_progress > 49 || hard)
+        else if (eventsOpen)
         {
             Show(BottomLeft, "EventStage", true);
             Show(BottomLeft, "EventStage/New", user.weekly_events_stage_progress < 10);
@@ -149,6 +152,8 @@ public sealed partial class MenuScene
             Show(BottomLeft, "EventStage", false);
             Show(BottomLeft, "EventStageLocked", true);
         }
+        Show(BottomLeft, "EventRanking", eventsOpen);
+        Show(BottomLeft, "EventBillboard", eventsOpen);
 
         Show(BottomRight, "GrandOpen", user.get_app_open_bonus < game.AppOpenBonusId && game.AppOpenBonusOn && user.stage_progress >= 30);
 

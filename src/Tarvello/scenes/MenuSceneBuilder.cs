@@ -210,6 +210,8 @@ public static class MenuSceneBuilder
         Caption(eventStage, korean, "이벤트", "Events", -50);
         var eventLocked = Round(corner, "EventStageLocked", "btn_event_stage_lock", 440, 70, Do(m => m.ButtonEventStageRankingLocked()));
         Caption(eventLocked, korean, "이벤트", "Events", -50);
+        Caption(Round(corner, "EventRanking", "btn_event_ranking", 535, 70, Do(m => m.ButtonEventStageRanking())), korean, "리그", "League", -50);
+        Caption(Round(corner, "EventBillboard", "btn_event_billboard", 630, 70, Do(m => m.ButtonEventBillboard())), korean, "주간 순위", "Billboard", -50);
     }
 
     static void BuildBottomRight(SceneObject ui, bool korean, Func<Action<MenuScene>, Action<Button>> Do)

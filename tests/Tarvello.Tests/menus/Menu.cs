@@ -18,10 +18,13 @@ sealed class Menu : IDisposable
 
     /// <param name="missions">The mission of each stage of the index; by default every stage has none.</param>
     /// <param name="stars">The stars kept for each stage cleared; by default one, two and three in turn.</param>
+    /// <param name="wire">Where the transfers go instead of the scripted <see cref="Http"/> (a real server).</param>
+    /// <param name="clock">The world's clock, when the test shares one with a server.</param>
     public Menu(int stages = 100, int progress = 20, int lockAt = 60, bool online = false, string language = "English",
-        Func<int, int>? missions = null, Func<int, int, int>? draws = null, Func<int, int>? stars = null)
+        Func<int, int>? missions = null, Func<int, int, int>? draws = null, Func<int, int>? stars = null,
+        HttpMessageHandler? wire = null, IClock? clock = null)
     {
-        Host = new HeadlessHost(new WorldOptions { LogToConsole = false, SystemLanguage = language, HttpHandler = Http, RandomDraws = draws });
+        Host = new HeadlessHost(new WorldOptions { LogToConsole = false, SystemLanguage = language, HttpHandler = wire ?? Http, RandomDraws = draws, Clock = clock });
         World.Http.DefaultTimeout = TimeSpan.FromHours(1);
         Art.GameArt.RegisterAll(World);
         SceneRegistry.RegisterAll(World);

@@ -81,16 +81,25 @@ public class MenuHudTests
         Assert.Equal(mark, Shown(m, "BottomRight/Ranking/Treasure"));
     }
 
-    [Fact]
-    public void The_event_stage_row_stays_hidden_because_the_menu_turns_its_switch_off_itself()
+    [Theory]
+    // the configuration's switch, online, progress, slots cleared today -> friends, event stages (their mark), locked, league board and billboard
+    [InlineData(false, true, 60, 0, false, false, false, false, false)]
+    [InlineData(true, true, 60, 3, true, true, true, false, true)]
+    [InlineData(true, true, 60, 10, true, true, false, false, true)]
+    [InlineData(true, true, 49, 0, true, false, false, true, false)]
+    [InlineData(true, false, 60, 0, true, false, false, false, false)]
+    public void The_event_stage_row_follows_the_configurations_switch_and_opens_after_fifty_stages_online(
+        bool switchOn, bool online, int progress, int cleared, bool friends, bool events, bool fresh, bool locked, bool boards)
     {
-        using var m = new Menu(stages: 30, progress: 60, lockAt: 60, online: true);
-        GameManager.Instance.weeklyEventStageButtonOn = true;
+        using var m = new Menu(stages: 30, progress: progress, lockAt: 60, online: online);
+        GameManager.Instance.weeklyEventStageButtonOn = switchOn;
+        UserManager.Instance.weekly_events_stage_progress = cleared;
         UserManager.Instance.last_login_datetime = m.World.Time.Now;
         m.Open(0.2f);
-        Assert.False(GameManager.Instance.weeklyEventStageButtonOn);
-        foreach (var path in new[] { "BottomLeft/EventStage", "BottomLeft/EventStageLocked", "BottomLeft/Friends" })
-            Assert.False(Shown(m, path), path);
+
+        Assert.Equal((friends, events, locked), (Shown(m, "BottomLeft/Friends"), Shown(m, "BottomLeft/EventStage"), Shown(m, "BottomLeft/EventStageLocked")));
+        Assert.Equal(fresh, Shown(m, "BottomLeft/EventStage/New"));
+        Assert.Equal((boards, boards), (Shown(m, "BottomLeft/EventRanking"), Shown(m, "BottomLeft/EventBillboard")));
     }
 
     [Fact]

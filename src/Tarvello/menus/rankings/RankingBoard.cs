@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Numerics;
+using Tarvello.Art;
+using Tarvello.Engine;
+
+namespace Tarvello;
+
+/// <summary>
+/// What the ranking boards share: they post their own request, remember what it gave, and slide in only
+/// once their rows are ready, the panel waiting out of sight above meanwhile. Their rows go to the endless
+/// list on the panel's child "ScrollView". A failed load still opens the board, with the rows it showed last.
+/// </summary>
+public abstract class RankingBoard : BasePopup
+{
+    public const string kListName = "ScrollView";
+
+    /// <summary>Whether the pending opening slides.</summary>
+    public bool openAni;
+    EndlessList? list_;
+
+    /// <summary>The list on the panel, found when first asked for (the layout adds it after the board).</summary>
+    protected EndlessList? List => list_ ??= panel_.Transform.Find(kListName)?.SceneObject.GetComponent<EndlessList>();
+
+    /// <summary>The rows on show, from the first.</summary>
+    public IReadOnlyList<object> Rows => List?.Records ?? [];
+
+    /// <summary>Keeps the opening's slide for later and the panel out of sight until the rows are built.</summary>
+    protected void WaitForRows(bool ani)
+    {
+        openAni = ani;
+        Tween.Stop(panel_);
+        panel_.Transform.LocalPosition = pos_ + PopupFrame.kParked;
+    }
+
+    protected void ShowRows(IReadOnlyList<object> rows) => List?.SetItems(rows, 0);
+
+    /// <summary>The rows are ready: the base opening, with the slide kept by <see cref="WaitForRows"/>.</summary>
+    protected void OpenNow() => base.Open(openAni);
+
+    /// <summary>
+    /// The load: the request, <paramref name="read"/> with its reply when there is one, one frame, the
+    /// spinner hidden, and the opening.
+    /// </summary>
+    protected IEnumerator Load(string name, string path, (string, string)[] fields, Action<JsonNode> read)
+    {
+        BoardRequest? request = null;
+        yield return BoardRequest.Post(name, path, fields, r => request = r);
+        if (request?.Reply is { } reply) read(reply);
+        yield return null;
+        request?.HideLoading();
+        OpenNow();
+    }
+
+    /// <summary>A button that leaves the board: when touchable, the button sound and the slide out, then <paramref name="then"/>.</summary>
+    protected void SlideOutThen(Action then)
+    {
+        if (!IsTouchable() || frame_.IsClosing) return;
+        SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
+        Hide(kCloseSeconds, then);
+    }
+
+    protected static bool Korean => GameManager.Instance.koreanLang;
+
+    /// <summary>The picture's name in the text language: the Korean one, or its "en_" twin.</summary>
+    protected static string Lang(string korean) => Korean ? korean : "en_" + korean;
+
+    protected static string Say(string korean, string english) => Korean ? korean : english;
+
+    protected static void SetPicture(SceneObject? o, string sprite)
+    {
+        if (o?.GetComponent<Sprite>() is { } s) s.SpriteName = sprite;
+    }
+
+    /// <summary>A picture and the words on it, in its child "Label".</summary>
+    protected static void Dress(SceneObject? o, string sprite, string words)
+    {
+        SetPicture(o, sprite);
+        GameManager.SetLabel(o?.Transform.Find("Label"), words);
+    }
+
+    // ---------- how the boards are laid out ----------
+
+    /// <summary>A board's popup under the "Popup" node: its frame with a title ribbon and a background, the close mark, and its component.</summary>
+    protected static T Make<T>(SceneObject popupNode, string name, Vector2 size) where T : BasePopup, new()
+    {
+        var frame = PopupFrame.Build(popupNode, name, size, "");
+        frame.Panel.Picture("Background", "bg_ranking_board", 0, 0, -0.5f, size);
+        var popup = frame.SceneObject.AddComponent<T>();
+        frame.Panel.NamedButton("Close", "icon_close", size.X / 2f - 30f, size.Y / 2f - 30f, -3f, _ => popup.ButtonClose());
+        return popup;
+    }
+
+    /// <summary>The board's list of <paramref name="size"/> at a place of its panel, its rows made by <paramref name="makeRow"/>.</summary>
+    protected static EndlessList AddList(PopupFrame frame, float x, float y, Vector2 size, float rowHeight, Func<SceneObject, IListRow> makeRow)
+    {
+        var o = frame.Panel.Child(kListName, x, y, -2f);
+        var view = o.AddComponent<ScrollView>();
+        view.Size = size;
+        view.Content = o.Child("Content").Transform;
+        var list = o.AddComponent<EndlessList>();
+        list.RowHeight = rowHeight;
+        list.MakeRow = makeRow;
+        return list;
+    }
+
+    /// <summary>The green button at the board's foot.</summary>
+    protected static SceneObject AddReady(PopupFrame frame, float x, float y, Action onClick) =>
+        frame.AddButton("ReadyButton", "ranking_ready", "", x, y, _ => onClick(), sound: null).SceneObject;
+
+    /// <summary>A label on the panel, in the ink of the boards' texts.</summary>
+    protected static Label AddText(SceneObject parent, string name, float size, float x, float y) =>
+        parent.Text(name, "", size, x, y, -2f, Palette.Ink);
+}
