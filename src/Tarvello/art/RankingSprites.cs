@@ -74,10 +74,6 @@ public static class RankingSprites
         yield return ("event_stage_start", 160, 48, p => UiKitSprites.Button(p, Palette.Buttons["orange"].Light, Palette.Buttons["orange"].Shade));
         yield return ("event_stage_ppoki_mark", 56, 56, p => ShopMark(p, Palette.Tteok, Palette.TteokShade, steak: false));
         yield return ("event_stage_steak_mark", 56, 56, p => ShopMark(p, Palette.WoodLight, Palette.Wood, steak: true));
-        yield return ("event_ranking_slot_dia", 96, 96, IconSprites.Diamond);
-        yield return ("event_ranking_gold", 96, 96, IconSprites.Coin);
-        yield return ("event_ranking_slot_giftbox", 96, 96, GiftBox);
-        yield return ("event_ranking_slot_drink", 96, 96, Drink);
         yield return ("currency_point", 48, 48, IconSprites.Heart);
         yield return ("currency_dia", 48, 48, IconSprites.Diamond);
     }
@@ -174,28 +170,5 @@ public static class RankingSprites
         else
             for (int i = -1; i <= 1; i++)
                 p.FillOutlined(new Capsule(c + i * 8 * s, c - 10 * s, c + i * 8 * s, c + 10 * s, 7 * s), Palette.RiceCake, Palette.Outline, 1.5f);
-    }
-
-    static void GiftBox(Painter p)
-    {
-        float c = p.Width / 2f, s = p.Width / 96f;
-        var red = Paints.TwoTone(Palette.Tteok, Palette.TteokShade, c + 14 * s, 4);
-        p.FillOutlined(RoundRect.FromEdges(c - 30 * s, c - 4 * s, c + 30 * s, c + 36 * s, 5 * s), red, Palette.Outline, W);
-        p.FillOutlined(RoundRect.FromEdges(c - 35 * s, c - 18 * s, c + 35 * s, c - 2 * s, 5 * s), red, Palette.Outline, W);
-        p.Fill(RoundRect.FromEdges(c - 6 * s, c - 17 * s, c + 6 * s, c + 35 * s, 1), Palette.Gold);
-        foreach (var side in new[] { -1f, 1f })
-            p.FillOutlined(new Ellipse(c + side * 13 * s, c - 26 * s, 13 * s, 8 * s), Palette.Gold, Palette.Outline, 2.5f);
-    }
-
-    // The energy drink: a tall can with a lightning bolt.
-    static void Drink(Painter p)
-    {
-        float c = p.Width / 2f, s = p.Width / 96f;
-        var (blue, blueShade) = Palette.Buttons["blue"];
-        p.FillOutlined(RoundRect.FromEdges(c - 20 * s, c - 34 * s, c + 20 * s, c + 38 * s, 8 * s), Paints.TwoTone(blue, blueShade, c + 10 * s, 4), Palette.Outline, W);
-        p.FillOutlined(RoundRect.FromEdges(c - 16 * s, c - 40 * s, c + 16 * s, c - 30 * s, 3 * s), Palette.PorcelainShade, Palette.Outline, 2.5f);
-        var bolt = new Polygon(new Vector2(c + 4 * s, c - 22 * s), new Vector2(c - 10 * s, c + 4 * s), new Vector2(c - 1 * s, c + 4 * s),
-            new Vector2(c - 6 * s, c + 26 * s), new Vector2(c + 10 * s, c - 4 * s), new Vector2(c + 1 * s, c - 4 * s));
-        p.FillOutlined(bolt, Palette.Egg, Palette.Outline, 2);
     }
 }

@@ -42,8 +42,8 @@ public sealed partial class MenuScene
         else if (user.showStageRankingMenu)
         {
             user.showStageRankingMenu = false;
-            if (GetPopupGameObject(PopupIndex.kPopupStageRankingBoard) != null) StartPopup(PopupIndex.kPopupStageRankingBoard);
-            // Without its board the stage goes on as the board's Ready would send it.
+            // Offline there is no server to keep a board: the stage goes on as the board's Ready would send it.
+            if (!GameManager.Instance.offLine && GetPopupGameObject(PopupIndex.kPopupStageRankingBoard) != null) StartPopup(PopupIndex.kPopupStageRankingBoard);
             else user.showSpinMenu = true;
         }
     }

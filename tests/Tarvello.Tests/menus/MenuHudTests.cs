@@ -98,7 +98,8 @@ public class MenuHudTests
         m.Open(0.2f);
 
         Assert.Equal((friends, events, locked), (Shown(m, "BottomLeft/Friends"), Shown(m, "BottomLeft/EventStage"), Shown(m, "BottomLeft/EventStageLocked")));
-        Assert.Equal(fresh, Shown(m, "BottomLeft/EventStage/New"));
+        // The mark is seen only on its button.
+        Assert.Equal(fresh, Shown(m, "BottomLeft/EventStage") && Shown(m, "BottomLeft/EventStage/New"));
         Assert.Equal((boards, boards), (Shown(m, "BottomLeft/EventRanking"), Shown(m, "BottomLeft/EventBillboard")));
     }
 

@@ -1,8 +1,8 @@
 namespace Tarvello.Tests;
 
 /// <summary>What follows a tap on a stage of the map: the roulette opens over the menu with the stage prepared,
-/// and its start spends a heart and plays the stage through the loading scene. Stages from 20 on would pass
-/// the stage ranking board first; without one in the menu they come to the roulette at once.</summary>
+/// and its start spends a heart and plays the stage through the loading scene. Offline, stages from 20 on skip
+/// the stage ranking board (there is no server to keep one) and come to the roulette at once.</summary>
 public class StageStartTests
 {
     [Theory]

@@ -24,8 +24,7 @@ public sealed class EventRankingBillboardPopup : RankingBoard
 
     public static SceneObject Build(SceneObject popupNode)
     {
-        var popup = Make<EventRankingBillboardPopup>(popupNode, MenuScene.kPopupObjectNames[MenuScene.PopupIndex.kPopupEventBillboard], kSize);
-        var frame = popup.Frame;
+        var (popup, frame) = Make<EventRankingBillboardPopup>(popupNode, MenuScene.kPopupObjectNames[MenuScene.PopupIndex.kPopupEventBillboard], kSize);
         popup.Title = frame.Panel.Transform.Find("Title")!.SceneObject;
         const float width = 1040f, top = 205f;
         var header = frame.Panel.Child("Header", 0, top, -2);

@@ -24,8 +24,7 @@ public sealed partial class EventRankingBoardPopup
 
     public static SceneObject Build(SceneObject popupNode)
     {
-        var popup = Make<EventRankingBoardPopup>(popupNode, MenuScene.kPopupObjectNames[MenuScene.PopupIndex.kPopupEventStageRanking], kSize);
-        var frame = popup.Frame;
+        var (popup, frame) = Make<EventRankingBoardPopup>(popupNode, MenuScene.kPopupObjectNames[MenuScene.PopupIndex.kPopupEventStageRanking], kSize);
         var panel = frame.Panel;
         Sprite Part(string name) => panel.Transform.Find(name)!.SceneObject.GetComponent<Sprite>()!;
         popup.Background = Part("Background");

@@ -80,14 +80,17 @@ public abstract class RankingBoard : BasePopup
 
     // ---------- how the boards are laid out ----------
 
-    /// <summary>A board's popup under the "Popup" node: its frame with a title ribbon and a background, the close mark, and its component.</summary>
-    protected static T Make<T>(SceneObject popupNode, string name, Vector2 size) where T : BasePopup, new()
+    /// <summary>
+    /// A board's popup under the "Popup" node: its frame with a title ribbon and a background, the close mark,
+    /// and its component. The component finds its frame only when it first wakes, so the frame comes back beside it.
+    /// </summary>
+    protected static (T Popup, PopupFrame Frame) Make<T>(SceneObject popupNode, string name, Vector2 size) where T : BasePopup, new()
     {
         var frame = PopupFrame.Build(popupNode, name, size, "");
         frame.Panel.Picture("Background", "bg_ranking_board", 0, 0, -0.5f, size);
         var popup = frame.SceneObject.AddComponent<T>();
         frame.Panel.NamedButton("Close", "icon_close", size.X / 2f - 30f, size.Y / 2f - 30f, -3f, _ => popup.ButtonClose());
-        return popup;
+        return (popup, frame);
     }
 
     /// <summary>The board's list of <paramref name="size"/> at a place of its panel, its rows made by <paramref name="makeRow"/>.</summary>

@@ -25,8 +25,7 @@ public sealed class RankingBoardPopup : RankingBoard
 
     public static SceneObject Build(SceneObject popupNode)
     {
-        var popup = Make<RankingBoardPopup>(popupNode, MenuScene.kPopupObjectNames[MenuScene.PopupIndex.kPopupRankingBoard], kSize);
-        var frame = popup.Frame;
+        var (popup, frame) = Make<RankingBoardPopup>(popupNode, MenuScene.kPopupObjectNames[MenuScene.PopupIndex.kPopupRankingBoard], kSize);
         AddList(frame, 0, 20, new Vector2(700, 4 * RankingFriendSlot.kHeight), RankingFriendSlot.kHeight, o => RankingFriendSlot.Build(o, 680));
         AddReady(frame, 0, -210, popup.ButtonReady);
         popup.Background = frame.Panel.Transform.Find("Background")!.SceneObject;

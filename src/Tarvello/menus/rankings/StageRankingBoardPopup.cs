@@ -22,8 +22,7 @@ public sealed class StageRankingBoardPopup : RankingBoard
 
     public static SceneObject Build(SceneObject popupNode)
     {
-        var popup = Make<StageRankingBoardPopup>(popupNode, MenuScene.kPopupObjectNames[MenuScene.PopupIndex.kPopupStageRankingBoard], kSize);
-        var frame = popup.Frame;
+        var (popup, frame) = Make<StageRankingBoardPopup>(popupNode, MenuScene.kPopupObjectNames[MenuScene.PopupIndex.kPopupStageRankingBoard], kSize);
         popup.StageLabel = AddText(frame.Panel, "StageLabel", 30, 0, 218);
         AddList(frame, 0, 0, new Vector2(700, 4.5f * RankingFriendSlot.kHeight), RankingFriendSlot.kHeight, o => RankingFriendSlot.Build(o, 680));
         AddReady(frame, 0, -240, popup.ButtonReady);
