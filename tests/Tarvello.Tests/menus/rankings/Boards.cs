@@ -11,7 +11,7 @@ static class Boards
     public const string Nick = "Minji";
     public const string Device = "device-of-minji";
 
-    /// <summary>The menu of a player with a nickname, loaded and settled, with an award popup that records what it is given.</summary>
+    /// <summary>The menu of a player with a nickname, loaded and settled, and its award popup.</summary>
     public static (Menu, GambleResultPopup) Online(int progress = 25, string language = "English", StoreType shop = StoreType.kPPoki)
     {
         var m = new Menu(stages: 40, progress: progress, lockAt: 45, online: true, language: language);
@@ -20,9 +20,8 @@ static class Boards
         user.last_login_datetime = m.World.Time.Now;
         GameManager.Instance.storeType = shop;
         m.Load();
-        var award = m.AddAwardPopup();
         m.Host.RunSeconds(0.2f);
-        return (m, award);
+        return (m, m.AwardPopup());
     }
 
     public static T Board<T>(this Menu m, PopupIndex index) where T : BasePopup =>
