@@ -44,10 +44,11 @@ public class ShiftStartTests
     [InlineData(StoreType.kPPoki, RVLStage.kRankingStageId)]
     [InlineData(StoreType.kSteakHouse, RVLStage.kRankingStageId)]
     [InlineData(StoreType.kPPoki, RVLStage.kTimeLimitStageId)]
-    public void A_ranking_or_time_limit_stage_prices_every_food_from_the_shipped_tables_without_an_error(StoreType store, int stage)
+    [InlineData(StoreType.kSteakHouse, RVLStage.kTimeLimitStageId)]
+    public void A_shipped_ranking_or_time_limit_stage_prices_every_food_without_an_error(StoreType store, int stage)
     {
         using var s = new Shift();
-        var shift = s.Load(Shift.StageText(OneGuest), stage, store);
+        var shift = s.Load(null, stage, store);
         s.Frames(2);
 
         Assert.Empty(s.World.Log.Texts(LogLevel.Error));
