@@ -164,7 +164,7 @@ public abstract class AccountTests<TServer>(TServer server) : ServerTests<TServe
         Assert.Equal(name, (string)(await Client.PhpAsync(a, "nickRequest.php", ("nick", name))).Body["nick"]!);
         var taken = await Client.PhpAsync(b, "nickRequest.php", ("nick", name));
         Assert.Equal(name, (string)taken.Body["already"]!);
-        Assert.Equal("guest", (string)taken.Body["nick"]!);
+        Assert.False(taken.Has("nick"));
         await AssertRefusedAsync(() => Client.PhpAsync(b, "nickRequest.php", ("nick", "guest")), -21, b);
         await AssertRefusedAsync(() => Client.PhpAsync(b, "nickRequest.php", ("nick", "abc")), -20, b);
         await AssertRefusedAsync(() => Client.PhpAsync(b, "nickRequest.php", ("nick", new string('x', 17))), -20, b);

@@ -148,6 +148,8 @@ public static class AccountRequests
         if (holder != null && (string)holder != c.AccountId)
         {
             c.Reply["already"] = nick;
+            // The popup takes a "nick" for the name granted and would close on the taken one.
+            c.Omit.Add("nick");
             return;
         }
         await c.Tx.ExecuteAsync("UPDATE accounts SET nick_key = @n WHERE id = @id", ("@n", nick), ("@id", c.AccountId));

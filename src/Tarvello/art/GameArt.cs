@@ -55,6 +55,7 @@ public static class GameArt
         list.AddRange(MenuSprites.All());
         list.AddRange(RouletteSprites.All());
         list.AddRange(RankingSprites.All());
+        list.AddRange(AccountSprites.All());
         for (int i = 0; i < SteamFrames; i++)
         {
             int frame = i;

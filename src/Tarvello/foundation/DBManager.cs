@@ -13,7 +13,7 @@ public sealed class DBManager : Singleton<DBManager>
     public readonly int[] init_product_value = UserManager.DefaultProductLevels();
 
     public int DBcash { get => Get("DBcash", 0); set => Set("DBcash", value); }
-    /// <summary>Read at login; nothing writes it.</summary>
+    /// <summary>The free diamonds; read at login, written when the game spends diamonds itself.</summary>
     public int DBpcash { get => Get("DBpcash", 0); set => Set("DBpcash", value); }
     public int DBgold { get => Get("DBgold", 0); set => Set("DBgold", value); }
     public int DBheart { get => Get("DBheart", 5); set => Set("DBheart", value); }
@@ -37,6 +37,14 @@ public sealed class DBManager : Singleton<DBManager>
     public void SetDBproduct(int index, int value)
     {
         if (IsSlot(index)) Set(ProductKey(index), value);
+    }
+
+    /// <summary>Stores both diamond balances, after the game has spent some itself.</summary>
+    public void SaveDiamonds()
+    {
+        var user = UserManager.Instance;
+        DBcash = user.cash;
+        DBpcash = user.pcash;
     }
 
     /// <summary>Stores what a finished stage changed in the player state.</summary>

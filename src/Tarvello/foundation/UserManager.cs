@@ -131,6 +131,20 @@ public sealed partial class UserManager : Singleton<UserManager>
 
     public void add_pcash(int c) => pcash += c;
 
+    /// <summary>
+    /// Spends <paramref name="price"/> diamonds where the game spends them itself (offline): the bought ones
+    /// first, the rest from the free ones. False, and nothing spent, when the two together fall short, so
+    /// neither balance goes below 0.
+    /// </summary>
+    public bool SpendDiamonds(int price)
+    {
+        if (price < 0 || CheckCurrency(Currency.kCash, price) != 0) return false;
+        int fromBought = Math.Min(price, Math.Max(cash, 0));
+        cash -= fromBought;
+        pcash -= price - fromBought;
+        return true;
+    }
+
     /// <summary>Progress through the current level in percent; 0 past the level table.</summary>
     public int GetExpPercentage()
     {

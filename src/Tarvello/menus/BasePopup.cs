@@ -27,7 +27,8 @@ public abstract class BasePopup : Component
     /// <summary>The panel's place while the popup is open.</summary>
     protected Vector3 pos_ => frame_.Rest;
 
-    public PopupFrame Frame => frame_;
+    /// <summary>The frame the popup stands on; found already while a builder lays the popup out, before it first wakes.</summary>
+    public PopupFrame Frame => frame_ ?? GetComponent<PopupFrame>()!;
 
     protected override void Awake()
     {
@@ -59,9 +60,46 @@ public abstract class BasePopup : Component
     /// <summary>The close button and the back key.</summary>
     public virtual void ButtonClose()
     {
-        if (!IsTouchable() || frame_.IsClosing) return;
+        if (!IsTouchable()) return;
+        Close();
+    }
+
+    /// <summary>
+    /// The close of <see cref="ButtonClose"/> without asking <see cref="IsTouchable"/>: for a popup that closes
+    /// itself from a reply, often just before the message box that tells why.
+    /// </summary>
+    public void Close()
+    {
+        // A popup never opened has no frame found yet, and nothing to close.
+        if (frame_ == null || frame_.IsClosing) return;
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundCancel, false);
         Hide(kCloseSeconds, OnClose);
+    }
+
+    /// <summary>
+    /// Leaves for another popup or box that takes over the dimmed menu: the same slide and sound as a close,
+    /// but the popup only hides at the end, so the dimming and the menu's input stay with what came next.
+    /// </summary>
+    protected void HandOver()
+    {
+        if (frame_ == null || frame_.IsClosing) return;
+        SoundManager.Instance.PlaySound(SoundData.ID.kSoundCancel, false);
+        Hide(kCloseSeconds, () => SceneObject.SetActive(false));
+    }
+
+    /// <summary>
+    /// Leaves for the popup of <paramref name="next"/>, which slides in over the same dimming; when this menu
+    /// has no such popup, this one closes as usual and the menu comes back.
+    /// </summary>
+    protected void HandOverTo(MenuScene.PopupIndex next)
+    {
+        if (menuScene_?.GetPopupGameObject(next) == null)
+        {
+            Close();
+            return;
+        }
+        HandOver();
+        menuScene_.StartPopup(next);
     }
 
     /// <summary>The opening slide has ended.</summary>
@@ -84,4 +122,26 @@ public abstract class BasePopup : Component
     {
         if (World.Modals.TakeBack(frame_)) ButtonClose();
     }
+
+    // ---------- what the popups write ----------
+
+    protected static bool Korean => GameManager.Instance.koreanLang;
+
+    protected static string Say(string korean, string english) => Korean ? korean : english;
+
+    /// <summary>The picture of <paramref name="o"/>: <paramref name="korean"/>, or <paramref name="english"/> in any other language.</summary>
+    protected static void SetSprite(SceneObject? o, string korean, string english) => SetSprite(o, Korean ? korean : english);
+
+    protected static void SetSprite(SceneObject? o, string sprite)
+    {
+        if (o?.GetComponent<Sprite>() is { } picture) picture.SpriteName = sprite;
+    }
+
+    /// <summary>The words on a picture: its child "Label".</summary>
+    protected static void SetWords(SceneObject? o, string korean, string english) =>
+        GameManager.SetLabel(o?.Transform.Find("Label"), Say(korean, english));
+
+    protected static void Click() => SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
+
+    protected SceneObject? PanelPart(string path) => panel_.Transform.Find(path)?.SceneObject;
 }

@@ -21,6 +21,12 @@ public static class MenuPopups
             [MenuScene.PopupIndex.kPopupEventStageRanking] = EventRankingBoardPopup.Build,
             [MenuScene.PopupIndex.kPopupEventStage] = EventStagePopup.Build,
             [MenuScene.PopupIndex.kPopupEventBillboard] = EventRankingBillboardPopup.Build,
+            [MenuScene.PopupIndex.kPopupOption] = OptionPopup.Build,
+            [MenuScene.PopupIndex.kPopupCoupon] = CouponPopup.Build,
+            [MenuScene.PopupIndex.kPopupNickName] = NickNamePopup.Build,
+            [MenuScene.PopupIndex.kPopupInviteCode] = InviteCodePopup.Build,
+            [MenuScene.PopupIndex.kPopupDeviceChange] = DeviceChangePopup.Build,
+            [MenuScene.PopupIndex.kPopupLanguageList] = LanguagePopup.Build,
         };
 
     /// <summary>Makes every popup there is a builder for, under <paramref name="popupNode"/>.</summary>

@@ -63,7 +63,40 @@ sealed class GameRoad : IDisposable
         Host.Run(2);
         Tap(World.Find(SceneRegistry.SelectStore + "/" + SelectStoreScene.kPpokiButtonName)!);
         WaitForTheMap();
+        CloseWhatTheStartOpened();
     }
+
+    /// <summary>What a start opens over the menu (the day's attendance, the login bonus it announces), closed as a player closes it.</summary>
+    public void CloseWhatTheStartOpened()
+    {
+        for (int i = 0; i < 3 && Menu.list_.Any(p => p is { IsAlive: true, ActiveSelf: true }); i++)
+        {
+            Host.RunSeconds(1.2f);
+            World.Input.Back();
+            Host.Frame();
+            Host.RunSeconds(0.6f);
+        }
+    }
+
+    public MenuScene Menu => World.FindObjectOfType<MenuScene>()!;
+
+    /// <summary>The popup of the menu's table in <paramref name="index"/>.</summary>
+    public T Popup<T>(MenuScene.PopupIndex index) where T : BasePopup => Menu.GetPopupGameObject(index)!.GetComponent<T>()!;
+
+    /// <summary>A part of a menu popup's panel, by its path.</summary>
+    public SceneObject Part(MenuScene.PopupIndex index, string path) => Menu.GetPopupGameObject(index)!.Transform.Find("Panel/" + path)!.SceneObject;
+
+    /// <summary>Taps the confirm box's OK once it has slid in.</summary>
+    public void ConfirmOk()
+    {
+        Until(() => Menu.confirm_box is { ActiveSelf: true }, "the confirm box");
+        Host.RunSeconds(DialogBox.kSlideSeconds + 0.1f);
+        Tap(Menu.confirm_box!.Transform.FindDeep("OK")!.SceneObject);
+    }
+
+    /// <summary>The text of the menu's message box when it shows, else null.</summary>
+    public string? Message => Menu.message_box is { ActiveSelf: true } box ? box.Transform.FindDeep("Message")!.SceneObject.GetComponent<Label>()!.Text : null;
+
 
     /// <summary>Waits for the menu's map to settle on the player's stage.</summary>
     public void WaitForTheMap()

@@ -22,9 +22,9 @@ sealed class Menu : IDisposable
     /// <param name="clock">The world's clock, when the test shares one with a server.</param>
     public Menu(int stages = 100, int progress = 20, int lockAt = 60, bool online = false, string language = "English",
         Func<int, int>? missions = null, Func<int, int, int>? draws = null, Func<int, int>? stars = null,
-        HttpMessageHandler? wire = null, IClock? clock = null)
+        HttpMessageHandler? wire = null, IClock? clock = null, string? dataFolder = null)
     {
-        Host = new HeadlessHost(new WorldOptions { LogToConsole = false, SystemLanguage = language, HttpHandler = wire ?? Http, RandomDraws = draws, Clock = clock });
+        Host = new HeadlessHost(new WorldOptions { LogToConsole = false, SystemLanguage = language, HttpHandler = wire ?? Http, RandomDraws = draws, Clock = clock, DataFolder = dataFolder });
         World.Http.DefaultTimeout = TimeSpan.FromHours(1);
         Art.GameArt.RegisterAll(World);
         SceneRegistry.RegisterAll(World);

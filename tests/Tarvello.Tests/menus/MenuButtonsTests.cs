@@ -153,6 +153,8 @@ public class MenuButtonsTests
     public void A_button_whose_popup_is_not_in_the_menu_only_clicks_and_leaves_the_menu_as_it_was()
     {
         using var m = With();
+        // A menu built without its settings.
+        m.Scene.list_[(int)PopupIndex.kPopupOption] = null;
         m.Played.Clear();
 
         m.Scene.ButtonOption();

@@ -79,8 +79,9 @@ public sealed class PopUpContinueScript : InStagePopup
             GameReviveRequest_();
             return;
         }
-        user.add_cash(-cost);
-        DBManager.Instance.DBcash = user.cash;
+        // The price may take free diamonds as well as bought ones: both are counted above.
+        if (!user.SpendDiamonds(cost)) return;
+        DBManager.Instance.SaveDiamonds();
         GoOn();
     }
 
