@@ -55,8 +55,6 @@ public sealed partial class GamblePopup : BasePopup
     public static readonly (string English, string Korean) kSpinEarnedText =
         ("Wow!! Press [Spin] button to get a special item. Good Luck!!.", "와우!! 이제 [돌리기] 버튼을 눌러 아이템을 받으세요. 행운을 빌어요.");
 
-    static bool Korean => GameManager.Instance.koreanLang;
-
     protected override void Awake()
     {
         base.Awake();
