@@ -30,7 +30,6 @@ public static class AccountSprites
             ("title_giftbox", "en_title_giftbox", 600, 120, UiKitSprites.Ribbon),
             ("title_guest_guide", "en_title_guest_guide", 600, 120, UiKitSprites.Ribbon),
             ("unlock_title", "en_unlock_title", 600, 120, UiKitSprites.Ribbon),
-            ("tab_close", "en_tab_close", 64, 64, IconSprites.Close),
             ("TransferData", "TransferData_en", wide, tall, Button("green")),
             ("RecoverData", "RecoverData_en", wide, tall, Button("blue")),
             ("reset", "reset_en", wide, tall, Button("red")),
@@ -40,6 +39,8 @@ public static class AccountSprites
             yield return (korean, width, height, draw);
             yield return (english, width, height, draw);
         }
+        // "tab_close" is the ranking boards'.
+        yield return ("en_tab_close", 64, 64, IconSprites.Close);
         yield return ("vibration_on", 96, 96, p => Vibration(p, on: true));
         yield return ("vibration_off", 96, 96, p => Vibration(p, on: false));
         yield return ("GDPR_BLUE", 400, 64, Button("blue"));

@@ -59,12 +59,8 @@ public abstract class RankingBoard : BasePopup
         Hide(kCloseSeconds, then);
     }
 
-    protected static bool Korean => GameManager.Instance.koreanLang;
-
     /// <summary>The picture's name in the text language: the Korean one, or its "en_" twin.</summary>
     protected static string Lang(string korean) => Korean ? korean : "en_" + korean;
-
-    protected static string Say(string korean, string english) => Korean ? korean : english;
 
     protected static void SetPicture(SceneObject? o, string sprite)
     {
