@@ -33,6 +33,8 @@ public class ShiftStartTests
     {
         using var s = new Shift();
         var shift = s.Load(Shift.StageText(OneGuest), RVLStage.kRankingStageId);
+        // Every food is priced, and the table has every food: nothing is missing from it.
+        Assert.DoesNotContain(s.World.Log.Lines, l => l.Level >= LogLevel.Warning);
         Assert.True(shift.Enabled);
         Assert.True(shift.readyToStartMission);
         Assert.False(shift.m_oPopUpMissionNoti!.ActiveSelf);
