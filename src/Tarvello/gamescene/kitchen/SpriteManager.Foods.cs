@@ -84,9 +84,7 @@ public sealed partial class SpriteManager
         for (int i = 0; i < MAX_FOOD; i++)
         {
             var food = (_Food_Type)i;
-            // No food and the end of the eatable ones are markers, not foods: a ranking stage marks every
-            // value for loading, and the table rightly has no line for them.
-            if (food is _Food_Type.COKE or _Food_Type.SPRITE or _Food_Type.NONE_FOOD or _Food_Type.MAX_EATABLE_FOOD) continue;
+            if (food is _Food_Type.COKE or _Food_Type.SPRITE) continue;
             if (food is >= _Food_Type.FRY_1 and <= _Food_Type.NOODLE_COM_3) loadFoodType[i] = true;
             bool priced = loadFoodType[i] || food is >= _Food_Type.FRUIT_COM_2 and <= _Food_Type.SKEWER_COM
                 || food is _Food_Type.SERVICE_FOOD or _Food_Type.FRUIT_COM_1 or _Food_Type.MAGIC_SAUCE;
