@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tarvello.GameServer.Rules;
 
 namespace Tarvello;
 
@@ -18,7 +19,7 @@ public sealed partial class UserManager
     /// The level at which each slot's upgrades end (the length of its price list in the upgrade store); for
     /// slot 11 the last serving character. A stored or sent level above it is cut to it.
     /// </summary>
-    public static readonly int[] kMaxProductLevel = { 21, 21, 20, 4, 4, 7, 12, 2, 2, 6, 6, 5, 6, 6, 6 };
+    public static readonly int[] kMaxProductLevel = Tables.Upgrades.Select(prices => prices.cash.Length).ToArray();
 
     /// <summary>A new player's levels, slot by slot; the offline save starts from the same.</summary>
     public static int[] DefaultProductLevels() => new[] { 1, 1, 2, 1, 1, 1, 1, 0, 0, 1, 0, 0, 1, 1, 1 };

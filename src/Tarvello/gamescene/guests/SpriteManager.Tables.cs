@@ -52,8 +52,9 @@ public sealed partial class SpriteManager
     public readonly SceneObject?[] flyingDishSprite = new SceneObject?[MAX_TABLE];
 
     /// <summary>By table count (row = count - 1): x offset, y offset and spacing factor. The offsets keep the
-    /// tables centred on the middle of the six-table line whatever their number.</summary>
-    public readonly float[,] Table_Pos =
+    /// tables centred on the middle of the six-table line whatever their number. The upgrade screen lays
+    /// its tables out by the same rows.</summary>
+    public static readonly float[,] Table_Pos =
     {
         { TABLE_GAB_X * 2.5f, TABLE_GAB_Y * 2.5f, 1f },
         { TABLE_GAB_X * 1.5f, TABLE_GAB_Y * 1.5f, 2f },

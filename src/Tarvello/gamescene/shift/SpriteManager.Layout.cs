@@ -36,25 +36,9 @@ public sealed partial class SpriteManager
     /// Where the piece or station of a kitchen or scenery cell stands, with its depth on the floor.
     /// Queue places, chairs, tables and the DJ have no marker: that is logged and gives (0, 0, 0).
     /// </summary>
-    public Vector3 GetStorePos(_Cell_Type type)
-    {
-        var name = MarkerOf(type);
-        if (name == null)
-        {
-            World.Log.Error("undefinded var Error " + type);
-            return Vector3.Zero;
-        }
-        if (Marker(name) is not { } p) return Vector3.Zero;
-        return p with { Z = p.Z + Map_Info.FloorDepth(p.Y) };
-    }
+    public Vector3 GetStorePos(_Cell_Type type) => StorePos.Position(store_pos, type, World.Log);
 
-    Vector3? Marker(string name)
-    {
-        var marker = store_pos?.Transform.Find(name);
-        if (marker != null) return marker.LocalPosition;
-        World.Log.Error(StorePos.kPath + " has no marker \"" + name + "\"");
-        return null;
-    }
+    Vector3? Marker(string name) => StorePos.Marker(store_pos, name, World.Log);
 
     /// <summary>The layout marker of a cell, or null for the cells placed by rule instead.</summary>
     public static string? MarkerOf(_Cell_Type type) => type switch

@@ -46,6 +46,32 @@ public static class StorePos
         return layout;
     }
 
+    /// <summary>
+    /// Where the piece of a cell stands on <paramref name="layout"/>: its marker, with the depth of the floor
+    /// added to the marker's own. A cell without a marker (queue places, chairs, tables, the DJ) is logged as
+    /// the game always has and gives (0, 0, 0), as does a marker the layout lacks.
+    /// </summary>
+    public static Vector3 Position(SceneObject? layout, _Cell_Type type, Log log)
+    {
+        var name = SpriteManager.MarkerOf(type);
+        if (name == null)
+        {
+            log.Error("undefinded var Error " + type);
+            return Vector3.Zero;
+        }
+        if (Marker(layout, name, log) is not { } p) return Vector3.Zero;
+        return p with { Z = p.Z + Map_Info.FloorDepth(p.Y) };
+    }
+
+    /// <summary>A marker's position, or null (logged) when the layout has none of that name.</summary>
+    public static Vector3? Marker(SceneObject? layout, string name, Log log)
+    {
+        var marker = layout?.Transform.Find(name);
+        if (marker != null) return marker.LocalPosition;
+        log.Error(kPath + " has no marker \"" + name + "\"");
+        return null;
+    }
+
     static bool TryPosition(JsonNode node, out Vector3 p)
     {
         p = default;
