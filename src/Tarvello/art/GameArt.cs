@@ -56,6 +56,7 @@ public static class GameArt
         list.AddRange(RouletteSprites.All());
         list.AddRange(RankingSprites.All());
         list.AddRange(AccountSprites.All());
+        list.AddRange(UpgradeSprites.All());
         for (int i = 0; i < SteamFrames; i++)
         {
             int frame = i;

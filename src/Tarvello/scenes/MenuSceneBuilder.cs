@@ -36,6 +36,8 @@ public static class MenuSceneBuilder
 
         BuildMap(root, Do);
         BuildWeather(root);
+        // Behind the map until the menu switches to it; the menu finds it by its name.
+        UpgradeStoreBuilder.Build(world);
 
         var ui = root.Child(MenuScene.kUserInterfaceName, 0, 0, 0);
         var panel = BuildTopLeft(ui, korean, Do);

@@ -105,6 +105,15 @@ sealed class GameRoad : IDisposable
         Host.Run(2);
     }
 
+    /// <summary>Waits for the menu to open on the upgrade screen, and leaves it by the back key.</summary>
+    public void LeaveTheUpgradeScreen()
+    {
+        Until(() => Scene == SceneRegistry.Menu && World.FindObjectOfType<MenuScene>() is { upgradeWindowFlag: true }, "the upgrade screen");
+        Host.Run(2);
+        World.Input.Back();
+        Host.Frame();
+    }
+
     public StageButton Stage(int stage) => Map!.stage_buttons.Single(b => b.stage_id_ == stage);
 
     /// <summary>Waits for the map, taps a stage on it and starts it from the roulette the tap opens.</summary>

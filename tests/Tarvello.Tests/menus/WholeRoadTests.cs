@@ -65,6 +65,8 @@ public sealed class WholeRoadTests(EmbeddedGameServer server) : IClassFixture<Em
                 game.Host.RunSeconds(1f);
                 game.World.Input.Back();
                 game.Host.Frame();
+                // The menu comes back on the upgrade screen the stage was started from; its back key shows the map.
+                game.LeaveTheUpgradeScreen();
                 game.WaitForTheMap();
                 game.Host.RunSeconds(1.5f);
 
