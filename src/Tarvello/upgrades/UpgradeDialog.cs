@@ -43,9 +43,15 @@ public abstract class UpgradeDialog : Component
 
     protected virtual void OnCreated() { }
 
-    protected SceneObject? Part(string path) => SceneObject.Transform.FindDeep(path)?.SceneObject ?? SceneObject.Transform.Find(path)?.SceneObject;
+    /// <summary>A part of the dialog by its name anywhere under it, then by the path below that part ("Gold/Costs").</summary>
+    protected SceneObject? Part(string path)
+    {
+        int slash = path.IndexOf('/');
+        var first = SceneObject.Transform.FindDeep(slash < 0 ? path : path[..slash]);
+        return (slash < 0 ? first : first?.Find(path[(slash + 1)..]))?.SceneObject;
+    }
 
-    protected Label? LabelAt(string path) => (SceneObject.Transform.Find(path) ?? SceneObject.Transform.FindDeep(path))?.SceneObject.GetComponent<Label>();
+    protected Label? LabelAt(string path) => Part(path)?.GetComponent<Label>();
 
     protected static void SetSprite(SceneObject? o, string sprite)
     {

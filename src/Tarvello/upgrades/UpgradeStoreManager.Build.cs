@@ -307,7 +307,8 @@ public sealed partial class UpgradeStoreManager
         o.Transform.LocalPosition = at with { Z = at.Z - 1f };
         if (arrowHelp && World.Templates.Instantiate(arrow_sprite, o.Transform) is { } arrow)
         {
-            arrow.Transform.LocalPosition = new Vector3(0f, 0f, -1f);
+            // The arrow hangs from its tip: it points down at the button's top.
+            arrow.Transform.LocalPosition = new Vector3(0f, UpgradeTemplates.ButtonPixels / TemplateKit.Ppu / 2f, -1f);
             arrow.GetComponent<Anim_Item>()?.SetClip("on");
         }
         o.SetActive(windowActive);

@@ -117,14 +117,20 @@ public sealed partial class UpgradeStoreManager : Component
             store_pos.Transform.SetParent(SceneObject.Transform);
         }
 
-        PlaceScenery();
         if (StorePos.Marker(store_pos, "chair_start_pos", World.Log) is { } c) (CHAIR_START_X, CHAIR_START_Y) = (c.X, c.Y);
         if (StorePos.Marker(store_pos, "table_start_pos", World.Log) is { } t) (TABLE_START_X, TABLE_START_Y) = (t.X, t.Y);
-
-        ReloadUpgradeObjectAndButton();
         SetAllButton(false);
-        // A stage started from this screen reopens it: the menu takes the preference on its first frame.
+    }
+
+    // The shop is laid out once the menu has settled which shop is on show (a weekly event stage may have
+    // been played in the other one). A stage started from this screen reopens it: the menu takes the
+    // preference on its first frame, after this.
+    protected override void Start()
+    {
+        PlaceScenery();
+        ReloadUpgradeObjectAndButton();
         PlaceEventSignBoard();
+        SetAllButton(windowActive);
     }
 
     protected override void Update()
