@@ -105,13 +105,21 @@ sealed class GameRoad : IDisposable
         Host.Run(2);
     }
 
-    /// <summary>Waits for the menu to open on the upgrade screen, and leaves it by the back key.</summary>
+    /// <summary>
+    /// Waits for the menu to open on the upgrade screen and leaves it by the back key; a popup the menu opened
+    /// over it (an award) takes the key first.
+    /// </summary>
     public void LeaveTheUpgradeScreen()
     {
-        Until(() => Scene == SceneRegistry.Menu && World.FindObjectOfType<MenuScene>() is { upgradeWindowFlag: true }, "the upgrade screen");
-        Host.Run(2);
-        World.Input.Back();
-        Host.Frame();
+        MenuScene? Menu() => World.FindObjectOfType<MenuScene>();
+        Until(() => Scene == SceneRegistry.Menu && Menu() is { upgradeWindowFlag: true }, "the upgrade screen");
+        for (int i = 0; i < 5 && Menu() is { upgradeWindowFlag: true }; i++)
+        {
+            Host.RunSeconds(1.5f);
+            World.Input.Back();
+            Host.Frame();
+        }
+        Assert.False(Menu()!.upgradeWindowFlag);
     }
 
     public StageButton Stage(int stage) => Map!.stage_buttons.Single(b => b.stage_id_ == stage);
