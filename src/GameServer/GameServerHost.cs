@@ -14,14 +14,24 @@ namespace Tarvello.GameServer;
 /// prefix TARVELLO_, the command line), its logging and health checks, the store, and every route. The same
 /// host runs alone (<c>dotnet run --project src/GameServer</c>), inside the game, and in the tests.
 /// </summary>
+/// <remarks>
+/// Inside the game (<c>inGame</c>) the host is the framework's slim one: plain HTTP on loopback for one
+/// player needs no HTTPS or HTTP/3 endpoints, no IIS integration and no watcher on a settings file nobody
+/// edits while the game runs, and each of those costs the game's process memory while a shift plays.
+/// </remarks>
 public static class GameServerHost
 {
     /// <summary>Requests carry a few short fields; anything larger is not the game's.</summary>
     public const long MaxBodyBytes = 16 * 1024;
 
-    public static WebApplication Build(string[] args, Action<WebApplicationBuilder>? configure = null)
+    public static WebApplication Build(string[] args, Action<WebApplicationBuilder>? configure = null, bool inGame = false)
     {
-        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });
+        var options = new WebApplicationOptions
+        {
+            Args = inGame ? [.. args, "--hostBuilder:reloadConfigOnChange=false"] : args,
+            ContentRootPath = AppContext.BaseDirectory,
+        };
+        var builder = inGame ? WebApplication.CreateSlimBuilder(options) : WebApplication.CreateBuilder(options);
         builder.Configuration.AddEnvironmentVariables("TARVELLO_");
         builder.Configuration.AddCommandLine(args);
         // The framework's request lines would show addresses whose query names a device; they stay off.

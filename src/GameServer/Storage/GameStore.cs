@@ -1,7 +1,6 @@
 using System.Data;
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
-using Npgsql;
 
 namespace Tarvello.GameServer.Storage;
 
@@ -12,7 +11,7 @@ namespace Tarvello.GameServer.Storage;
 /// </summary>
 public sealed class GameStore : IAsyncDisposable
 {
-    readonly NpgsqlDataSource? postgres;
+    readonly DbDataSource? postgres;
     readonly string? sqliteConnection;
     readonly ILogger log;
     // SQLite lets one writer in at a time; the writers of this process queue here instead of sleeping in
@@ -27,7 +26,7 @@ public sealed class GameStore : IAsyncDisposable
         {
             if (string.IsNullOrWhiteSpace(options.PostgresConnection))
                 throw new InvalidOperationException("Storage:Provider is Postgres but Storage:PostgresConnection is empty");
-            postgres = NpgsqlDataSource.Create(options.PostgresConnection);
+            postgres = PostgresSource.Create(options.PostgresConnection);
             Dialect = new Dialect(RowLock: " FOR UPDATE", MigrationLock: "SELECT pg_advisory_xact_lock(72616)");
             Description = "PostgreSQL";
         }
@@ -97,7 +96,7 @@ public sealed class GameStore : IAsyncDisposable
             }
             // A row another transaction inserted first (the same new device logging in twice at once) is
             // found by the next attempt.
-            catch (PostgresException e) when (attempt < 5 && e.SqlState is PostgresErrorCodes.DeadlockDetected or PostgresErrorCodes.SerializationFailure or PostgresErrorCodes.UniqueViolation)
+            catch (DbException e) when (attempt < 5 && postgres != null && PostgresSource.MeetsAnother(e))
             {
                 log.LogWarning("A transaction met another one head on ({Code}); running it again", e.SqlState);
             }

@@ -50,7 +50,7 @@ public sealed class EmbeddedServer : IDisposable
                 // Ctrl+C and a stop signal are the game's, not the server's: a server host would take them
                 // to stop only itself and leave the game running.
                 b.Services.AddSingleton<IHostLifetime, GameOwnsTheProcess>();
-            });
+            }, inGame: true);
             app.StartAsync().GetAwaiter().GetResult();
             return new EmbeddedServer(app, GameServerHost.BaseAddress(app));
         }
