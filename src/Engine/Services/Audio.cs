@@ -12,17 +12,24 @@ public interface IAudioBackend
     void SetVolume(int voice, float volume);
 }
 
-/// <summary>Plays nothing and makes no samples: a voice lasts the sound's known length. Remembers
-/// what it was asked, for tests.</summary>
+/// <summary>Plays nothing and makes no samples: a voice lasts the sound's known length and is let go
+/// when it ends, so a long run without a window holds only the voices still sounding. Remembers the
+/// names it was last asked to play, for tests.</summary>
 public sealed class SilentAudio : IAudioBackend
 {
+    /// <summary>How many of the latest names <see cref="Played"/> keeps; a whole shift plays fewer.</summary>
+    public const int PlayedKept = 4096;
+
     int next;
     readonly Dictionary<int, (string Name, bool Loop, float Seconds, double Started)> voices = new();
+    readonly List<int> ended = new();
     public readonly List<string> Played = new();
     public Func<double> Clock { get; set; } = () => 0;
 
     public int Play(SoundArt sound, bool loop, float volume)
     {
+        LetEndedGo();
+        if (Played.Count >= PlayedKept) Played.RemoveAt(0);
         Played.Add(sound.Name);
         voices[++next] = (sound.Name, loop, sound.Seconds, Clock());
         return next;
@@ -30,10 +37,38 @@ public sealed class SilentAudio : IAudioBackend
 
     public void Prepare(SoundArt sound) { }
     public void Stop(int voice) => voices.Remove(voice);
-    public bool IsPlaying(int voice) =>
-        voices.TryGetValue(voice, out var v) && (v.Loop || Clock() - v.Started < v.Seconds);
+
+    public bool IsPlaying(int voice)
+    {
+        if (!voices.TryGetValue(voice, out var v)) return false;
+        if (Sounding(v)) return true;
+        voices.Remove(voice);
+        return false;
+    }
+
     public void SetVolume(int voice, float volume) { }
-    public IEnumerable<string> Playing => voices.Where(v => IsPlaying(v.Key)).Select(v => v.Value.Name);
+
+    public IEnumerable<string> Playing
+    {
+        get
+        {
+            LetEndedGo();
+            return voices.Values.Select(v => v.Name).ToList();
+        }
+    }
+
+    /// <summary>The voices held, sounding or not yet let go.</summary>
+    public int VoiceCount => voices.Count;
+
+    bool Sounding((string Name, bool Loop, float Seconds, double Started) v) => v.Loop || Clock() - v.Started < v.Seconds;
+
+    void LetEndedGo()
+    {
+        foreach (var (id, v) in voices)
+            if (!Sounding(v)) ended.Add(id);
+        foreach (var id in ended) voices.Remove(id);
+        ended.Clear();
+    }
 }
 
 /// <summary>
