@@ -12,8 +12,8 @@ public sealed record FakeHttpRequest(
 }
 
 /// <summary>
-/// A transport for tests: replies are scripted per address (status, body, a real-time delay, a refused
-/// connection, or no reply at all) and every request is recorded. An address ending in "*" matches every
+/// A transport for tests: replies are scripted per address (status, body, a real-time delay, a moment the
+/// test chooses, a refused connection, or no reply at all) and every request is recorded. An address ending in "*" matches every
 /// address that begins with the rest. Replies to one address are used in the order scripted and the last
 /// one repeats, so "fails twice, then succeeds" is three calls. Unscripted addresses get 404.
 /// </summary>
@@ -21,18 +21,20 @@ public sealed class FakeHttpHandler : HttpMessageHandler
 {
     enum Kind { Answer, Refuse, Hang }
 
-    sealed record Reply(Kind Kind, int Status, byte[] Body, TimeSpan Delay);
+    sealed record Reply(Kind Kind, int Status, byte[] Body, TimeSpan Delay, Task? After = null);
 
     readonly object gate = new();
     readonly Dictionary<string, List<Reply>> replies = new(StringComparer.Ordinal);
     readonly Dictionary<string, int> used = new(StringComparer.Ordinal);
     readonly List<FakeHttpRequest> requests = new();
 
-    public FakeHttpHandler Answer(string url, string body, int status = 200, TimeSpan? delay = null) =>
-        Answer(url, Encoding.UTF8.GetBytes(body), status, delay);
+    /// <param name="after">When given, the reply waits until this task ends, so a test orders replies by
+    /// its own steps instead of by the wall clock.</param>
+    public FakeHttpHandler Answer(string url, string body, int status = 200, TimeSpan? delay = null, Task? after = null) =>
+        Answer(url, Encoding.UTF8.GetBytes(body), status, delay, after);
 
-    public FakeHttpHandler Answer(string url, byte[] body, int status = 200, TimeSpan? delay = null) =>
-        Script(url, new Reply(Kind.Answer, status, body, delay ?? TimeSpan.Zero));
+    public FakeHttpHandler Answer(string url, byte[] body, int status = 200, TimeSpan? delay = null, Task? after = null) =>
+        Script(url, new Reply(Kind.Answer, status, body, delay ?? TimeSpan.Zero, after));
 
     /// <summary>The connection is refused, as by a host with no server listening.</summary>
     public FakeHttpHandler Refuse(string url) => Script(url, new Reply(Kind.Refuse, 0, [], TimeSpan.Zero));
@@ -76,6 +78,7 @@ public sealed class FakeHttpHandler : HttpMessageHandler
                 await Task.Delay(Timeout.Infinite, token);
                 throw new OperationCanceledException(token);
         }
+        if (reply.After != null) await reply.After.WaitAsync(token);
         if (reply.Delay > TimeSpan.Zero) await Task.Delay(reply.Delay, token);
         return Response(request, reply.Status, reply.Body);
     }

@@ -18,9 +18,11 @@ public class RequestPatternTests
     [Fact]
     public void The_spinner_stays_while_any_request_is_on_its_way()
     {
+        // The spin's reply comes only when the test lets it, however long the item's reply takes.
+        var spinAnswers = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var http = new FakeHttpHandler()
             .Answer(Base + "itemRequest.php", "{\"status\":0}")
-            .Answer(Base + "spinRequest.php", "{\"status\":0}", delay: TimeSpan.FromMilliseconds(300));
+            .Answer(Base + "spinRequest.php", "{\"status\":0}", after: spinAnswers.Task);
         using var m = new MenuHost(http);
         LoggedIn();
         var done = new List<string>();
@@ -30,9 +32,12 @@ public class RequestPatternTests
         m.Host.RunUntil(() => done.Count == 1, "the first reply");
 
         Assert.Equal(["item"], done);
+        m.Host.Run(10);
         Assert.True(MenuScene.IsLoadingShown);
         Assert.False(m.Option.IsTouchable());
+        spinAnswers.SetResult();
         m.Host.RunUntil(() => done.Count == 2, "the second reply");
+        Assert.Equal(["item", "spin"], done);
         Assert.False(MenuScene.IsLoadingShown);
     }
 
