@@ -180,6 +180,8 @@ public sealed partial class EventRankingBoardPopup : RankingBoard
         }
         else left = game.weeklyEndTime - m;
         PrepareTitle?.SceneObject.SetActive(preparing);
+        // The preparing words stand beside the countdown: they go while the event day runs.
+        prepareMessage?.SceneObject.SetActive(preparing);
         RewardTitle?.SceneObject.SetActive(!preparing);
         if (resetTimer != null) resetTimer.Text = Digits(left / 60) + " h : " + Digits(left % 60) + " m";
     }
