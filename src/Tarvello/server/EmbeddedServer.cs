@@ -28,8 +28,11 @@ public sealed class EmbeddedServer : IDisposable
     /// <summary>Starts the server; null (with the reason on the console) when it cannot, and the game goes on without it.</summary>
     public static EmbeddedServer? Start(string dataFolder) => Start(dataFolder, null, 0);
 
-    /// <summary>The same with more server settings (a test's coupons, a maintenance switch) and a chosen port, 0 for any free one.</summary>
-    internal static EmbeddedServer? Start(string dataFolder, IReadOnlyDictionary<string, string?>? settings, int port)
+    /// <summary>
+    /// The same with more server settings (a test's coupons, a maintenance switch), a chosen port (0 for any
+    /// free one) and, for a test that turns the days and weeks over, the server's clock.
+    /// </summary>
+    internal static EmbeddedServer? Start(string dataFolder, IReadOnlyDictionary<string, string?>? settings, int port, TimeProvider? clock = null)
     {
         try
         {
@@ -50,6 +53,7 @@ public sealed class EmbeddedServer : IDisposable
                 // Ctrl+C and a stop signal are the game's, not the server's: a server host would take them
                 // to stop only itself and leave the game running.
                 b.Services.AddSingleton<IHostLifetime, GameOwnsTheProcess>();
+                if (clock != null) b.Services.AddSingleton(clock);
             }, inGame: true);
             app.StartAsync().GetAwaiter().GetResult();
             return new EmbeddedServer(app, GameServerHost.BaseAddress(app));
