@@ -27,6 +27,12 @@ public static class MenuPopups
             [MenuScene.PopupIndex.kPopupInviteCode] = InviteCodePopup.Build,
             [MenuScene.PopupIndex.kPopupDeviceChange] = DeviceChangePopup.Build,
             [MenuScene.PopupIndex.kPopupLanguageList] = LanguagePopup.Build,
+            [MenuScene.PopupIndex.kPopupAttendance] = AttendancePopup.Build,
+            [MenuScene.PopupIndex.kPopupHistoryGiftbox] = HistoryGiftboxPopup.Build,
+            [MenuScene.PopupIndex.kPopupTteokbokkiCoupon] = TteokbokkiCouponPopup.Build,
+            [MenuScene.PopupIndex.kPopupMissionList] = MissionListPopup.Build,
+            [MenuScene.PopupIndex.kPopupGuestList] = GuestListPopup.Build,
+            [MenuScene.PopupIndex.kPopupUnlockStageOpen] = UnlockStageOpenPopup.Build,
         };
 
     /// <summary>Makes every popup there is a builder for, under <paramref name="popupNode"/>.</summary>

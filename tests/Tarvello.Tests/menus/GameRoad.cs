@@ -128,6 +128,7 @@ sealed class GameRoad : IDisposable
     public void TapStageOnTheMap(int stage)
     {
         WaitForTheMap();
+        CloseWhatTheStartOpened();
         Tap(Stage(stage).balloon!.SceneObject);
         StartFromTheRoulette();
     }

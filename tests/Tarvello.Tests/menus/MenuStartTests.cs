@@ -119,8 +119,9 @@ public class MenuStartTests
         Assert.Equal(-1, m.World.Prefs.GetInt(MenuScene.kAttendancePreference, 0));
         Assert.True(user.daily_free_spin);
         Assert.Equal(4, user.eventStageHeart);
-        // No attendance popup stands in this menu yet: nothing is dimmed behind nothing.
-        Assert.True(m.Scene.camera_!.Enabled);
+        // The calendar opens over the dimmed menu.
+        Assert.Equal(MenuScene.PopupIndex.kPopupAttendance, m.OpenPopup);
+        Assert.False(m.Scene.camera_!.Enabled);
     }
 
     [Fact]
