@@ -338,7 +338,7 @@ public sealed partial class GamblePopup : BasePopup
         foreach (char c in typer)
         {
             if (text_ != null) text_.Text += c;
-            yield return wait;
+            yield return wait.Again();
         }
     }
 
