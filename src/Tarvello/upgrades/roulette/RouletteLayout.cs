@@ -30,12 +30,12 @@ public static class RouletteLayout
         var board = Wheel(panel, "gamble_board");
         Pins(panel);
 
-        var shelf = panel.Child("GameBoard", 300f, 95f, -2f);
+        var shelf = panel.Child("GameBoard", 280f, 95f, -2f);
         var checks = new SceneObject[GamblePopup.kSlots];
         for (int i = 0; i < GamblePopup.kSlots; i++)
         {
             int slot = i;
-            float x = -195f + (i % 4) * 130f, y = i < 4 ? 95f : -75f;
+            float x = -189f + (i % 4) * 126f, y = i < 4 ? 95f : -75f;
             var card = shelf.Picture(GamblePopup.SlotName(i), "ui_slot", x, y, 0f, new Vector2(122f, 158f)).SceneObject;
             card.Picture("Icon", "item03", 0f, 26f, -1f, new Vector2(72f, 72f));
             BuyButton(card, "Dia", "cash", ["1", "2", "3"], Do(p => p.ButtonGetUseDia(slot)));
@@ -44,14 +44,14 @@ public static class RouletteLayout
             checks[i].SetActive(false);
         }
 
-        var note = panel.Picture("ItemBG", "ui_panel", 300f, -145f, -2f, new Vector2(520f, 92f)).SceneObject;
+        var note = panel.Picture("ItemBG", "ui_panel", 280f, -145f, -2f, new Vector2(500f, 92f)).SceneObject;
         var text = note.Text("text", "", 21f, 0f, 0f, -1f, Palette.Ink);
-        text.MaxWidth = 490f;
+        text.MaxWidth = 470f;
 
-        var get = Button(panel, "GetButton", "ad_view", 125f, -255f, Do(p => p.ButtonGet()), "icon_play");
-        var gold = Button(panel, "GetButtonUseGold", "G500", 300f, -255f, Do(p => p.ButtonGetUseGold()), "icon_gold");
-        var start = Button(panel, "StartButton", "start_game", 475f, -255f, Do(p => p.ButtonStart()), null);
-        var spin = Button(panel, "GambleButton", "gamble_stage", 300f, -255f, Do(p => p.ButtonGamble()), null);
+        var get = Button(panel, "GetButton", "ad_view", 110f, -255f, Do(p => p.ButtonGet()), "icon_play");
+        var gold = Button(panel, "GetButtonUseGold", "G500", 280f, -255f, Do(p => p.ButtonGetUseGold()), "icon_gold");
+        var start = Button(panel, "StartButton", "start_game", 450f, -255f, Do(p => p.ButtonStart()), null);
+        var spin = Button(panel, "GambleButton", "gamble_stage", 280f, -255f, Do(p => p.ButtonGamble()), null);
         panel.NamedButton("Close", "icon_close", kItemPanel.X / 2f - 34f, kItemPanel.Y / 2f - 34f, -4f, Do(p => p.ButtonCloseConfirm()), new Vector2(60f, 60f));
 
         var (eventUi, status, progress) = EventBar(panel);
