@@ -46,16 +46,12 @@ public sealed class GambleResultPopup : BasePopup
         World.Log.Info("MSG = " + msg);
         World.Log.Info("text = " + Caption);
         bool korean = GameManager.Instance.koreanLang;
-        SetPicture(Title, korean ? "title_gamble_result" : "en_title_gamble_result");
-        SetPicture(OK_Button, korean ? "messagebox_ok_brown" : "en_messagebox_ok_brown");
+        SetSprite(Title, korean ? "title_gamble_result" : "en_title_gamble_result");
+        SetSprite(OK_Button, korean ? "messagebox_ok_brown" : "en_messagebox_ok_brown");
         GameManager.SetLabel(Title?.Transform.Find("Label"), korean ? "보상" : "Reward");
         GameManager.SetLabel(OK_Button?.Transform.Find("Label"), korean ? "확인" : "OK");
     }
 
-    static void SetPicture(SceneObject? o, string sprite)
-    {
-        if (o?.GetComponent<Sprite>() is { } picture) picture.SpriteName = sprite;
-    }
 
     /// <summary>Opens after a short pause, whatever <paramref name="ani"/> says.</summary>
     public override void Open(bool ani) => StartRoutine(DealyOpen_());
@@ -89,7 +85,7 @@ public sealed class GambleResultPopup : BasePopup
     public override void ButtonClose()
     {
         if (!IsTouchable() || frame_.IsClosing) return;
-        SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
+        Click();
         Hide(kCloseSeconds, OnClose);
     }
 

@@ -72,16 +72,12 @@ public sealed class GambleFreePopup : BasePopup
         GambleButton?.SetActive(false);
         spinGiftIndex = -1;
         string en = GameManager.Instance.koreanLang ? "" : "en_";
-        SetPicture(Title, en + "title_cash_gamble");
-        SetPicture(GambleButton, en + "gamble_stage");
-        SetPicture(GetButton, en + "ad_view");
+        SetSprite(Title, en + "title_cash_gamble");
+        SetSprite(GambleButton, en + "gamble_stage");
+        SetSprite(GetButton, en + "ad_view");
         RouletteLayout.Words(panel_, GameManager.Instance.koreanLang, free: true);
     }
 
-    static void SetPicture(SceneObject? o, string sprite)
-    {
-        if (o?.GetComponent<Sprite>() is { } picture) picture.SpriteName = sprite;
-    }
 
     public override bool IsTouchable() => base.IsTouchable() && touch_enabled_ && result_popup_ is not { IsAlive: true, ActiveSelf: true };
 
@@ -111,12 +107,9 @@ public sealed class GambleFreePopup : BasePopup
             World.Log.Debug("ALREADY_SHOW_AD == TRUE");
             return;
         }
-        SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
-        if (admob_ is { IsAlive: true } ads && ads.RewardVideoAdReady())
-        {
-            ads.ShowRewardVideo();
-            UserManager.Instance.rewardSpin = false;
-        }
+        Click();
+        // A video that is not ready shows nothing and the ad manager loads another.
+        if (admob_ is { IsAlive: true } ads && ads.ShowRewardVideo()) UserManager.Instance.rewardSpin = false;
         GetButton?.SetActive(false);
     }
 
@@ -124,7 +117,7 @@ public sealed class GambleFreePopup : BasePopup
     {
         if (!IsTouchable()) return;
         touch_enabled_ = false;
-        SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
+        Click();
         GambleButton?.SetActive(false);
         spinGiftIndex = World.Random.Range(0, kSlots);
         Spin(spinGiftIndex);

@@ -19,7 +19,7 @@ public sealed partial class GamblePopup
     public void ButtonGetUseDia(int index)
     {
         if (index < 0 || index >= kSlots || started) return;
-        PlayButtonSound();
+        Click();
         ButtonBuyConfirm(index);
     }
 
@@ -110,8 +110,8 @@ public sealed partial class GamblePopup
         ticket_ = (cash ? user.cash_gamble_ticket : user.point_gamble_ticket) > 0;
         string currency = ticket_ ? (cash ? "cash_gamble_ticket" : "point_gamble_ticket") : (cash ? "cash" : "point");
         string button = ticket_ ? "gamble_ticket" : (cash ? "gamble_cash" : "gamble_point");
-        SetPicture(Part(panel_, "Currency"), currency);
-        SetPicture(GambleButton, button);
+        SetSprite(Part(panel_, "Currency"), currency);
+        SetSprite(GambleButton, button);
     }
 
     /// <summary>

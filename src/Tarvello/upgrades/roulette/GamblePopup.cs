@@ -109,11 +109,11 @@ public sealed partial class GamblePopup : BasePopup
             item.Init(prizes[i].Icon, (int)prizes[i].Value, 1);
             spinDiaCost[i] = prizes[i].Diamonds;
             var slot = Part(board_, SlotName(i));
-            SetPicture(Part(slot, "Icon"), item.GetSpriteIconName());
+            SetSprite(Part(slot, "Icon"), item.GetSpriteIconName());
             SetLabel(Part(slot, "Value"), "");
             SetLabel(Part(slot, "Quantity"), "");
             // The shelf beside the wheel shows the same prize over its buy button.
-            SetPicture(Part(Part(GameBoard, SlotName(i)), "Icon"), item.GetSpriteIconName());
+            SetSprite(Part(Part(GameBoard, SlotName(i)), "Icon"), item.GetSpriteIconName());
         }
 
         adSpinButtonOn = alreadyShowAd = false;
@@ -127,10 +127,10 @@ public sealed partial class GamblePopup : BasePopup
         Spin_Dia_Disappear();
 
         string en = Korean ? "" : "en_";
-        SetPicture(Title, en + "title_cash_gamble");
-        SetPicture(GambleButton, en + "gamble_stage");
-        SetPicture(GetButton, en + "ad_view");
-        SetPicture(StartButton, en + "start_game");
+        SetSprite(Title, en + "title_cash_gamble");
+        SetSprite(GambleButton, en + "gamble_stage");
+        SetSprite(GetButton, en + "ad_view");
+        SetSprite(StartButton, en + "start_game");
         RouletteLayout.Words(panel_, Korean, free: false);
     }
 
@@ -151,7 +151,7 @@ public sealed partial class GamblePopup : BasePopup
         for (int i = 0; i < names.Length; i++)
         {
             var prize = Part(EventUI, names[i]);
-            SetPicture(Part(prize, "Icon"), icons[i]);
+            SetSprite(Part(prize, "Icon"), icons[i]);
             bool reached = p >= thresholds[i];
             Show(Part(prize, "Star"), reached);
             Show(Part(prize, "Label"), !reached);
@@ -163,7 +163,7 @@ public sealed partial class GamblePopup : BasePopup
     public override void OnOpen()
     {
         spinCost = SpinCost(UserManager.Instance.saveStageId);
-        SetPicture(useGold, "G" + spinCost.ToString(CultureInfo.InvariantCulture));
+        SetSprite(useGold, "G" + spinCost.ToString(CultureInfo.InvariantCulture));
         SetLabel(Part(useGold, "Label"), RVL.ToCommaString(spinCost));
         Show(useGold, true);
         Spin_Dia_Appear();
@@ -210,10 +210,10 @@ public sealed partial class GamblePopup : BasePopup
             World.Log.Debug("ALREADY_SHOW_AD == TRUE");
             return;
         }
-        PlayButtonSound();
-        if (admob_ is { IsAlive: true } ads && ads.RewardVideoAdReady())
+        Click();
+        // A video that is not ready shows nothing and the ad manager loads another.
+        if (admob_ is { IsAlive: true } ads && ads.ShowRewardVideo())
         {
-            ads.ShowRewardVideo();
             // Only this video's reward counts.
             UserManager.Instance.rewardSpin = false;
         }
@@ -225,7 +225,7 @@ public sealed partial class GamblePopup : BasePopup
     /// <summary>The gold button: the spin paid in gold, at once offline, by the server online.</summary>
     public void ButtonGetUseGold()
     {
-        PlayButtonSound();
+        Click();
         var user = UserManager.Instance;
         if (user.gold < spinCost)
         {
@@ -285,7 +285,7 @@ public sealed partial class GamblePopup : BasePopup
     {
         if (!IsTouchable()) return;
         touch_enabled_ = false;
-        PlayButtonSound();
+        Click();
         Show(GambleButton, false);
         spinGiftIndex = World.Random.Range(0, kSlots);
         Spin(spinGiftIndex);
@@ -431,15 +431,8 @@ public sealed partial class GamblePopup : BasePopup
         if (text_ != null) text_.Text = text;
     }
 
-    static void SetPicture(SceneObject? o, string sprite)
-    {
-        if (o?.GetComponent<Sprite>() is { } picture) picture.SpriteName = sprite;
-    }
-
     static void SetLabel(SceneObject? o, string text)
     {
         if (o?.GetComponent<Label>() is { } label) label.Text = text;
     }
-
-    static void PlayButtonSound() => SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
 }

@@ -184,6 +184,21 @@ public class ItemRouletteTests
     }
 
     [Fact]
+    public void Without_a_video_ready_the_video_button_stays_away_and_a_press_only_asks_for_another()
+    {
+        using var r = new Roulette(5, videos: false);
+        int asked() => r.M.Host.Lines(LogLevel.Debug).Count(l => l == "***** REQ : REWARD");
+        int before = asked();
+
+        Assert.False(Roulette.Shown(r.P.GetButton));
+        r.P.ButtonGet();
+
+        Assert.Null(r.M.World.Ads.Showing);
+        Assert.Equal(before + 1, asked());
+        Assert.Equal((false, false, false, true, 0), r.Buttons);
+    }
+
+    [Fact]
     public void Offline_a_gold_spin_takes_the_gold_and_saves_it_at_once()
     {
         using var r = new Roulette(200, gold: 2500) { Slot = 3 };
