@@ -64,6 +64,21 @@ public class ItemRouletteTests
             Assert.Equal(GamblePopup.SpinCost(stage), Tarvello.GameServer.Rules.Tables.SpinGold(stage));
     }
 
+    [Theory]
+    [InlineData("English", "en_title_cash_gamble", "en_start_game", "Start", "Watch Video Ad or use Gold to get a special item.")]
+    [InlineData("Korean", "title_cash_gamble", "start_game", "게임 시작", "영상광고나 골드를 사용하여 게임에 꼭 필요한 아이템을 획득하세요.")]
+    public void The_roulette_speaks_the_players_language(string language, string title, string start, string startWords, string welcome)
+    {
+        using var r = new Roulette(5, language: language);
+
+        Assert.Equal((title, start), (r.M.Picture(r.P.Title!), r.M.Picture(r.P.StartButton!)));
+        Assert.Equal(startWords, r.M.Text(r.P.StartButton!.Transform.Find("Label")!.SceneObject));
+        Assert.Equal(welcome, r.Text);
+        r.P.SetItemText(1);
+        r.M.Host.RunSeconds(10f);
+        Assert.Equal(GamblePopup.ItemText(1, language == "Korean"), r.Text);
+    }
+
     [Fact]
     public void A_new_item_text_stops_the_one_being_typed_and_types_its_own_from_the_start()
     {

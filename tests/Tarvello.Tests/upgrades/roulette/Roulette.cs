@@ -19,9 +19,9 @@ sealed class Roulette : IDisposable
     public int Slot { get; set; }
 
     public Roulette(int stage = 5, MissionType mission = MissionType.MISSION_NONE, bool ggang = false, int mainServe = 0,
-        int heart = 0, int newHeart = 3, int gold = 10000, int cash = 10, bool online = false, bool open = true, bool videos = true)
+        int heart = 0, int newHeart = 3, int gold = 10000, int cash = 10, bool online = false, bool open = true, bool videos = true, string language = "English")
     {
-        M = new Menu(stages: 30, progress: 25, lockAt: 30, online: online, draws: (lo, hi) => lo == 0 && hi == GamblePopup.kSlots ? Slot : lo);
+        M = new Menu(stages: 30, progress: 25, lockAt: 30, online: online, language: language, draws: (lo, hi) => lo == 0 && hi == GamblePopup.kSlots ? Slot : lo);
         Ads.Fill = videos;
         M.World.Ads.Script = Ads;
         M.World.Resources.AddText(RVLStage.StagePath(StoreType.kPPoki, stage), StageText(mission, ggang));
