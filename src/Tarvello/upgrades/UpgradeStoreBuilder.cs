@@ -32,11 +32,11 @@ public static class UpgradeStoreBuilder
         Counter(ui, "Gold", "icon_gold", 130);
 
         var chars = ui.Child(UpgradeStoreManager.kCharName, -525, 150, 0);
-        chars.Text("Caption", korean ? "직원 업그레이드" : "Staff", 22, 0, -88, -1, Color.White).Outlined(Palette.Outline, 3);
         for (int i = 1; i < UpgradeStoreManager.MAX_CHARACTER; i++)
         {
             var button = chars.NamedButton("char" + i, "my_char0" + i, 0, 0, 0, Do(s => s.ClickPurchaseCharacterButton()), new Vector2(130, 130));
             button.SceneObject.Picture("Best", "badge_new", 48, 52, -1, new Vector2(56, 32));
+            button.SceneObject.Text("Caption", korean ? "직원" : "Staff", 22, 0, -88, -1, Color.White).Outlined(Palette.Outline, 3);
             button.SceneObject.SetActive(false);
         }
 
@@ -45,7 +45,7 @@ public static class UpgradeStoreBuilder
 
         // The way back to the map; what it does is set here, as the screen leaves it to its scene.
         var quit = ui.NamedButton("ItemShop", korean ? "quit" : "en_quit", -525, -300, 0,
-            _ => screen?.SceneObject.GetComponentInParents<MenuScene>()?.ButtonMenuWindow(), new Vector2(200, 72));
+            Do(s => s.Menu?.ButtonMenuWindow()), new Vector2(200, 72));
         quit.SceneObject.Text("Caption", korean ? "나가기" : "Back", 28, 0, 2, -1, Color.White).Outlined(Palette.Outline, 3);
 
         EquipDialog(ui, korean);

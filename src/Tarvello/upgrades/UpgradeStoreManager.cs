@@ -75,7 +75,8 @@ public sealed partial class UpgradeStoreManager : Component
     public SceneObject? sign_board;
 
     MenuScene? menu_;
-    MenuScene? Menu => menu_ is { IsAlive: true } ? menu_ : menu_ = SceneObject.GetComponentInParents<MenuScene>() ?? World.FindObjectOfType<MenuScene>(includeInactive: true);
+    /// <summary>The menu scene the screen stands in.</summary>
+    public MenuScene? Menu => menu_ is { IsAlive: true } ? menu_ : menu_ = SceneObject.GetComponentInParents<MenuScene>() ?? World.FindObjectOfType<MenuScene>(includeInactive: true);
 
     /// <summary>Where the shop's pieces are placed; hidden with the window, so the menu's map shows alone.</summary>
     public SceneObject ShopRoot => SceneObject.Transform.Find(kShopName)?.SceneObject ?? SceneObject;

@@ -162,6 +162,26 @@ public sealed class UpgradeScreenBuildTests
     }
 
     [Fact]
+    public void A_menu_opened_after_a_stage_start_shows_the_upgrade_screen_and_its_buttons()
+    {
+        using var menu = new Menu();
+        UserManager.Instance.upgradeScreenOn = true;
+        menu.Open();
+        var screen = menu.Scene.upgradeStoreManager_!;
+        Assert.True(menu.Scene.upgradeWindowFlag);
+        Assert.False(UserManager.Instance.upgradeScreenOn);
+        Assert.True(screen.windowActive);
+        Assert.False(menu.Map.SceneObject.ActiveSelf);
+        Assert.All(screen.upgradeButtonList, b => Assert.True(b.button.ActiveInHierarchy));
+        Assert.True(screen.m_itemShop!.ActiveInHierarchy);
+
+        menu.Tap(screen.m_itemShop);
+        Assert.False(menu.Scene.upgradeWindowFlag);
+        Assert.True(menu.Map.SceneObject.ActiveSelf);
+        Assert.All(screen.upgradeButtonList, b => Assert.False(b.button.ActiveInHierarchy));
+    }
+
+    [Fact]
     public void A_level_outside_the_price_table_gets_no_button_and_breaks_nothing()
     {
         using var screen = new UpgradeScreen();
