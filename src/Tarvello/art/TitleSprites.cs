@@ -68,30 +68,85 @@ public static class TitleSprites
         }
     }
 
-    /// <summary>A grilled steak with its marks, fried potatoes and a sprig of green on a white plate.</summary>
+    /// <summary>
+    /// The steak house's dish as it comes to the table: a thick steak with its fat rim and crossed grill
+    /// marks, a pat of butter melting on it and sauce beside it, on a black sizzling platter set in a
+    /// wooden board, with fries, broccoli and a tomato, and the sizzle's steam. The steak fills most of
+    /// the platter, so it reads as steak at the size the title and the loading screen show it.
+    /// </summary>
     static void SteakPlate(Painter p)
     {
-        float w = p.Width, h = p.Height, cx = w / 2, cy = h * 0.6f;
-        ShopSprites.Plate(p, cx, cy, w * 0.46f, h * 0.3f);
-        var meat = Color.Hex("#8f4a25");
-        var slab = new Ellipse(cx - w * 0.04f, cy - h * 0.04f, w * 0.27f, h * 0.16f);
-        p.FillOutlined(slab.Move(0, 6), Palette.Darken(meat, 0.35f), Palette.Outline, W);
-        p.FillOutlined(slab, Paints.TwoTone(Palette.Lighten(meat, 0.12f), meat, cy, 6), Palette.Outline, W);
-        for (int i = -2; i <= 2; i++)
+        float w = p.Width, h = p.Height, cx = w / 2, cy = h * 0.62f;
+        // The board and the iron platter in it.
+        var board = new Ellipse(cx, cy, w * 0.48f, h * 0.3f);
+        p.Fill(board.Move(0, 8), Color.Black with { A = 0.22f }, 6);
+        p.FillOutlined(board, Paints.TwoTone(Palette.WoodLight, Palette.Wood, cy + h * 0.12f, 5), Palette.Outline, W);
+        var iron = Color.Hex("#3a3534");
+        var platter = new Ellipse(cx, cy - h * 0.015f, w * 0.42f, h * 0.24f);
+        p.FillOutlined(platter, Paints.TwoTone(Palette.Lighten(iron, 0.12f), iron, cy + h * 0.08f, 6), Palette.Outline, 2.5f);
+        p.Stroke(new Ellipse(cx, cy - h * 0.03f, w * 0.37f, h * 0.19f), Palette.Lighten(iron, 0.25f), 2);
+
+        // Sauce run out from under the steak.
+        float sx = cx - w * 0.06f, sy = cy - h * 0.03f;
+        p.Fill(new Ellipse(sx + w * 0.05f, sy + h * 0.07f, w * 0.26f, h * 0.1f), Color.Hex("#5a2612"), 2);
+
+        // The steak: a cream rim of fat along its back, then the seared meat with crossed grill marks.
+        var meat = Color.Hex("#9a4e24");
+        var slab = ShapeOps.Union(new Ellipse(sx, sy, w * 0.25f, h * 0.15f), new Ellipse(sx + w * 0.12f, sy - h * 0.03f, w * 0.13f, h * 0.11f));
+        p.FillOutlined(slab.Move(-3, -9), Paints.TwoTone(Palette.Cream, Palette.CreamShade, sy - h * 0.1f, 4), Palette.Outline, W);
+        p.FillOutlined(slab.Move(0, 7), Palette.Darken(meat, 0.4f), Palette.Outline, W);
+        var top = Palette.Lighten(meat, 0.1f);
+        var mark = Palette.Darken(meat, 0.55f);
+        float pitch = w * 0.11f;
+        Paint seared = (x, y) =>
         {
-            float x = cx - w * 0.04f + i * w * 0.08f;
-            p.Line(x - w * 0.05f, cy - h * 0.12f, x + w * 0.05f, cy + h * 0.04f, 4, Palette.Darken(meat, 0.45f));
-        }
-        p.Fill(new Ellipse(cx - w * 0.1f, cy - h * 0.1f, w * 0.1f, h * 0.03f), Color.White with { A = 0.25f });
-        foreach (var (x, y, a) in new[] { (0.27f, -0.02f, 0.4f), (0.31f, 0.07f, -0.3f), (0.23f, 0.1f, 0.9f) })
+            // Two sets of stripes a grill leaves when the steak is turned a quarter on it.
+            float a = Stripe(x + y * 0.9f, pitch), b = Stripe(x - y * 1.4f, pitch * 1.25f);
+            var c = y < sy - h * 0.02f ? top : meat;
+            return Color.Lerp(c, mark, MathF.Max(a, b * 0.7f));
+        };
+        p.FillOutlined(slab, seared, Palette.Outline, W);
+        p.Fill(new Ellipse(sx - w * 0.08f, sy - h * 0.08f, w * 0.09f, h * 0.025f), Color.White with { A = 0.3f }, 3);
+        // A pat of herb butter melting on top.
+        p.Fill(new Ellipse(sx + w * 0.02f, sy + h * 0.005f, w * 0.07f, h * 0.035f), Palette.Egg with { A = 0.55f }, 3);
+        p.FillOutlined(RoundRect.FromEdges(sx - w * 0.025f, sy - h * 0.045f, sx + w * 0.06f, sy + h * 0.01f, 4),
+            Paints.TwoTone(Color.Hex("#fff1a8"), Palette.Egg, sy - h * 0.02f, 2), Palette.Outline, 2);
+        p.Fill(Ellipse.Circle(sx + w * 0.005f, sy - h * 0.03f, 1.8f), Palette.Scallion);
+        p.Fill(Ellipse.Circle(sx + w * 0.035f, sy - h * 0.022f, 1.6f), Palette.Scallion);
+
+        // The sides on the right of the platter: fries, broccoli and a cherry tomato.
+        float fx = cx + w * 0.25f, fy = cy + h * 0.02f;
+        foreach (var (dx, dy, angle) in new[] { (-0.02f, 0.06f, 0.25f), (0.02f, 0.02f, -0.5f), (-0.04f, -0.02f, -0.15f), (0.04f, 0.08f, 0.6f) })
         {
-            var (sin, cos) = MathF.SinCos(a);
-            float px = cx + x * w, py = cy + y * h, len = w * 0.06f;
-            p.FillOutlined(new Capsule(px - cos * len, py - sin * len, px + cos * len, py + sin * len, h * 0.06f),
+            var (sin, cos) = MathF.SinCos(angle);
+            float px = fx + dx * w, py = fy + dy * h, len = w * 0.07f;
+            p.FillOutlined(new Capsule(px - cos * len, py - sin * len, px + cos * len, py + sin * len, h * 0.055f),
                 Paints.TwoTone(Palette.Gold, Palette.GoldShade, py + 2, 3), Palette.Outline, 2.5f);
         }
-        p.FillOutlined(Ellipse.Circle(cx - w * 0.3f, cy + h * 0.02f, w * 0.05f), Palette.Scallion, Palette.Darken(Palette.Scallion, 0.45f), 2);
-        p.FillOutlined(Ellipse.Circle(cx - w * 0.26f, cy + h * 0.08f, w * 0.04f), Palette.Scallion, Palette.Darken(Palette.Scallion, 0.45f), 2);
+        var leaf = Color.Hex("#3f9a3a");
+        float gx = cx + w * 0.2f, gy = cy - h * 0.12f;
+        p.FillOutlined(new Capsule(gx, gy + h * 0.09f, gx + w * 0.01f, gy + h * 0.02f, w * 0.03f), Color.Hex("#9bd46a"), Palette.Darken(leaf, 0.5f), 2);
+        foreach (var (dx, dy, r) in new[] { (-0.035f, 0.0f, 0.04f), (0.035f, -0.005f, 0.04f), (0.0f, -0.035f, 0.045f) })
+            p.FillOutlined(Ellipse.Circle(gx + dx * w, gy + dy * h, r * w), Paints.TwoTone(Palette.Lighten(leaf, 0.15f), leaf, gy, 3), Palette.Darken(leaf, 0.5f), 2);
+        var tomato = new Ellipse(cx + w * 0.33f, cy - h * 0.07f, w * 0.045f, w * 0.042f);
+        p.FillOutlined(tomato, Paints.TwoTone(Color.Hex("#ff5a3c"), Color.Hex("#d23a22"), tomato.Cy + 1, 3), Palette.Outline, 2);
+        p.Fill(Ellipse.Circle(tomato.Cx - 3, tomato.Cy - 3, 2.5f), Color.White with { A = 0.7f });
+
+        // The sizzle rising off the iron.
+        foreach (var (dx, rise) in new[] { (-0.22f, 0.2f), (-0.05f, 0.26f), (0.12f, 0.2f) })
+        {
+            // Each wisp bends once on its way up.
+            float x = cx + dx * w, y0 = cy - h * 0.19f, ym = y0 - rise * h * 0.5f;
+            p.Fill(new Capsule(x, y0, x + w * 0.035f, ym, 8), Palette.Steam with { A = 0.7f }, 6);
+            p.Fill(new Capsule(x + w * 0.035f, ym, x - w * 0.01f, y0 - rise * h, 7), Palette.Steam with { A = 0.55f }, 6);
+        }
+    }
+
+    /// <summary>1 on a grill mark's line, falling to 0 between marks <paramref name="pitch"/> apart.</summary>
+    static float Stripe(float v, float pitch)
+    {
+        float t = MathF.Abs(v / pitch - MathF.Round(v / pitch)) * pitch;
+        return Math.Clamp(3.4f - t, 0f, 1f);
     }
 
     /// <summary>The shop's signboard: a wooden frame round a red board with gold studs.</summary>
