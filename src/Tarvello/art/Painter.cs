@@ -63,6 +63,19 @@ public sealed class Painter(Bitmap bitmap, int firstRow = 0, int endRow = int.Ma
     public void Line(float ax, float ay, float bx, float by, float width, Color color) =>
         Fill(new Capsule(ax, ay, bx, by, width), color);
 
+    /// <summary>Multiplies the colour of every pixel (not its alpha) by <paramref name="by"/>, as drawing
+    /// the picture with a grey tint of that brightness would.</summary>
+    public void Dim(float by)
+    {
+        var p = Bitmap.Pixels;
+        for (int i = firstRow * Width * 4, end = (lastRow + 1) * Width * 4; i < end; i += 4)
+        {
+            p[i] = ToByte(p[i] / 255f * by);
+            p[i + 1] = ToByte(p[i + 1] / 255f * by);
+            p[i + 2] = ToByte(p[i + 2] / 255f * by);
+        }
+    }
+
     static float Coverage(float distance, float softness) => Math.Clamp(0.5f - distance / softness, 0f, 1f);
 
     void Cover(IShape shape, float softness, Func<float, float, float, (Color Color, float Coverage)> shade)

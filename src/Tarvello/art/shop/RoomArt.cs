@@ -176,8 +176,18 @@ public static class RoomArt
         }
     }
 
+    /// <summary>The back picture of a shift played at night: the room dimmed to half, as the shift dims the
+    /// rest of the room's pieces, with the night over it. One picture instead of the back and a
+    /// full-screen overlay keeps one page of pixels less while a night shift plays.</summary>
+    public static void BackAtNight(Painter p, int shop)
+    {
+        Back(p, shop);
+        p.Dim(0.5f);
+        Night(p, shop);
+    }
+
     /// <summary>
-    /// What the room looks like after dark, laid over its back picture (which the shift dims to half):
+    /// What the room looks like after dark, laid over its back picture dimmed to half:
     /// a night sky in the door, a blue dusk over the walls and floors, and the warm light of the lamps
     /// falling on the drinks shelf, the tables and the kitchen.
     /// </summary>

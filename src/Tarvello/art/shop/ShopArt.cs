@@ -53,7 +53,7 @@ public static partial class ShopArt
         {
             int s = shop;
             c.Sprite($"room{s}_back", 1280, 720, p => RoomArt.Back(p, s));
-            c.Sprite($"room{s}_night", 1280, 720, p => RoomArt.Night(p, s));
+            c.Sprite($"room{s}_back" + SpriteManager.kNightSuffix, 1280, 720, p => RoomArt.BackAtNight(p, s));
             c.Sprite($"room{s}_counter_long", 560, 110, p => RoomArt.Counter(p, s));
             c.Sprite($"room{s}_counter_mid", 500, 110, p => RoomArt.Counter(p, s));
             c.Sprite($"room{s}_lid", 60, 30, p => StationArt.PlateSpot(p, true, true));

@@ -293,13 +293,14 @@ public sealed partial class SpriteManager
         foreach (var cell in new[] { _Cell_Type.BACK, _Cell_Type.BACK_DOWN, _Cell_Type.BACK_MID, _Cell_Type.CENTER_TABLE })
         {
             if (Spawn(loadStoreTexture?.loadTexture(cell), GetStorePos(cell)) is not { } piece) continue;
+            scenery.Add(piece);
             if (cell == _Cell_Type.BACK)
             {
                 piece.Transform.Find("kimbob_lid")?.SceneObject.SetActive(false);
-                // The piece's own picture is dimmed; the night over it is what makes the dim room read as night.
-                piece.Transform.Find("night")?.SceneObject.SetActive(nightMap);
+                // The back's night twin is the room dimmed with the night already over it.
+                if (nightMap && piece.GetComponent<Sprite>() is { } back) back.SpriteName += kNightSuffix;
+                continue;
             }
-            scenery.Add(piece);
             if (!nightMap || cell == _Cell_Type.CENTER_TABLE) continue;
             if (piece.GetComponent<Sprite>() is { } sprite) sprite.Color = new Color(0.5f, 0.5f, 0.5f, 1f);
         }

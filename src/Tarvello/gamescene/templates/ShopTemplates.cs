@@ -36,8 +36,6 @@ static class ShopTemplates
             {
                 var back = TemplateKit.Still(w, "back_0", $"room{s}_back");
                 TemplateKit.ChildStill(back, "kimbob_lid", $"room{s}_lid", 6.5f, 12.6f, -0.5f);
-                // Shown on the shifts played at night, over the dimmed back and under everything in the room.
-                TemplateKit.ChildStill(back, "night", $"room{s}_night", 0f, 0f, -0.01f, active: false);
                 return back;
             });
             t.Register(dir + "back_down", w => TemplateKit.Still(w, "back_down", $"room{s}_counter_long"));

@@ -205,4 +205,21 @@ public class ShiftStartTests
         Assert.Equal(Game_Info.MAKE_CHANGE_MIND_INTERVAL, shift.makeChangeMindInterval);
         Assert.Equal("pause", shift.pauseButton!.Name);
     }
+
+    [Theory]
+    [InlineData(MissionType.MISSION_NONE, true, "room0_back_night", 0.5f)]
+    [InlineData(MissionType.MISSION_NO_GAMEOVER, false, "room0_back", 1f)]
+    public void A_night_shift_shows_the_room_dimmed_under_the_night_and_a_rush_by_day(MissionType mission, bool night, string back, float counter)
+    {
+        using var s = new Shift();
+        var shift = s.Load(Shift.StageText([OneGuest], mission));
+
+        Assert.Equal(night, shift.nightMap);
+        Sprite Piece(string name) => s.World.Find(name)!.GetComponent<Sprite>()!;
+        // The back's night twin carries the dimming itself; the counters behind the kitchen are dimmed by tint.
+        Assert.Equal(back, Piece("back_0").SpriteName);
+        Assert.Equal(1f, Piece("back_0").Color.R);
+        Assert.Equal(counter, Piece("back_mid").Color.R);
+        Assert.True(s.World.Art.HasSprite(back));
+    }
 }
