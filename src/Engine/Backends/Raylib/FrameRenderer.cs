@@ -12,6 +12,11 @@ namespace Tarvello.Engine;
 /// leaves its sprite showing the picture it had, or nothing yet. Only a scene's first two frames (built,
 /// then started) wait for every picture they show.
 /// </summary>
+/// <remarks>
+/// A sprite made hidden (a popup built ahead, an effect waiting for its moment) is not painted ahead:
+/// a scene holds many that a shift may never show, and their pages were a tenth of the game's memory.
+/// The first frame that shows one waits for its picture instead, once, so it never appears in parts.
+/// </remarks>
 sealed class FrameRenderer : IDisposable
 {
     /// <summary>Side of the box drawn for a sprite without art and without a size, in UI units.</summary>
@@ -32,6 +37,8 @@ sealed class FrameRenderer : IDisposable
         public SpriteAtlas.Entry Shown;
         /// <summary>The frames of the clip last seen on this sprite's animator.</summary>
         public string[]? Clip;
+        /// <summary>Made hidden, so not painted ahead: the first frame that shows it waits for it.</summary>
+        public bool WaitFirst;
     }
 
     sealed class LabelLines
@@ -51,6 +58,8 @@ sealed class FrameRenderer : IDisposable
     (int X, int Y, int W, int H)? scissor;
     Scene? scene;
     int sceneFrames, objectsSeen;
+    /// <summary>Whether this frame's pass met a hidden-made sprite whose picture it must wait for.</summary>
+    bool firstWaits;
 
     public FrameRenderer(GameFont font) => this.font = font;
 
@@ -78,15 +87,16 @@ sealed class FrameRenderer : IDisposable
         // A scene's first frames wait for their own pictures: the ones ahead of need wait for them.
         if (!complete) atlas.PaintAhead(AheadWorkers);
         var list = order.Collect(world);
+        firstWaits = false;
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is Sprite s) Find(s, wait: false);
             else if (list[i] is Label l) Layout(l);
         }
         // Every recipe is set going before the first wait, so they are painted side by side.
-        if (complete)
+        if (complete || firstWaits)
             for (int i = 0; i < list.Count; i++)
-                if (list[i] is Sprite s) Find(s, wait: true);
+                if (list[i] is Sprite s && (complete || s.paintState is SpritePaint { WaitFirst: true })) Find(s, wait: true);
         font.Upload();
 
         Rlgl.DisableBackfaceCulling();
@@ -113,11 +123,18 @@ sealed class FrameRenderer : IDisposable
         int fresh = Math.Min(created - objectsSeen, objects.Count);
         objectsSeen = created;
         for (int i = objects.Count - fresh; i < objects.Count; i++)
+        {
+            bool shown = objects[i].ActiveInHierarchy;
             foreach (var c in objects[i].ComponentList)
             {
-                if (c is Sprite s) atlas!.Prepare(s.SpriteName);
-                else if (c is SpriteAnimator a) PrepareClip(a);
+                if (c is Sprite s)
+                {
+                    if (shown) atlas!.Prepare(s.SpriteName);
+                    else if (s.paintState == null) s.paintState = new SpritePaint { WaitFirst = true };
+                }
+                else if (c is SpriteAnimator a && shown) PrepareClip(a);
             }
+        }
     }
 
     /// <summary>Sets going every frame of the clip an animator plays, so the clip runs whole once it shows.
@@ -145,6 +162,12 @@ sealed class FrameRenderer : IDisposable
         }
         if (paint.State != SpriteAtlas.State.Pending) return;
         paint.State = wait ? atlas!.Wait(paint.Name, out var entry) : atlas!.Find(paint.Name, out entry);
+        if (paint.State == SpriteAtlas.State.Pending)
+        {
+            firstWaits |= paint.WaitFirst;
+            return;
+        }
+        paint.WaitFirst = false;
         if (paint.State != SpriteAtlas.State.Ready) return;
         paint.Shown = entry;
         paint.HasShown = true;
