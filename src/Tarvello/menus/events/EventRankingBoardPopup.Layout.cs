@@ -47,15 +47,16 @@ public sealed partial class EventRankingBoardPopup
         {
             float x = left - 140 + i % 3 * 140, y = -140 - i / 3 * 52;
             var cell = panel.Picture("Reward" + (i + 1), "ui_pill", x, y, -2, new Vector2(130, 44));
-            cell.SceneObject.Text("Place", (i + 1) + "", 22, -44, 0, -1, Palette.Ink);
+            // Light words on the dark pill.
+            cell.SceneObject.Text("Place", (i + 1) + "", 22, -44, 0, -1, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
             cell.SceneObject.Picture("Diamond", "icon_diamond", -12, 0, -1, new Vector2(30, 30));
-            popup.rewards[i] = cell.SceneObject.Text("reward" + (i + 1), "", 22, 30, 0, -1, Palette.Ink);
+            popup.rewards[i] = cell.SceneObject.Text("reward" + (i + 1), "", 22, 30, 0, -1, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
         }
         popup.prepareMessage = AddText(panel, "prepareMessage", 22, left - 60, -255);
         popup.resetTimer = AddText(panel, "resetTimer", 28, left + 120, -250);
         panel.Picture("Clock", "icon_clock", left + 20, -250, -2, new Vector2(36, 36));
 
-        AddList(frame, 250, 50, new Vector2(470, 4 * RankingFriendSlot.kHeight), RankingFriendSlot.kHeight, o => RankingFriendSlot.Build(o, 460));
+        AddList(frame, 255, 50, new Vector2(520, 4 * RankingFriendSlot.kHeight), RankingFriendSlot.kHeight, o => RankingFriendSlot.Build(o, 510));
         popup.ReadyButton = AddReady(frame, 250, -230, popup.ButtonReady).GetComponent<Sprite>();
         return popup.SceneObject;
     }

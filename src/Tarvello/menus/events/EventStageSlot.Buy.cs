@@ -100,7 +100,7 @@ public sealed partial class EventStageSlot
         var reward = o.Picture("Icon", "event_ranking_slot_drink", 0, 60, -2);
         var name = o.Text("LabelName", "", 24, 0, -20, -2, Palette.Ink);
         var quantity = o.Text("LabelQuantity", "", 30, 0, -58, -2, Palette.Ink).Outlined(Color.White, 3);
-        o.Picture("HeartIcon", kHeartPriceSprite, -34, -112, -2, new Vector2(44, 44));
+        var heart = o.Picture("HeartIcon", kHeartPriceSprite, -34, -112, -2, new Vector2(44, 44));
         var currency = o.Picture("Currency", kDiamondPriceSprite, -34, -112, -3, new Vector2(44, 44));
         var price = o.Text("Price", "", 30, 24, -112, -2, Palette.Ink).Outlined(Color.White, 3);
         var start = o.Picture("PushStart", "event_stage_start", 0, -158, -4, new Vector2(160, 48));
@@ -118,6 +118,7 @@ public sealed partial class EventStageSlot
         (slot.event_popup_, slot.store_type_icon, slot.icon, slot.labelName, slot.labelQuantity) = (popup, storeMark, reward, name, quantity);
         (slot.currency_, slot.price_, slot.pushStart, slot.background, slot.clearObject, slot.stageLocked, slot.retryButton_) =
             (currency.SceneObject, price, start.SceneObject, done.SceneObject, clear, locked, retry.SceneObject);
+        slot.heartIcon_ = heart.SceneObject;
         card.OnClick = _ => slot.OnTap();
         retry.OnClick = _ => slot.ButtonRetryBuyConfirm();
         return slot;

@@ -34,6 +34,8 @@ public sealed partial class EventStageSlot : Component
     public SceneObject? clearObject, pushStart, stageLocked, background;
     /// <summary>The replay's button on a cleared slot.</summary>
     public SceneObject? retryButton_;
+    /// <summary>The event heart beside a price paid in hearts; under a price in diamonds the currency covers it.</summary>
+    public SceneObject? heartIcon_;
 
     static readonly (string Sprite, string Korean, string English)[] kRewards =
     [
@@ -76,7 +78,12 @@ public sealed partial class EventStageSlot : Component
         stageLocked?.SetActive(false);
         clearObject?.SetActive(false);
 
-        if (!clear && stageLocked_) stageLocked?.SetActive(true);
+        if (!clear && stageLocked_)
+        {
+            // A locked slot has no price yet.
+            stageLocked?.SetActive(true);
+            ShowPrice(kDiamondPriceSprite, shown: false, "");
+        }
         else if (!clear)
         {
             ShowHeartPrice();
@@ -102,6 +109,7 @@ public sealed partial class EventStageSlot : Component
     {
         if (currency_?.GetComponent<Sprite>() is { } s) s.SpriteName = sprite;
         currency_?.SetActive(shown);
+        heartIcon_?.SetActive(!shown && price.Length > 0);
         SetText(price_, price);
     }
 

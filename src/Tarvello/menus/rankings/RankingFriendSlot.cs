@@ -39,7 +39,8 @@ public sealed class RankingFriendSlot : Component, IListRow
         var nick = o.Text("LabelNickname", "", 28, left + 238, 0, -1, Palette.Ink);
         nick.Align = TextAlign.Left;
         nick.Pivot = new Vector2(0, 0.5f);
-        nick.MaxWidth = width - 238 - 200;
+        // The nickname has the row up to the score, whose widest ("9,999,999") takes about 130 units.
+        nick.MaxWidth = width - 238 - 24 - 130;
         var score = o.Text("LabelScore", "", 30, -left - 24, 0, -1, Palette.Ink);
         score.Align = TextAlign.Right;
         score.Pivot = new Vector2(1, 0.5f);
