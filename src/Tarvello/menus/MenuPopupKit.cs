@@ -71,6 +71,13 @@ public static class MenuPopupKit
         list.ContentBounds = (new Vector2(-halfWidth, -(Math.Max(rows, 1) - 1) * spacing - firstRow), new Vector2(halfWidth, firstRow));
     }
 
+    /// <summary>Destroys every row of a list's grid, at once, so the rows made next are the only ones.</summary>
+    public static void ClearRows(ScrollView list)
+    {
+        var rows = list.Content!.Children;
+        for (int i = rows.Count - 1; i >= 0; i--) list.World.Destroy(rows[i].SceneObject);
+    }
+
     /// <summary>Where the list stands at its start: its first row <paramref name="firstRow"/> below the view's top edge.</summary>
     public static Vector2 Start(ScrollView list, float firstRow) => new(0f, list.Size.Y / 2f - firstRow);
 }

@@ -51,7 +51,7 @@ public sealed class GuestListPopup : BasePopup
 
     public void ClearGuest()
     {
-        foreach (var row in guest_container_.Transform.Children.ToList()) World.Destroy(row.SceneObject);
+        MenuPopupKit.ClearRows(list_);
     }
 
     public void SetGuestList()

@@ -75,8 +75,7 @@ public sealed class MissionListPopup : BasePopup
 
     public void ClearStages()
     {
-        var rows = mission_stage_container_.Transform.Children;
-        for (int i = rows.Count - 1; i >= 0; i--) World.Destroy(rows[i].SceneObject);
+        MenuPopupKit.ClearRows(list_);
     }
 
     public void SetStageList()

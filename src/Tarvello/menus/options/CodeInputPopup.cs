@@ -63,14 +63,12 @@ public abstract class CodeInputPopup : BasePopup
 
     protected void SetHint(string korean, string english) => SetHint(Say(korean, english));
 
-    /// <summary>The reply's object and status; a reply that cannot be read is logged and gives null.</summary>
-    protected JsonNode? Reply(HttpTransfer request, string what)
+    /// <summary>The reply's object and its status (0 when it has none); a reply that cannot be read is logged and gives null.</summary>
+    protected JsonNode? Reply(HttpTransfer request, string what, out int status)
     {
         LogSafeJson.LogReply(World.Log, what, request.Text, request.StatusCode);
-        if (ServerManager.ReadReply(request, out var reply, out _, out var why, statusRequired: false)) return reply;
+        if (ServerManager.ReadReply(request, out var reply, out status, out var why, statusRequired: false)) return reply;
         World.Log.Warning(GetType().Name + ": the " + what + " reply " + why);
         return null;
     }
-
-    protected static int StatusOf(JsonNode reply) => reply["status"].IsPresent ? reply["status"].AsInt : 0;
 }

@@ -28,10 +28,10 @@ public sealed class CouponPopup : CodeInputPopup
 
     public void OnRequestCouponComplete(HttpTransfer request)
     {
-        if (Reply(request, "Coupon") is not { } reply) return;
+        if (Reply(request, "Coupon", out int status) is not { } reply) return;
         var user = UserManager.Instance;
         user.ParsingUserData(reply);
-        if (StatusOf(reply) == 0)
+        if (status == 0)
         {
             user.gift_count++;
             menuScene_?.MessageBox(StringData.ID.kStringCouponSuccess);

@@ -33,9 +33,9 @@ public sealed class DeviceChangePopup : CodeInputPopup
 
     public void OnRequestTRCodeComplete(HttpTransfer request)
     {
-        if (Reply(request, "Transfer code") is not { } reply) return;
+        if (Reply(request, "Transfer code", out int status) is not { } reply) return;
         UserManager.Instance.ParsingUserData(reply);
-        if (StatusOf(reply) != 0)
+        if (status != 0)
         {
             menuScene_?.MessageBox(StringData.ID.kStringCouponFail);
             Close();

@@ -17,8 +17,6 @@ public sealed class InviteCodePopup : CodeInputPopup
     protected override (string Korean, string English) Prompt => ("초대 이벤트 코드번호를 입력해 주세요.", "Please input referral code.");
     protected override (string Korean, string English)? TitleSprite => ("title_invite", "en_title_invite");
 
-    public bool IsPending => pending_;
-
     public override void ButtonOK()
     {
         if (!IsTouchable() || pending_) return;
@@ -35,7 +33,7 @@ public sealed class InviteCodePopup : CodeInputPopup
     public void OnFirstAppRequestComplete(HttpTransfer request)
     {
         pending_ = false;
-        var reply = Reply(request, "Invite code");
+        var reply = Reply(request, "Invite code", out _);
         if (reply != null && reply["inviteCodeFound"].AsInt == 1)
         {
             UserManager.Instance.ParsingUserData(reply);

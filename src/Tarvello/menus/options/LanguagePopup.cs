@@ -53,7 +53,7 @@ public sealed class LanguagePopup : BasePopup
 
     public void ClearList()
     {
-        foreach (var row in language_container_.Transform.Children.ToList()) World.Destroy(row.SceneObject);
+        MenuPopupKit.ClearRows(list_);
     }
 
     public void SetLanguageList()

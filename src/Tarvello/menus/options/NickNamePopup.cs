@@ -25,9 +25,8 @@ public sealed class NickNamePopup : CodeInputPopup
 
     public void OnRequestNickNameComplete(HttpTransfer request)
     {
-        if (Reply(request, "Nickname") is not { } reply) return;
+        if (Reply(request, "Nickname", out int status) is not { } reply) return;
         UserManager.Instance.ParsingUserData(reply);
-        int status = StatusOf(reply);
         if (status != 0)
         {
             menuScene_?.MessageBox(MenuScene.StatusMessage(status) ?? StringData.ID.kStringErrorUnknown);

@@ -86,6 +86,20 @@ public sealed partial class OptionPopup
         World.Device.Quit();
     }
 
+    /// <summary>The account-leave request's reply: whatever it says, everything the preference store keeps goes, and the game quits.</summary>
+    public void OnLeaveRequestComplete(HttpTransfer request)
+    {
+        LogSafeJson.LogReply(World.Log, "Leave", request.Text, request.StatusCode);
+        UserManager.Instance.Logout();
+        World.Device.Quit();
+    }
+
+    public void OnLeaveRequestError()
+    {
+        MenuScene.HideLoading();
+        menuScene_?.RetryConfirmBox();
+    }
+
     public void ButtonGDPR()
     {
         if (!IsTouchable()) return;

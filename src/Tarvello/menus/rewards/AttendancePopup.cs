@@ -83,7 +83,7 @@ public sealed class AttendancePopup : BasePopup
             SetSprite(cell.Find("Icon")?.SceneObject, item.GetSpriteIconName());
             GameManager.SetLabel(cell.Find("Label"), item.ToLabelString());
             var stamp = cell.Find("Stamp")!.SceneObject;
-            if (stamp_ != null) Tween.Stop(stamp);
+            Tween.Stop(stamp);
             stamp.Transform.LocalScale = Vector3.One;
             stamp.SetActive(second ? i < a - kCells : i < a);
         }

@@ -61,7 +61,7 @@ public sealed class HistoryGiftboxPopup : BasePopup
 
     public void ClearGifts()
     {
-        foreach (var row in container_.Transform.Children.ToList()) World.Destroy(row.SceneObject);
+        MenuPopupKit.ClearRows(list_);
         UserManager.Instance.gift_count = 0;
     }
 

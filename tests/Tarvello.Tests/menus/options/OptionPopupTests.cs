@@ -135,6 +135,30 @@ public class OptionPopupTests
         Assert.Equal(PopupIndex.kPopupNickName, m.OpenPopup);
     }
 
+    [Theory]
+    // typed -> sent (its path), or nothing sent
+    [InlineData("abc", null)]
+    [InlineData("SPR/ING 7", "/users/menu-test-user/coupons/SPR%2FING%207")]
+    public void A_coupon_code_goes_whole_in_one_path_segment_and_a_short_one_not_at_all(string typed, string? path)
+    {
+        using var m = Online();
+        m.Http.Answer(GameHost.Server + "/users/menu-test-user/coupons/SPR%2FING%207", """{"status": -21}""");
+        m.Open();
+        Open<CouponPopup>(m, PopupIndex.kPopupCoupon);
+        Type(m, PopupIndex.kPopupCoupon, typed);
+        m.Tap(Part(m, PopupIndex.kPopupCoupon, "OKButton"));
+        var coupons = () => m.Http.Requests.Where(r => r.Url.Contains("/coupons/")).ToList();
+        if (path == null)
+        {
+            m.Host.RunSeconds(0.5f);
+            Assert.Empty(coupons());
+            return;
+        }
+        m.Host.RunUntil(() => m.Message != null, "the refusal");
+        Assert.EndsWith(path, Assert.Single(coupons()).Url);
+        Assert.Equal(GameManager.GetString(StringData.ID.kStringCouponFail), m.Message);
+    }
+
     [Fact]
     public void The_invite_code_is_sent_once_while_its_reply_is_on_its_way()
     {
