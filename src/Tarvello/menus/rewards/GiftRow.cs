@@ -25,12 +25,13 @@ public abstract class GiftRow : Component
         MenuPopupKit.Words(o, "GiftValue", 18f, -262f, -22f, -2f);
         o.Picture("Mark", "icon_star", -214f, 20f, -1f, new Vector2(24, 24)).SceneObject.SetActive(false);
         o.Picture("ProfileImage", "sample_guest", -214f, 0f, -1f, new Vector2(44, 44)).SceneObject.SetActive(false);
-        MenuPopupKit.Ink(o, "LabelSubject", 22f, -40f, 12f, 300f);
+        MenuPopupKit.Ink(o, "LabelSubject", 22f, -80f, 12f, 260f);
         MenuPopupKit.Ink(o, "LabelName", 16f, -40f, -18f);
         MenuPopupKit.Ink(o, "LabelExpire", 16f, 100f, -18f);
         o.Picture("Status", "gift_status", 170f, 0f, -1f, new Vector2(36, 36));
         var get = o.Picture("GetGift", "get_gift", 250f, 0f, -1f, new Vector2(120, 50)).SceneObject;
         get.AddComponent<Button>();
+        MenuPopupKit.Words(get, "Label", 22f, 0f, 3f);
         return o;
     }
 
@@ -62,6 +63,8 @@ public abstract class GiftRow : Component
         if (name_ != null) name_.Text = sender;
         if (expire_ != null) expire_.Text = ExpiryText(gift.expire, GameManager.Instance.Now());
         if (Part("GetGift")?.GetComponent<Sprite>() is { } get) get.SpriteName = IsCoupon() ? "view_gift" : "get_gift";
+        bool korean = GameManager.Instance.koreanLang;
+        GameManager.SetLabel(Part("GetGift")?.Transform.Find("Label"), IsCoupon() ? (korean ? "보기" : "View") : (korean ? "받기" : "Get"));
     }
 
     /// <summary>
@@ -132,7 +135,8 @@ public sealed class HistoryGiftSlot : GiftRow
     public static HistoryGiftSlot Make(SceneObject grid, float y)
     {
         var o = Layout(grid, "HistoryGiftSlot", y);
-        o.Picture("Clear", "award_clear", 150f, 0f, -1f, new Vector2(100, 44));
+        var clear = o.Picture("Clear", "award_clear", 100f, -2f, -1f, new Vector2(100, 40)).SceneObject;
+        MenuPopupKit.Words(clear, "Label", 20f, 0f, 2f).Text = "CLEAR";
         var bar = o.Picture("AwardBar", "award_bar_back", 100f, -18f, -1f, new Vector2(180, 20)).SceneObject;
         var gauge = bar.Picture("Gauge", "award_bar", 0f, 0f, -1f, new Vector2(176, 16));
         gauge.Fill = FillDirection.Horizontal;
