@@ -137,10 +137,13 @@ public sealed partial class UpgradeStoreManager : Component
     protected override void Update()
     {
         if (windowActive && !hideAllUpgradeButton && World.Modals.TakeBack(this)) Menu?.ButtonMenuWindow();
+        // The counters are written when they change, so a still screen makes no new texts.
         var user = UserManager.Instance;
-        if (label_diamond != null) label_diamond.Text = RVL.ToCommaString(user.cash);
-        if (label_gold != null) label_gold.Text = RVL.ToCommaString(user.gold);
+        if (label_diamond != null && user.cash != shownCash) label_diamond.Text = RVL.ToCommaString(shownCash = user.cash);
+        if (label_gold != null && user.gold != shownGold) label_gold.Text = RVL.ToCommaString(shownGold = user.gold);
     }
+
+    int shownCash = -1, shownGold = -1;
 
     /// <summary>
     /// Half the visible height and the interface's least height for a window of this shape: a window narrower

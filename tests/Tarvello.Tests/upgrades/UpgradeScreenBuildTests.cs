@@ -181,6 +181,44 @@ public sealed class UpgradeScreenBuildTests
         Assert.All(screen.upgradeButtonList, b => Assert.False(b.button.ActiveInHierarchy));
     }
 
+    [Theory]
+    [InlineData(4f / 3f, 24f, 864)]
+    [InlineData(1.5f, 21f, 768)]
+    [InlineData(1.6f, 18f, 720)]
+    [InlineData(16f / 9f, 18f, 720)]
+    public void A_narrower_window_sees_more_of_the_shop_s_height(float aspect, float size, int height) =>
+        Assert.Equal((size, height), UpgradeStoreManager.CameraSize(aspect));
+
+    [Theory]
+    [InlineData(30, false)]
+    [InlineData(50, true)]
+    public void An_event_s_progress_dresses_the_cook_and_at_its_end_puts_up_the_sign_board(int progress, bool sign)
+    {
+        using var menu = new Menu();
+        GameConfigManager.Instance.eventsDay = 2;
+        UserManager.Instance.events_stage_progress = progress;
+        menu.Open();
+        var screen = menu.Scene.upgradeStoreManager_!;
+        var user = UserManager.Instance;
+        Assert.Equal((true, true, sign), (user.decorations[2], user.decorations[1], user.decorations[3]));
+        var cook = screen.Serve_Sprite.gameObjectGrandma!.Transform;
+        Assert.Equal((true, true, false, false), (cook.Find("hat")!.SceneObject.ActiveSelf, cook.Find("sunglass")!.SceneObject.ActiveSelf,
+            cook.Find("santa")!.SceneObject.ActiveSelf, cook.Find("rudolph")!.SceneObject.ActiveSelf));
+        Assert.Equal(sign, screen.sign_board != null);
+        if (sign) Assert.Equal("sign_board_1", screen.sign_board!.Name);
+    }
+
+    [Fact]
+    public void A_touch_on_a_built_unit_bounces_it_and_a_touch_beside_every_unit_does_nothing()
+    {
+        using var screen = new UpgradeScreen();
+        var bin = screen.Unit(C.TRASHBIN);
+        Assert.True(screen.S.TouchObject(bin.sx + bin.width, bin.sy));
+        screen.Host.Frame();
+        Assert.True(bin.touchSprite!.Transform.LocalScale.X > 1.05f);
+        Assert.False(screen.S.TouchObject(-100f, -100f));
+    }
+
     [Fact]
     public void A_level_outside_the_price_table_gets_no_button_and_breaks_nothing()
     {
