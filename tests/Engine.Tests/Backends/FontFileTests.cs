@@ -2,7 +2,7 @@ namespace Tarvello.Engine.Tests.Backends;
 
 public class FontFileTests
 {
-    static string GameFont()
+    internal static string GameFont()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

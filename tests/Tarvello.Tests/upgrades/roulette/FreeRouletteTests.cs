@@ -74,6 +74,23 @@ public class FreeRouletteTests
         Assert.False(IsLoadingShown);
     }
 
+    [Fact]
+    public void No_slices_digit_stands_on_its_head_while_the_wheel_is_at_rest()
+    {
+        using var f = new Free();
+        Assert.True(f.OpenIt());
+        var board = f.P.board_!.Transform;
+        Assert.Equal(0f, board.LocalRotation);
+
+        foreach (int i in Enumerable.Range(0, GambleFreePopup.kSlots))
+        {
+            var digit = board.Find(GamblePopup.SlotName(i) + "/Value")!;
+            // Turned as it is drawn, from upright: within a quarter turn either way it reads the right way up.
+            float turn = ((digit.Rotation % 360f) + 540f) % 360f - 180f;
+            Assert.True(MathF.Abs(turn) < 90f, $"slot {i}'s digit is turned {turn:0} degrees");
+        }
+    }
+
     [Theory]
     // the server's reply -> the award shows, the message, the cooldown starts
     [InlineData("{\"status\":0,\"cash\":11,\"pcash\":1}", true, null, true)]
