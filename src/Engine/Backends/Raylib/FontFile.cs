@@ -23,6 +23,12 @@ sealed unsafe class FontFile : IDisposable
     readonly byte* data;
     readonly int length;
 
+    /// <summary>Font units to the em, and the line's top and bottom (from the horizontal header) in font
+    /// units: the rasteriser sizes a font by the line and puts the baseline at the top's depth.</summary>
+    public int UnitsPerEm { get; private set; }
+    public int Ascent { get; private set; }
+    public int Descent { get; private set; }
+
     FontFile(MemoryMappedFile map, MemoryMappedViewAccessor view, int length)
     {
         this.map = map;
@@ -115,7 +121,12 @@ sealed unsafe class FontFile : IDisposable
         var (maxp, maxpLength) = tables["maxp"];
         var (loca, locaLength) = tables["loca"];
         var glyf = tables["glyf"].Length;
-        if (headLength < 54 || maxpLength < 6) return false;
+        var (hhea, hheaLength) = tables["hhea"];
+        if (headLength < 54 || maxpLength < 6 || hheaLength < 36) return false;
+        UnitsPerEm = U16(head + 18);
+        Ascent = (short)U16(hhea + 4);
+        Descent = (short)U16(hhea + 6);
+        if (UnitsPerEm == 0 || Ascent - Descent <= 0) return false;
         bool longOffsets = U16(head + 50) != 0;
         int glyphs = U16(maxp + 4);
         if ((glyphs + 1L) * (longOffsets ? 4 : 2) > locaLength) return false;

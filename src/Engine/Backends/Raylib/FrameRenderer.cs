@@ -309,12 +309,13 @@ sealed class FrameRenderer : IDisposable
     // only when a text has changed.
     void Relayout(Label label, LabelLines lines, float size, float wrap)
     {
-        font.Require(label.Text);
-        font.CheckGlyphs(label.Text, $"label '{label.Name}'");
+        var text = font.Visual(label.Text);
+        font.Require(text);
+        font.CheckGlyphs(text, $"label '{label.Name}'");
         lines.Text = label.Text;
         lines.Size = size;
         lines.Wrap = wrap;
-        lines.Lines = TextLayout.Wrap(label.Text, wrap, s => font.Measure(s, size));
+        lines.Lines = TextLayout.Wrap(text, wrap, s => font.Measure(s, size));
         lines.Widths = lines.Lines.Select(l => font.Measure(l, size)).ToArray();
         lines.Widest = lines.Widths.Length == 0 ? 0 : lines.Widths.Max();
     }

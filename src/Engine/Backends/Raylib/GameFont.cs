@@ -9,7 +9,9 @@ namespace Tarvello.Engine;
 /// and an 8192 x 4096 page; a shop shows a few dozen distinct characters, so they are made as they
 /// come (printable ASCII at once, the rest at a few hundredths of a millisecond each) onto small pages.
 /// Glyphs are found through a table of our own: the window library's lookup walks its whole glyph list
-/// for every character.
+/// for every character. A character NanumGothic lacks (Simplified Chinese, Vietnamese, Thai, Devanagari)
+/// comes from the first fallback font that has it, rasterised at the same em size and moved onto the
+/// same baseline, on the same pages.
 /// </summary>
 sealed unsafe class GameFont : IDisposable
 {
@@ -92,13 +94,20 @@ sealed unsafe class GameFont : IDisposable
     readonly Log log;
     /// <summary>The font file, or null for the window library's built-in Latin font (nothing to rasterise).</summary>
     readonly FontFile? file;
+    /// <summary>The fonts asked, in order, for what the main one lacks.</summary>
+    readonly List<Face> faces = new();
     readonly Texture2D builtInTexture;
     Glyph fallback;
+
+    /// <summary>A font of the chain: the pixel size that gives it the main font's em, and how far down its
+    /// glyphs move to sit on the main font's baseline.</summary>
+    readonly record struct Face(FontFile File, int Size, int Shift);
 
     GameFont(FontFile file, Log log)
     {
         this.file = file;
         this.log = log;
+        faces.Add(new Face(file, BaseSize, 0));
     }
 
     GameFont(Font builtIn, Log log)
@@ -121,26 +130,67 @@ sealed unsafe class GameFont : IDisposable
         builtInTexture = builtIn.Texture;
     }
 
-    public static GameFont Load(string path, Log log)
+    public static GameFont Load(string path, IEnumerable<string> fallbacks, Log log)
     {
-        var file = FontFile.Open(path, log);
-        if (file == null)
+        var font = Open(path, fallbacks, log);
+        if (font == null)
         {
             log.Error("Labels use the built-in Latin font");
             return new GameFont(Raylib.GetFontDefault(), log);
         }
+        font.Upload();
+        return font;
+    }
+
+    /// <summary>The font and its fallbacks with the Latin glyphs rasterised but not yet on textures (a
+    /// window is needed for those); null when the main font cannot be read. A fallback that cannot be read
+    /// is left out of the chain.</summary>
+    internal static GameFont? Open(string path, IEnumerable<string> fallbacks, Log log)
+    {
+        var file = FontFile.Open(path, log);
+        if (file == null) return null;
         var font = new GameFont(file, log);
         // The digits and the Latin letters of every screen, and a test that the file is a font at all.
         font.Rasterise(Enumerable.Range(0x20, 0x7F - 0x20).ToList());
         if (!font.glyphs.TryGetValue('?', out var question) || question.Width == 0)
         {
             font.Dispose();
-            log.Error($"Font '{path}' could not be read: labels use the built-in Latin font");
-            return new GameFont(Raylib.GetFontDefault(), log);
+            log.Error($"Font '{path}' could not be read");
+            return null;
         }
         font.fallback = question;
-        font.Upload();
+        foreach (var other in fallbacks)
+        {
+            if (FontFile.Open(other, log) is { } more) font.faces.Add(font.Matched(more));
+            else log.Warning($"Fallback font '{other}' left out: its characters draw as '?'");
+        }
         return font;
+    }
+
+    /// <summary>The rasteriser sizes a font by its line (top to bottom), which differs between fonts by
+    /// a third and more; sizing by the em instead makes a fallback's letters as big as the main font's.</summary>
+    Face Matched(FontFile other)
+    {
+        var main = file!;
+        float em = BaseSize * main.UnitsPerEm / (float)(main.Ascent - main.Descent);
+        int size = Math.Max(1, (int)MathF.Round(em * (other.Ascent - other.Descent) / other.UnitsPerEm));
+        float baseline = BaseSize * main.Ascent / (float)(main.Ascent - main.Descent);
+        float otherBaseline = size * other.Ascent / (float)(other.Ascent - other.Descent);
+        return new Face(other, size, (int)MathF.Round(baseline - otherBaseline));
+    }
+
+    /// <summary>The text in the order its glyphs are drawn (a Devanagari short i before its consonant,
+    /// half forms); the same string when nothing moves.</summary>
+    public string Visual(string text) => DevanagariOrder.Visual(text, Has);
+
+    bool Has(int codepoint)
+    {
+        if (glyphs.ContainsKey(codepoint)) return true;
+        if (file == null || absent.Contains(codepoint)) return false;
+        wanted.Clear();
+        wanted.Add(codepoint);
+        Rasterise(wanted);
+        return glyphs.ContainsKey(codepoint);
     }
 
     /// <summary>Rasterises the characters of a text the font has not drawn yet.</summary>
@@ -178,14 +228,18 @@ sealed unsafe class GameFont : IDisposable
         return width * size / BaseSize;
     }
 
-    /// <summary>Logs, once per character, text the font cannot show (it draws a '?' there).</summary>
-    public void CheckGlyphs(string text, string where)
+    /// <summary>Logs, once per character, text the font cannot show (it draws a '?' there); false when
+    /// the text has any.</summary>
+    public bool CheckGlyphs(string text, string where)
     {
+        bool all = true;
         foreach (var rune in text.EnumerateRunes())
         {
-            if (Rune.IsControl(rune) || glyphs.ContainsKey(rune.Value) || !reported.Add(rune.Value)) continue;
-            log.Warning($"The font has no glyph for '{rune}' (U+{rune.Value:X4}), first seen in {where}");
+            if (Rune.IsControl(rune) || glyphs.ContainsKey(rune.Value)) continue;
+            all = false;
+            if (reported.Add(rune.Value)) log.Warning($"The font has no glyph for '{rune}' (U+{rune.Value:X4}), first seen in {where}");
         }
+        return all;
     }
 
     /// <summary>Puts the glyphs rasterised since the last call on their pages; once a frame, before painting.</summary>
@@ -198,9 +252,22 @@ sealed unsafe class GameFont : IDisposable
     /// <summary>The texture of a glyph's page.</summary>
     public uint Texture(int page) => file == null ? builtInTexture.Id : pages[page].Texture.Id;
 
+    /// <summary>Each character from the first font of the chain that has it; absent when none has.</summary>
     void Rasterise(List<int> codepoints)
     {
-        foreach (var glyph in file!.Rasterise(codepoints, BaseSize)) Place(glyph);
+        IReadOnlyList<int> asked = codepoints;
+        for (int f = 0; f < faces.Count && asked.Count > 0; f++)
+        {
+            var face = faces[f];
+            bool last = f == faces.Count - 1;
+            var missing = new List<int>();
+            foreach (var glyph in face.File.Rasterise(asked, face.Size))
+            {
+                if (glyph.Absent && !last) missing.Add(glyph.Codepoint);
+                else Place(glyph with { OffsetY = glyph.OffsetY + face.Shift });
+            }
+            asked = missing;
+        }
     }
 
     void Place(RasterGlyph raster)
@@ -240,6 +307,7 @@ sealed unsafe class GameFont : IDisposable
             if (page.Texture.Id != 0) Raylib.UnloadTexture(page.Texture);
         pages.Clear();
         glyphs.Clear();
-        file?.Dispose();
+        foreach (var face in faces) face.File.Dispose();
+        faces.Clear();
     }
 }

@@ -36,7 +36,7 @@ public sealed class RaylibWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         buttons = MouseButtonEvents.Open(log);
         Raylib.SetTargetFPS(options.TargetFps);
-        font = GameFont.Load(options.FontPath, log);
+        font = GameFont.Load(options.FontPath, options.FallbackFontPaths, log);
         renderer = new FrameRenderer(font);
     }
 
