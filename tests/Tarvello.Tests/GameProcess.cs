@@ -52,6 +52,52 @@ public static class GameProcess
     public static string[] VirtualDisplay(string xvfbRun) =>
         [xvfbRun, "-a", "-n", Random.Shared.Next(200, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24"];
 
+    /// <summary>
+    /// Bash functions for a script that plays the game in a virtual window; it sets <c>game</c> to the game's
+    /// process id. Every wait is for the thing itself, never for a fixed time, so that a loaded machine only
+    /// makes a run slower: <c>wait_for TEXT</c> waits for a line of the game's log file, <c>wait_colour X Y
+    /// TEST</c> for the screen's pixel at (X, Y) to pass TEST (bash arithmetic over r, g and b),
+    /// <c>wait_still X Y W H</c> for a box of the screen to stay the same from one look
+    /// to the next, <c>press_until X Y TEXT</c> taps again while the tap has not led to the log line. Each gives up after
+    /// a minute and ends the run with what it waited for.
+    /// </summary>
+    public static string ScriptSteps(string logFile) => $$"""
+        log="{{logFile}}"
+        give_up() { echo "gave up waiting: $1"; kill $game; exit 1; }
+        wait_for() {
+          local end=$((SECONDS + 60))
+          until grep -q "$1" "$log" 2>/dev/null; do [ $SECONDS -lt $end ] || give_up "the log line $1"; sleep 0.1; done
+        }
+        press() { xdotool mousemove $1 $2 mousedown 1; sleep 0.05; xdotool mouseup 1; }
+        colour_passes() {
+          local c; c=$(import -window root -crop 1x1+$1+$2 -depth 8 txt:- 2>/dev/null | grep -o '#[0-9A-Fa-f]\{6\}' | head -1)
+          [ -n "$c" ] || return 1
+          local r=$((16#${c:1:2})) g=$((16#${c:3:2})) b=$((16#${c:5:2}))
+          (( $3 ))
+        }
+        wait_colour() {
+          local end=$((SECONDS + 60))
+          until colour_passes $1 $2 "$3"; do [ $SECONDS -lt $end ] || give_up "($1, $2) to show $3"; sleep 0.1; done
+        }
+        wait_still() {
+          local end=$((SECONDS + 60)) was="" now
+          while :; do
+            now=$(import -window root -crop $3x$4+$1+$2 -depth 8 rgb:- 2>/dev/null | md5sum)
+            [ "$now" = "$was" ] && return 0
+            [ $SECONDS -lt $end ] || give_up "the picture at ($1, $2) to stand still"
+            was=$now; sleep 0.2
+          done
+        }
+        press_until() {
+          local end=$((SECONDS + 60))
+          until grep -q "$3" "$log" 2>/dev/null; do
+            [ $SECONDS -lt $end ] || give_up "the log line $3 after taps at ($1, $2)"
+            press $1 $2
+            for i in $(seq 1 20); do grep -q "$3" "$log" 2>/dev/null && return 0; sleep 0.1; done
+          done
+        }
+        """;
+
     public static string? FindOnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(dir => Path.Combine(dir, tool))

@@ -33,21 +33,25 @@ public class WindowRouletteTests(ITestOutputHelper output)
                 "{\"DBstage_id\": 11, \"DBstage_lock\": 15, \"DBgold\": 12450, \"DBcash\": 35, \"newHeart\": 2" + scores + "}");
             var log = Path.Combine(data, "logs", "tarvello.log");
             string Shot(string name) => Path.Combine(folder.FullName, name + ".png");
-            var script = $$"""
-                log="{{log}}"
+            // The map has come to rest when stage 13's orange pin shows and a cleared stage's pin stands still; the popup is open once its gold
+            // button shows (it comes at the end of the slide), and the spin is paid once the orange Spin stands in its place.
+            var script = GameProcess.ScriptSteps(log) + "\n" + $$"""
                 dotnet "{{typeof(GameApp).Assembly.Location}}" --offline --frames 6000 &
                 game=$!
-                wait_for() { for i in $(seq 1 1200); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done; echo "never logged: $1"; kill $game; exit 1; }
-                press() { xdotool mousemove $1 $2 mousedown 1; sleep 0.05; xdotool mouseup 1; }
                 wait_for 'After User Stage'
-                sleep 2; press 640 600
+                press_until 640 600 'Scene MenuScene'
                 wait_for 'Move to '
-                sleep 2.5; press 640 215; sleep 1.6
+                wait_colour 640 215 'r > 230 && g > 150 && g < 200 && b < 100'; wait_still 460 300 100 100
+                press_until 640 215 'Game Stage = '
+                wait_colour 441 411 '{{Red}}'; wait_colour 900 612 '{{Gold}}'
                 import -window root -depth 8 "PNG24:{{Shot("open")}}"
-                press 920 612; sleep 0.6; press 920 612
+                press 920 612
+                wait_colour 900 612 'r > 200 && g > 120 && g < 180 && b < 90'
+                press 920 612
                 wait_for 'the wheel stopped'
-                sleep 0.5; import -window root -depth 8 "PNG24:{{Shot("stopped")}}"
-                press 1090 612
+                wait_colour 1090 625 '{{Green}}'
+                import -window root -depth 8 "PNG24:{{Shot("stopped")}}"
+                press_until 1090 612 'Stage 13 starts'
                 wait_for 'START\*\*\*'
                 kill $game
                 """;
@@ -75,6 +79,9 @@ public class WindowRouletteTests(ITestOutputHelper output)
             folder.Delete(recursive: true);
         }
     }
+
+    // The same tests as the script's waits, in bash arithmetic.
+    const string Red = "r > 180 && g < 110 && b < 90", Gold = "r > 200 && g > 140 && b < 90", Green = "g > 140 && r < 170 && b < 120";
 
     static bool IsRed((int R, int G, int B) c) => c.R > 180 && c.G < 110 && c.B < 90;
     static bool IsGold((int R, int G, int B) c) => c.R > 200 && c.G > 140 && c.B < 90;
