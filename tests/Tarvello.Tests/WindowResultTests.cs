@@ -27,12 +27,11 @@ public sealed class ClearedRun : IDisposable
         LogFile = Path.Combine(data, "logs", "tarvello.log");
         var game = typeof(GameApp).Assembly.Location;
         var shot = (string name) => Path.Combine(folder.FullName, name + ".png");
-        var script = $$"""
-            log="{{LogFile}}"
+        // The play itself keeps a player's pace; after the clear each step waits for what it acts on: the
+        // star stamped, a button standing still where it is tapped, or the log line a tap leads to.
+        var script = GameProcess.ScriptSteps(LogFile) + "\n" + $$"""
             dotnet "{{game}}" --stage 0 --autostart --frames {{Frames}} &
             game=$!
-            wait_for() { for i in $(seq 1 1200); do grep -q "$1" "$log" 2>/dev/null && return 0; sleep 0.1; done; echo "never logged: $1"; kill $game; exit 1; }
-            press() { xdotool mousemove $1 $2 mousedown 1; sleep 0.05; xdotool mouseup 1; }
             tap() { grep -q 'NEXT STAGE' "$log" && return 1; press $1 $2; sleep $3; }
             wait_for 'START\*\*\*'
             sleep 1; tap 1070 460 0.5
@@ -40,16 +39,18 @@ public sealed class ClearedRun : IDisposable
               tap 620 520 3.5 && tap 750 540 1.5 && tap 407 320 1 && tap 363 480 1 && tap 407 320 0.6 && tap 363 480 0.6 && tap 1190 550 1 || break
             done
             wait_for 'SCORE = '
-            sleep 2.2; import -window root -depth 8 "PNG24:{{shot("success")}}"
+            wait_colour 480 225 '{{WindowResultTests.Gold}}'; wait_colour 640 470 '{{WindowResultTests.Cream}}'
+            import -window root -depth 8 "PNG24:{{shot("success")}}"
             wait_for 'Notice: '
-            sleep 1.3; press 640 520
-            wait_for 'Stage roulette: the prize'
-            sleep 1.3; import -window root -depth 8 "PNG24:{{shot("roulette")}}"
+            press_until 640 520 'Stage roulette: the prize'
+            wait_colour 441 415 '{{WindowResultTests.Red}}'; wait_colour 890 600 '{{WindowResultTests.Orange}}'; wait_still 850 580 80 40
+            import -window root -depth 8 "PNG24:{{shot("roulette")}}"
             press 890 590
             wait_for 'Stage roulette: the board stopped'
-            sleep 0.8; import -window root -depth 8 "PNG24:{{shot("won")}}"
-            press 890 590; sleep 1.5
-            press 790 610
+            wait_colour 890 600 '{{WindowResultTests.Green}}'; wait_still 850 580 80 40
+            import -window root -depth 8 "PNG24:{{shot("won")}}"
+            press 890 590
+            press_until 790 610 'left for MenuScene'
             wait_for 'Scene MenuScene'
             kill $game
             """;
@@ -95,6 +96,10 @@ public class WindowResultTests(ClearedRun run, ITestOutputHelper output) : IClas
         var won = PngPicture.Read(run.Shots["won"]);
         Assert.True(IsGreen(won.At(890, 600)), "no Get button after the spin");
     }
+
+    // The same tests as the script's waits, in bash arithmetic.
+    internal const string Gold = "r > 200 && g > 140 && b < 90", Cream = "r > 230 && g > 220 && b > 190", Red = "r > 180 && g < 110 && b < 90",
+        Orange = "r > 200 && g > 100 && g < 190 && b < 90", Green = "g > 140 && r < 170 && b < 120";
 
     static bool IsGold((int R, int G, int B) c) => c.R > 200 && c.G > 140 && c.B < 90;
     static bool IsCream((int R, int G, int B) c) => c.R > 230 && c.G > 220 && c.B > 190;
