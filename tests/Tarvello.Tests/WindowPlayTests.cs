@@ -6,7 +6,8 @@ namespace Tarvello.Tests;
 /// Three runs of an early stage without the part-timer's talk in the real window under a virtual display:
 /// one left alone, one where the mouse taps the trash bin once the shift runs and one where Escape is
 /// tapped then, each with press and release sent back to back so that both reach the window between two
-/// frames. Needs xvfb-run and xdotool; without them the tests say so and pass, except in CI, where they fail.
+/// frames. Needs xvfb-run, xdotool and ImageMagick's import; without them the tests say so and pass, except
+/// in CI, where they fail.
 /// </summary>
 public sealed class PlayedRuns : IDisposable
 {
@@ -20,10 +21,10 @@ public sealed class PlayedRuns : IDisposable
     public PlayedRuns()
     {
         var xvfbRun = GameProcess.FindOnPath("xvfb-run");
-        var xdotool = GameProcess.FindOnPath("xdotool");
-        if (xvfbRun == null || xdotool == null)
+        var tools = new[] { "xvfb-run", "xdotool", "import" }.Where(t => GameProcess.FindOnPath(t) == null).ToList();
+        if (xvfbRun == null || tools.Count > 0)
         {
-            Missing = "xvfb-run and xdotool are needed (apt-get install xvfb xauth xdotool; bash .ci/run does)";
+            Missing = string.Join(", ", tools) + " needed (apt-get install xvfb xauth xdotool imagemagick; bash .ci/run does)";
             return;
         }
         Untouched = Play(xvfbRun, "untouched", "");
@@ -45,12 +46,13 @@ public sealed class PlayedRuns : IDisposable
         var shot = Path.Combine(folder.FullName, name + ".png");
         var log = LogFile(data);
         var game = typeof(GameApp).Assembly.Location;
-        // The shift has begun once its set-up line is in the run's log file; the act comes after it.
-        var script = $$"""
+        // The shift runs once its set-up line is in the run's log file and its orange pause button shows in
+        // the window; the act comes after that.
+        var script = GameProcess.ScriptSteps(log) + "\n" + $$"""
             dotnet "{{game}}" --stage {{Stage}} --autostart --frames {{Frames}} --screenshot "{{shot}}" &
             game=$!
-            for i in $(seq 1 1200); do grep -q 'START\*\*\*' "{{log}}" 2>/dev/null && break; sleep 0.05; done
-            sleep 0.3
+            wait_for 'START\*\*\*'
+            wait_colour 1236 45 'r > 230 && g > 140 && g < 210 && b < 110'
             {{act}}
             wait $game
             """;
