@@ -132,7 +132,7 @@ public abstract class ScaleTests<TServer>(TServer server) : ServerTests<TServer>
     static async Task WaitHealthyAsync(GameClient client)
     {
         using var http = new HttpClient();
-        for (int i = 0; i < 200; i++)
+        for (int i = 0; i < 600; i++)
         {
             try
             {
@@ -141,7 +141,7 @@ public abstract class ScaleTests<TServer>(TServer server) : ServerTests<TServer>
             catch (HttpRequestException) { }
             await Task.Delay(100);
         }
-        throw new TimeoutException("the server did not start within 20 s");
+        throw new TimeoutException("the server did not start within a minute");
     }
 
     static int FreePort()

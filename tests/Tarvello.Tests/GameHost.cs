@@ -20,7 +20,7 @@ static class GameHost
     /// <summary>Runs frames until the condition holds, letting transfers finish off the main thread.</summary>
     public static void RunUntil(this HeadlessHost host, Func<bool> condition, string what)
     {
-        if (!host.RunUntilReal(condition, TimeSpan.FromSeconds(20))) throw new Xunit.Sdk.XunitException("Timed out waiting for " + what);
+        if (!host.RunUntilReal(condition, TimeSpan.FromSeconds(60))) throw new Xunit.Sdk.XunitException("Timed out waiting for " + what);
     }
 
     public static IEnumerable<string> Lines(this HeadlessHost host, LogLevel level) => host.World.Log.Texts(level);

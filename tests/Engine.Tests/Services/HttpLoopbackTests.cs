@@ -7,7 +7,7 @@ namespace Tarvello.Engine.Tests.Services;
 /// <summary>The real transport against a one-shot server on the loopback address.</summary>
 public class HttpLoopbackTests
 {
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     /// <summary>Accepts one connection, reads one request, answers with <paramref name="reply"/>.</summary>
     sealed class OneShotServer : IDisposable

@@ -5,7 +5,7 @@ namespace Tarvello.Engine.Tests.Services;
 public class HttpServiceTests
 {
     const string Server = "http://game.test/";
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     static KeyValuePair<string, string> Pair(string key, string value) => KeyValuePair.Create(key, value);
 

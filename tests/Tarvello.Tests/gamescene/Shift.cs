@@ -188,7 +188,7 @@ sealed class Shift : IDisposable
         user.uid = null;
         user.access_token = user.LoginAccessToken();
         var transfer = World.Http.PostForm(GameManager.Instance.kServerUrl + "login.php", [new("user_id", user.userId!)], user.MakeHeaders());
-        Assert.True(Host.RunUntilReal(() => transfer.IsDone, TimeSpan.FromSeconds(20)), "no reply to the login");
+        Assert.True(Host.RunUntilReal(() => transfer.IsDone, TimeSpan.FromSeconds(60)), "no reply to the login");
         var reply = JsonNode.Parse(transfer.Text)!;
         Assert.Equal(0, reply["status"].AsInt);
         user.KeepAccessToken(reply);

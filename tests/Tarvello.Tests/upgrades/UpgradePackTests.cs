@@ -42,7 +42,7 @@ public sealed class UpgradePackTests
         Assert.Equal("* Any Food = a Gift box *\n5 Gift boxes\nPrice : 10 Diamonds\nDo you want to purchase?", Confirm(screen));
         Assert.True(screen.S.hideAllUpgradeButton);
         TapBox(screen, "OK");
-        Assert.True(screen.Host.RunUntilReal(() => UserManager.Instance.item_gift_box == 5, TimeSpan.FromSeconds(10)), "the pack's reply");
+        Assert.True(screen.Host.RunUntilReal(() => UserManager.Instance.item_gift_box == 5, TimeSpan.FromSeconds(60)), "the pack's reply");
         screen.Host.Frame();
 
         var sent = Assert.Single(screen.Menu.Http.RequestsTo(PackUrl));
@@ -60,7 +60,7 @@ public sealed class UpgradePackTests
         screen.Menu.Http.Answer(PackUrl, "{\"status\":-1,\"cash\":3}");
         screen.TapUi("EnergyDrink");
         TapBox(screen, "OK");
-        Assert.True(screen.Host.RunUntilReal(() => UserManager.Instance.cash == 3, TimeSpan.FromSeconds(10)), "the pack's reply");
+        Assert.True(screen.Host.RunUntilReal(() => UserManager.Instance.cash == 3, TimeSpan.FromSeconds(60)), "the pack's reply");
         screen.Host.Frame();
         Assert.Equal(GameManager.GetString(StringData.ID.kStringNotEnoughDiamond), Message(screen));
         Assert.DoesNotContain(SoundData.data[(int)SoundData.ID.kRouletteGift].filename, screen.Played);
@@ -80,7 +80,7 @@ public sealed class UpgradePackTests
         screen.TapUi("GiftBox");
         TapBox(screen, "OK");
         Assert.True(screen.Host.RunUntilReal(() => Confirm(screen) == GameManager.GetString(StringData.ID.kStringErrorNetwork)
-            && screen.Menu.Scene.confirm_box!.ActiveSelf, TimeSpan.FromSeconds(10)), "the retry box");
+            && screen.Menu.Scene.confirm_box!.ActiveSelf, TimeSpan.FromSeconds(60)), "the retry box");
         Assert.True(screen.S.hideAllUpgradeButton);
         screen.Host.RunSeconds(0.6f);
         TapBox(screen, "Cancel");

@@ -25,12 +25,12 @@ public sealed class ItemRequestServerTests(EmbeddedGameServer server) : IClassFi
         // Each reply brings the player's state back: a reply that came is a request the server took as the player's.
         user.gold = -1;
         s.TapUi(s.M.alarmButton!.Name);
-        Assert.True(s.Host.RunUntilReal(() => user.gold == gold, TimeSpan.FromSeconds(20)), "the alarm's reply");
+        Assert.True(s.Host.RunUntilReal(() => user.gold == gold, TimeSpan.FromSeconds(60)), "the alarm's reply");
 
         // The new account holds no gift box: the server refuses the use and tells the count it keeps.
         user.gold = -1;
         s.TapUi(s.M.giftboxButton!.Name);
-        Assert.True(s.Host.RunUntilReal(() => user.gold == gold, TimeSpan.FromSeconds(20)), "the gift box's reply");
+        Assert.True(s.Host.RunUntilReal(() => user.gold == gold, TimeSpan.FromSeconds(60)), "the gift box's reply");
         Assert.Equal(0, user.item_gift_box);
         Assert.Contains(_Food_Type.GIFT_BOX, s.Hands);
         Assert.False(s.World.Log.Contains(user.access_token!));

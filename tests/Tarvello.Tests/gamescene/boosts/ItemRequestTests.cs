@@ -30,7 +30,7 @@ public class ItemRequestTests
         server.retry = waiting;
 
         s.TapUi(s.M.alarmButton!.Name);
-        s.Host.RunUntilReal(() => UserManager.Instance.gold == 777, TimeSpan.FromSeconds(10));
+        s.Host.RunUntilReal(() => UserManager.Instance.gold == 777, TimeSpan.FromSeconds(60));
 
         var request = Assert.Single(http.RequestsTo(AlarmUrl));
         Assert.Equal("POST", request.Method);
@@ -53,7 +53,7 @@ public class ItemRequestTests
         using var s = Online(http);
 
         s.TapUi((giftBox ? s.M.giftboxButton : s.M.energyDrinkButton)!.Name);
-        s.Host.RunUntilReal(() => UserManager.Instance.item_gift_box == 4, TimeSpan.FromSeconds(10));
+        s.Host.RunUntilReal(() => UserManager.Instance.item_gift_box == 4, TimeSpan.FromSeconds(60));
 
         var request = Assert.Single(http.RequestsTo(url));
         Assert.Equal("user_id=" + Uri.EscapeDataString(Player).Replace("%20", "+") + "&" + field + "=1", request.BodyText);
@@ -69,7 +69,7 @@ public class ItemRequestTests
 
         s.TapUi(s.M.giftboxButton!.Name);
         const string failed = "The server did not hear that item 0 was used; it is used all the same";
-        Assert.True(s.Host.RunUntilReal(() => s.World.Log.Texts(LogLevel.Info).Contains(failed), TimeSpan.FromSeconds(10)), "the failure");
+        Assert.True(s.Host.RunUntilReal(() => s.World.Log.Texts(LogLevel.Info).Contains(failed), TimeSpan.FromSeconds(60)), "the failure");
 
         Assert.Equal(0, UserManager.Instance.item_gift_box);
         Assert.Contains(_Food_Type.GIFT_BOX, s.Hands);

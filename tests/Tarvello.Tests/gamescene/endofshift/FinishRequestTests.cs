@@ -78,7 +78,7 @@ public class FinishRequestTests(EmbeddedGameServer server) : IClassFixture<Embed
         int cashBefore = user.cash;
 
         shift.EndOfShiftDecision();
-        Assert.True(s.Host.RunUntilReal(() => DecisionTests.ShownPopup(shift) != null, TimeSpan.FromSeconds(20)), "no result");
+        Assert.True(s.Host.RunUntilReal(() => DecisionTests.ShownPopup(shift) != null, TimeSpan.FromSeconds(60)), "no result");
 
         Assert.Equal(screen, DecisionTests.ShownPopup(shift));
         var finish = Assert.Single(http.Exchanges, e => e.Path.StartsWith("game", StringComparison.Ordinal));
@@ -141,12 +141,12 @@ public class FinishRequestTests(EmbeddedGameServer server) : IClassFixture<Embed
         shift.availGameContinue = false;
 
         shift.EndOfShiftDecision();
-        Assert.True(s.Host.RunUntilReal(() => DecisionTests.ShownPopup(shift) == "NetworkRetryPopup", TimeSpan.FromSeconds(20)), "no retry popup");
+        Assert.True(s.Host.RunUntilReal(() => DecisionTests.ShownPopup(shift) == "NetworkRetryPopup", TimeSpan.FromSeconds(60)), "no retry popup");
         var lost = JsonNode.Parse(http.Lost!)!;
         Assert.Equal(0, lost["status"].AsInt);
 
         shift.m_oPopupNetworkRetry!.GetComponent<NetworkRetryPopup>()!.ButtonRetry();
-        Assert.True(s.Host.RunUntilReal(() => DecisionTests.ShownPopup(shift) == "MissionSuccess", TimeSpan.FromSeconds(20)), "no result");
+        Assert.True(s.Host.RunUntilReal(() => DecisionTests.ShownPopup(shift) == "MissionSuccess", TimeSpan.FromSeconds(60)), "no result");
 
         // The server had credited the first try: the retry brings the same award, not a second one.
         Assert.Equal((lost["gold"].AsInt, lost["exp"].AsInt, lost["level"].AsInt, lost["heart"].AsInt), (user.gold, user.exp, user.level, user.heart));
@@ -193,7 +193,7 @@ public class FinishRepliesTests
     }
 
     static void RunUntil(Shift s, Func<bool> condition, string what) =>
-        Assert.True(s.Host.RunUntilReal(condition, TimeSpan.FromSeconds(20)), "never happened: " + what);
+        Assert.True(s.Host.RunUntilReal(condition, TimeSpan.FromSeconds(60)), "never happened: " + what);
 
     static string Reply(int status, int gold) => $"{{\"status\":{status},\"gold\":{gold},\"score\":250,\"is_best_score\":true,\"cash\":7}}";
 

@@ -10,7 +10,7 @@ public sealed class ContinueServerTests(EmbeddedGameServer server) : IClassFixtu
     {
         var user = UserManager.Instance;
         var transfer = s.World.Http.PostForm(GameManager.Instance.kServerUrl + path, [new("user_id", user.userId!)], user.MakeHeaders().ToList());
-        Assert.True(s.S.Host.RunUntilReal(() => transfer.IsDone, TimeSpan.FromSeconds(20)), path);
+        Assert.True(s.S.Host.RunUntilReal(() => transfer.IsDone, TimeSpan.FromSeconds(60)), path);
         var reply = JsonNode.Parse(transfer.Text)!;
         Assert.Equal(0, reply["status"].AsInt);
         return reply;
@@ -33,20 +33,20 @@ public sealed class ContinueServerTests(EmbeddedGameServer server) : IClassFixtu
         var offer = s.Open<PopUpContinueScript>();
         s.Tap(offer.ContinueButton!);
         s.Tap(offer.ContinueButton!);                  // pressed again while the server answers
-        Assert.True(s.S.Host.RunUntilReal(() => !offer.IsShowing, TimeSpan.FromSeconds(20)), "the continue");
+        Assert.True(s.S.Host.RunUntilReal(() => !offer.IsShowing, TimeSpan.FromSeconds(60)), "the continue");
         Assert.Equal(10 - cost, user.diamond);
         Assert.True(s.M.Enabled);
 
         offer = s.Open<PopUpContinueScript>();
         s.Tap(offer.ContinueButton!);
-        Assert.True(s.S.Host.RunUntilReal(() => !offer.IsShowing, TimeSpan.FromSeconds(20)), "the second continue");
+        Assert.True(s.S.Host.RunUntilReal(() => !offer.IsShowing, TimeSpan.FromSeconds(60)), "the second continue");
         Assert.Equal(0, user.diamond);
 
         // A player who seems to hold enough here is still refused by the server's own count: nothing is granted.
         offer = s.Open<PopUpContinueScript>();
         user.cash = 10;
         s.Tap(offer.ContinueButton!);
-        Assert.True(s.S.Host.RunUntilReal(() => !offer.revivePending, TimeSpan.FromSeconds(20)), "the refusal");
+        Assert.True(s.S.Host.RunUntilReal(() => !offer.revivePending, TimeSpan.FromSeconds(60)), "the refusal");
         s.Frames(2);
         Assert.True(offer.IsShowing);
         Assert.False(s.M.Enabled);

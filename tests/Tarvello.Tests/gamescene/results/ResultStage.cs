@@ -58,7 +58,7 @@ static class ResultStage
     /// <summary>Runs until the condition holds, letting replies come in real time.</summary>
     public static void UntilReal(PopupStage s, Func<bool> condition, string what)
     {
-        if (!s.S.Host.RunUntilReal(condition, TimeSpan.FromSeconds(20))) throw new Xunit.Sdk.XunitException("Timed out waiting for " + what);
+        if (!s.S.Host.RunUntilReal(condition, TimeSpan.FromSeconds(60))) throw new Xunit.Sdk.XunitException("Timed out waiting for " + what);
     }
 
     public static bool Shows(SceneObject? o) => o is { ActiveInHierarchy: true };

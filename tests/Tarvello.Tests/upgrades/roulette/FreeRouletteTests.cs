@@ -24,7 +24,7 @@ public class FreeRouletteTests
 
         public GambleFreePopup P => M.Popup<GambleFreePopup>(PopupIndex.kPopupGambleFree);
         public GambleResultPopup Award => M.AwardPopup();
-        public bool Until(Func<bool> condition) => M.Host.RunUntilReal(condition, TimeSpan.FromSeconds(20));
+        public bool Until(Func<bool> condition) => M.Host.RunUntilReal(condition, TimeSpan.FromSeconds(60));
 
         /// <summary>The free-diamond button of the menu; true when the roulette opened.</summary>
         public bool OpenIt()

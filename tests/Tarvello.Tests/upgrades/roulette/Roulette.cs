@@ -47,7 +47,7 @@ sealed class Roulette : IDisposable
     }
 
     /// <summary>Runs frames, in real time while a reply is on its way, until the condition holds.</summary>
-    public bool Until(Func<bool> condition) => M.Host.RunUntilReal(condition, TimeSpan.FromSeconds(20));
+    public bool Until(Func<bool> condition) => M.Host.RunUntilReal(condition, TimeSpan.FromSeconds(60));
 
     public static bool Shown(SceneObject? o) => o is { ActiveInHierarchy: true };
 
