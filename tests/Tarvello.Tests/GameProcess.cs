@@ -56,10 +56,10 @@ public static class GameProcess
     /// Bash functions for a script that plays the game in a virtual window; it sets <c>game</c> to the game's
     /// process id. Every wait is for the thing itself, never for a fixed time, so that a loaded machine only
     /// makes a run slower: <c>wait_for TEXT</c> waits for a line of the game's log file, <c>wait_colour X Y
-    /// TEST</c> for the screen's pixel at (X, Y) to pass TEST (bash arithmetic over r, g and b),
-    /// <c>wait_still X Y W H</c> for a box of the screen to stay the same from one look
-    /// to the next, <c>press_until X Y TEXT</c> taps again while the tap has not led to the log line. Each gives up after
-    /// a minute and ends the run with what it waited for.
+    /// TEST</c> for the screen's pixel at (X, Y) to pass TEST (bash arithmetic over r, g and b), <c>wait_still
+    /// X Y W H</c> for a box of the screen to stay the same from one look to the next, and <c>press_until X Y
+    /// TEXT</c> taps again while the tap has not led to the log line. Each gives up after a minute and ends the
+    /// run with what it waited for.
     /// </summary>
     public static string ScriptSteps(string logFile) => $$"""
         log="{{logFile}}"
@@ -96,6 +96,7 @@ public static class GameProcess
             for i in $(seq 1 20); do grep -q "$3" "$log" 2>/dev/null && return 0; sleep 0.1; done
           done
         }
+
         """;
 
     public static string? FindOnPath(string tool) =>

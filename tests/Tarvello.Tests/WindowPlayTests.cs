@@ -48,7 +48,7 @@ public sealed class PlayedRuns : IDisposable
         var game = typeof(GameApp).Assembly.Location;
         // The shift runs once its set-up line is in the run's log file and its orange pause button shows in
         // the window; the act comes after that.
-        var script = GameProcess.ScriptSteps(log) + "\n" + $$"""
+        var script = GameProcess.ScriptSteps(log) + $$"""
             dotnet "{{game}}" --stage {{Stage}} --autostart --frames {{Frames}} --screenshot "{{shot}}" &
             game=$!
             wait_for 'START\*\*\*'

@@ -29,7 +29,7 @@ public sealed class ClearedRun : IDisposable
         var shot = (string name) => Path.Combine(folder.FullName, name + ".png");
         // The play itself keeps a player's pace; after the clear each step waits for what it acts on: the
         // star stamped, a button standing still where it is tapped, or the log line a tap leads to.
-        var script = GameProcess.ScriptSteps(LogFile) + "\n" + $$"""
+        var script = GameProcess.ScriptSteps(LogFile) + $$"""
             dotnet "{{game}}" --stage 0 --autostart --frames {{Frames}} &
             game=$!
             tap() { grep -q 'NEXT STAGE' "$log" && return 1; press $1 $2; sleep $3; }

@@ -35,7 +35,7 @@ public class WindowRouletteTests(ITestOutputHelper output)
             string Shot(string name) => Path.Combine(folder.FullName, name + ".png");
             // The map has come to rest when stage 13's orange pin shows and a cleared stage's pin stands still; the popup is open once its gold
             // button shows (it comes at the end of the slide), and the spin is paid once the orange Spin stands in its place.
-            var script = GameProcess.ScriptSteps(log) + "\n" + $$"""
+            var script = GameProcess.ScriptSteps(log) + $$"""
                 dotnet "{{typeof(GameApp).Assembly.Location}}" --offline --frames 6000 &
                 game=$!
                 wait_for 'After User Stage'
