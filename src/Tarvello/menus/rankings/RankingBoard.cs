@@ -102,6 +102,12 @@ public abstract class RankingBoard : BasePopup
         return list;
     }
 
+    /// <summary>The background, title ribbon and Ready button that <see cref="Make"/> and <see cref="AddReady"/> laid on the frame.</summary>
+    protected static (SceneObject Background, SceneObject Title, SceneObject Ready) Parts(PopupFrame frame) =>
+        (frame.Panel.Transform.Find("Background")!.SceneObject,
+         frame.Panel.Transform.Find("Title")!.SceneObject,
+         frame.Panel.Transform.Find("ReadyButton")!.SceneObject);
+
     /// <summary>The green button at the board's foot.</summary>
     protected static SceneObject AddReady(PopupFrame frame, float x, float y, Action onClick) =>
         frame.AddButton("ReadyButton", "ranking_ready", "", x, y, _ => onClick(), sound: null).SceneObject;

@@ -28,9 +28,7 @@ public sealed class RankingBoardPopup : RankingBoard
         var (popup, frame) = Make<RankingBoardPopup>(popupNode, MenuScene.kPopupObjectNames[MenuScene.PopupIndex.kPopupRankingBoard], kSize);
         AddList(frame, 0, 20, new Vector2(700, 4 * RankingFriendSlot.kHeight), RankingFriendSlot.kHeight, o => RankingFriendSlot.Build(o, 680));
         AddReady(frame, 0, -210, popup.ButtonReady);
-        popup.Background = frame.Panel.Transform.Find("Background")!.SceneObject;
-        popup.Title = frame.Panel.Transform.Find("Title")!.SceneObject;
-        popup.ReadyButton = frame.Panel.Transform.Find("ReadyButton")!.SceneObject;
+        (popup.Background, popup.Title, popup.ReadyButton) = Parts(frame);
         return popup.SceneObject;
     }
 

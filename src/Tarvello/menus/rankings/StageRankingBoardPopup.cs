@@ -26,9 +26,7 @@ public sealed class StageRankingBoardPopup : RankingBoard
         popup.StageLabel = AddText(frame.Panel, "StageLabel", 30, 0, 218);
         AddList(frame, 0, 0, new Vector2(700, 4.5f * RankingFriendSlot.kHeight), RankingFriendSlot.kHeight, o => RankingFriendSlot.Build(o, 680));
         AddReady(frame, 0, -240, popup.ButtonReady);
-        popup.Background = frame.Panel.Transform.Find("Background")!.SceneObject;
-        popup.Title = frame.Panel.Transform.Find("Title")!.SceneObject;
-        popup.ReadyButton = frame.Panel.Transform.Find("ReadyButton")!.SceneObject;
+        (popup.Background, popup.Title, popup.ReadyButton) = Parts(frame);
         return popup.SceneObject;
     }
 
