@@ -117,9 +117,9 @@ public class GeneratorTests
     {
         var proofs = new List<Proof>
         {
-            new(new StageId(StoreType.kSteakHouse, 1234), false, 2, Mid, Ending.Finished, 4321, 4200, 2, 12, 0, 0, 98.5f),
-            new(new StageId(StoreType.kPPoki, 10003), false, 0, Kit.Starting, Ending.LevelsPlayed, 9000, 9000, 2, 30, 0, 3, 300f),
-            new(new StageId(StoreType.kPPoki, 100), true, 0, Kit.Starting, Ending.Finished, 800, 800, 2, 5, 0, 0, 60f),
+            new(new StageId(StoreType.kSteakHouse, 1234), false, 2, Mid, "0123456789abcdef", Ending.Finished, 4321, 4200, 2, 12, 0, 0, 98.5f),
+            new(new StageId(StoreType.kPPoki, 10003), false, 0, Kit.Starting, Proof.DigestOf("VERSION,1\n"), Ending.LevelsPlayed, 9000, 9000, 2, 30, 0, 3, 300f),
+            new(new StageId(StoreType.kPPoki, 100), true, 0, Kit.Starting, Proof.DigestOf(""), Ending.Finished, 800, 800, 2, 5, 0, 0, 60f),
         };
         var text = Ledger.Write(proofs);
         Assert.Equal(proofs.OrderBy(p => p.Id).ToList(), Ledger.Read(text));

@@ -71,7 +71,8 @@ public sealed class Content
     public Stars Thresholds(StagePlan plan, int basis) =>
         Stars.From(basis, plan.Id.Kind is StageKind.Ranking or StageKind.TimeLimit ? int.MaxValue : prices.Plain(plan));
 
-    public string HandText(StageId id) => File.ReadAllText(System.IO.Path.Combine(resources, id.Path + ".txt"));
+    /// <summary>A hand-written stage file as it stands (empty when it is missing, which the check reports).</summary>
+    public string HandText(StageId id) => System.IO.Path.Combine(resources, id.Path + ".txt") is var path && File.Exists(path) ? File.ReadAllText(path) : "";
 
     /// <summary>The stage file of <paramref name="id"/>: the hand-written one as it stands, or the generated one.</summary>
     public string Text(StageId id)
@@ -102,9 +103,12 @@ public sealed class Content
         return row == "GUEST" ? "-1" : "0";
     }
 
+    /// <summary>The thresholds of a stage file's "STAR" row; none for a file without one.</summary>
     public static Stars ReadStars(string text)
     {
-        var f = text.Split('\n').First(l => l.StartsWith("STAR,", StringComparison.Ordinal)).Split(',');
+        var row = text.Split('\n').FirstOrDefault(l => l.StartsWith("STAR,", StringComparison.Ordinal));
+        if (row == null) return default;
+        var f = row.Split(',');
         return new Stars(int.Parse(f[1], CultureInfo.InvariantCulture), int.Parse(f[2], CultureInfo.InvariantCulture), int.Parse(f[3], CultureInfo.InvariantCulture));
     }
 

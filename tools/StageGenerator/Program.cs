@@ -50,7 +50,7 @@ switch (command)
     {
         var proofs = Ledger.Read(File.ReadAllText(ledgerPath));
         var differ = Output.Differences(repo, new Content(resources, proofs), proofs).ToList();
-        foreach (var d in differ) Console.WriteLine("differs: " + d);
+        foreach (var d in differ) Console.WriteLine(d);
         Console.WriteLine(differ.Count == 0 ? "every file matches the proofs" : differ.Count + " files differ");
         return differ.Count == 0 ? 0 : 1;
     }
@@ -78,7 +78,9 @@ switch (command)
               generate [--jobs N]   make every stage and prove it with the headless player; writes the
                                     stage files, the stage indexes, tools/StageGenerator/proofs.tsv and the report
               write                 rebuild the stage files, indexes and report from proofs.tsv without playing
-              check                 compare the committed files with what proofs.tsv gives
+              check                 compare the committed files with what proofs.tsv gives: the files the
+                                    tools write, the hand-written stages as they were proven, and no other
+                                    file in the stage folders
               play SHOP STAGE [--kit K] [--file F] [--start 0|1] [--weekly] [--trace]
                                     play one stage (shop 0 snack bar, 1 steak house) and tell how it went
             """);

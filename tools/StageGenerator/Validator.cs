@@ -70,12 +70,12 @@ public static class Validator
             // The thresholds do not change the shift; a first star at 1 lets any served stage end in success.
             var trial = plan.Text(new Stars(1, 2, 3));
             var first = Play(tally, Request(id, trial, kit, 0));
-            last = Make(id, false, tune, kit, first, 0);
+            last = Make(id, false, tune, kit, trial, first, 0);
             if (!Clears(id, first)) continue;
             var second = Play(tally, Request(id, trial, kit, 1));
             if (!Clears(id, second)) continue;
             var stars = thresholds(plan, Math.Min(first.Score, second.Score));
-            return Make(id, false, tune, kit, first, StarsOf(id, first, stars), Math.Min(first.Score, second.Score));
+            return Make(id, false, tune, kit, plan.Text(stars), first, StarsOf(id, first, stars), Math.Min(first.Score, second.Score));
         }
         return last!;
     }
@@ -87,11 +87,11 @@ public static class Validator
         var stars = Content.ReadStars(text);
         var first = Play(tally, Request(id, text, kit, 0, weekly));
         int shown = StarsOf(id, first, stars);
-        if (weekly || shown == 0) return Make(id, weekly, 0, kit, first, shown);
+        if (weekly || shown == 0) return Make(id, weekly, 0, kit, text, first, shown);
         var second = Play(tally, Request(id, text, kit, 1));
-        return StarsOf(id, second, stars) > 0 ? Make(id, weekly, 0, kit, first, shown, Math.Min(first.Score, second.Score)) : Make(id, weekly, 0, kit, second, 0);
+        return StarsOf(id, second, stars) > 0 ? Make(id, weekly, 0, kit, text, first, shown, Math.Min(first.Score, second.Score)) : Make(id, weekly, 0, kit, text, second, 0);
     }
 
-    static Proof Make(StageId id, bool weekly, int tune, Kit kit, PlayResult r, int stars, int? basis = null) =>
-        new(id, weekly, tune, kit, r.Ending, r.Score, basis ?? r.Score, stars, r.Served, r.Lost, r.Levels, MathF.Round(r.Seconds * 10f) / 10f);
+    static Proof Make(StageId id, bool weekly, int tune, Kit kit, string text, PlayResult r, int stars, int? basis = null) =>
+        new(id, weekly, tune, kit, Proof.DigestOf(text), r.Ending, r.Score, basis ?? r.Score, stars, r.Served, r.Lost, r.Levels, MathF.Round(r.Seconds * 10f) / 10f);
 }
