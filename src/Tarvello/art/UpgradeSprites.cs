@@ -11,6 +11,8 @@ namespace Tarvello.Art;
 public static class UpgradeSprites
 {
     const float W = Palette.OutlineWidth;
+    /// <summary>The upgrade button's picture is this many pixels square.</summary>
+    public const int ButtonPixels = 56;
 
     static readonly Color[] CardColours =
     [
@@ -20,7 +22,7 @@ public static class UpgradeSprites
 
     public static IEnumerable<(string Name, int Width, int Height, Action<Painter> Draw)> All()
     {
-        yield return ("upgrade_new", UpgradeTemplates.ButtonPixels, UpgradeTemplates.ButtonPixels, UpgradeButton);
+        yield return ("upgrade_new", ButtonPixels, ButtonPixels, UpgradeButton);
         var (green, greenShade) = Palette.Buttons["green"];
         var (orange, orangeShade) = Palette.Buttons["orange"];
         Action<Painter> title = p => UiKitSprites.Ribbon(p, green, greenShade, Palette.Darken(greenShade, 0.3f));

@@ -15,7 +15,7 @@ public sealed partial class MenuScene
     /// <summary>The gold badge of the happy time comes up from below to its place.</summary>
     public static readonly Vector3 kHappyTimeFrom = new(-478, -100, 0), kHappyTimeTo = new(-478, 50, 0);
 
-    public UpgradeStoreManager? upgradeStoreManager_;
+    public IUpgradeScreen? upgradeStoreManager_;
     /// <summary>The upgrade screen's object; none until the screen is built, and then the upgrade buttons do nothing.</summary>
     public SceneObject? upgradeWindow;
     public AdmobManager? admob_;
@@ -66,7 +66,7 @@ public sealed partial class MenuScene
         map_ = root.Transform.FindDeep(kMapName)?.SceneObject.GetComponent<ScrollMap>();
         if (map_ == null) return;
         upgradeWindow = World.Find(kUpgradeStoreName);
-        upgradeStoreManager_ = upgradeWindow?.GetComponent<UpgradeStoreManager>();
+        upgradeStoreManager_ = upgradeWindow?.Components.OfType<IUpgradeScreen>().FirstOrDefault();
         admob_ = AdmobManager.Find(World);
         weather_ = World.FindObjectOfType<Weather>(includeInactive: true);
         interface_ = root.Transform.FindDeep(kUserInterfaceName)?.SceneObject;

@@ -95,6 +95,15 @@ public sealed partial class MenuScene : Component
     {
         SetUpPopupsAndDialogs();
         SetUpHub();
+        ServerManager.WaitStarted += HoldForRequest;
+    }
+
+    protected override void OnDestroy() => ServerManager.WaitStarted -= HoldForRequest;
+
+    // Every request that shows a wait holds the spinner until its reply is in.
+    static void HoldForRequest(ServerManager.RequestWait wait)
+    {
+        if (HoldLoading() is { } hold) wait.OnDone(hold.Release);
     }
 
     void SetUpPopupsAndDialogs()

@@ -70,6 +70,39 @@ public sealed partial class ServerManager : Singleton<ServerManager>
         return false;
     }
 
+    /// <summary>One request's wait as a spinner sees it: what it is handed in <see cref="OnDone"/> runs once the
+    /// reply is in (a request that leaves the spinner on for its caller never ends its wait here).</summary>
+    public sealed class RequestWait
+    {
+        Action? done;
+        bool over;
+
+        public void OnDone(Action release)
+        {
+            if (over) release();
+            else done += release;
+        }
+
+        internal void End()
+        {
+            if (over) return;
+            over = true;
+            var release = done;
+            done = null;
+            release?.Invoke();
+        }
+    }
+
+    static readonly PerWorld<Action<RequestWait>?> waitStarted_ = new((Action<RequestWait>?)null);
+
+    /// <summary>Raised as a request that shows a wait is sent: a scene's spinner holds itself up for it. The
+    /// server client names no scene; whoever shows a spinner listens while it stands.</summary>
+    public static event Action<RequestWait> WaitStarted
+    {
+        add => waitStarted_.Value += value;
+        remove => waitStarted_.Value -= value;
+    }
+
     /// <summary>How a request switches the menu's spinner.</summary>
     enum Spinner
     {
@@ -110,7 +143,12 @@ public sealed partial class ServerManager : Singleton<ServerManager>
 
     IEnumerator Send(Request request, CommonComplete? complete, CommonError? error)
     {
-        var hold = request.spinner == Spinner.None ? null : MenuScene.HoldLoading();
+        RequestWait? wait = null;
+        if (request.spinner != Spinner.None)
+        {
+            wait = new RequestWait();
+            waitStarted_.Value?.Invoke(wait);
+        }
         var url = GameManager.Instance.kServerUrl + request.path;
         var headers = request.headers ? UserManager.Instance.MakeHeaders().ToList() : null;
         var transfer = request.fields == null
@@ -118,7 +156,7 @@ public sealed partial class ServerManager : Singleton<ServerManager>
             : World.Http.PostForm(url, request.fields, headers, kRequestTimeout);
         yield return transfer;
 
-        if (request.spinner == Spinner.OnOff) hold?.Release();
+        if (request.spinner == Spinner.OnOff) wait?.End();
         if (request.replyLog != null)
         {
             World.Log.Debug(request.replyLog);

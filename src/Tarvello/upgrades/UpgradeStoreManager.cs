@@ -10,7 +10,7 @@ namespace Tarvello;
 /// player's diamonds and gold. The menu switches it on and off (<see cref="SetAllButton"/>); every dialog
 /// closing and every pack bought rebuilds it from the player's levels.
 /// </summary>
-public sealed partial class UpgradeStoreManager : Component
+public sealed partial class UpgradeStoreManager : Component, IUpgradeScreen
 {
     public const int STEAM_SMALL = 0, STEAM_MID = 1, STEAM_LARGE = 2;
     public const float TABLE_GAB_Y = 4f, TABLE_GAB_X = 1.1f;

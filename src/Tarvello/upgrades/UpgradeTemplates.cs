@@ -7,7 +7,7 @@ namespace Tarvello;
 public static class UpgradeTemplates
 {
     public const string UpgradeButton = "Game/upgrade_new";
-    public const int ButtonPixels = 56;
+    public const int ButtonPixels = Art.UpgradeSprites.ButtonPixels;
 
     public static void Register(World world)
     {

@@ -23,7 +23,7 @@ sealed class UpgradeScreen : IDisposable
 
     public HeadlessHost Host => Menu.Host;
     public World World => Menu.World;
-    public UpgradeStoreManager S => Menu.Scene.upgradeStoreManager_!;
+    public UpgradeStoreManager S => (UpgradeStoreManager)Menu.Scene.upgradeStoreManager_!;
     public static UserManager User => UserManager.Instance;
     public UpgradeEquipPopup Equip => S.m_oPopUpUpgrade!.GetComponent<UpgradeEquipPopup>()!;
     public UpgradeCharacterPopup Character => S.m_oPopUpUpgradeCharacter!.GetComponent<UpgradeCharacterPopup>()!;

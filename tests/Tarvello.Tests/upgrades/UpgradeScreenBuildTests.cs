@@ -167,7 +167,7 @@ public sealed class UpgradeScreenBuildTests
         using var menu = new Menu();
         UserManager.Instance.upgradeScreenOn = true;
         menu.Open();
-        var screen = menu.Scene.upgradeStoreManager_!;
+        var screen = (UpgradeStoreManager)menu.Scene.upgradeStoreManager_!;
         Assert.True(menu.Scene.upgradeWindowFlag);
         Assert.False(UserManager.Instance.upgradeScreenOn);
         Assert.True(screen.windowActive);
@@ -198,7 +198,7 @@ public sealed class UpgradeScreenBuildTests
         GameConfigManager.Instance.eventsDay = 2;
         UserManager.Instance.events_stage_progress = progress;
         menu.Open();
-        var screen = menu.Scene.upgradeStoreManager_!;
+        var screen = (UpgradeStoreManager)menu.Scene.upgradeStoreManager_!;
         var user = UserManager.Instance;
         Assert.Equal((true, true, sign), (user.decorations[2], user.decorations[1], user.decorations[3]));
         var cook = screen.Serve_Sprite.gameObjectGrandma!.Transform;

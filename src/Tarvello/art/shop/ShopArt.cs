@@ -9,6 +9,9 @@ namespace Tarvello.Art.Shop;
 /// </summary>
 public static partial class ShopArt
 {
+    /// <summary>The room's back picture at night is the day's name with this after it.</summary>
+    public const string NightSuffix = "_night";
+
     public sealed class Catalog
     {
         public readonly List<(string Name, int Width, int Height, Action<Painter> Draw)> Sprites = new();
@@ -53,7 +56,7 @@ public static partial class ShopArt
         {
             int s = shop;
             c.Sprite($"room{s}_back", 1280, 720, p => RoomArt.Back(p, s));
-            c.Sprite($"room{s}_back" + SpriteManager.kNightSuffix, 1280, 720, p => RoomArt.BackAtNight(p, s));
+            c.Sprite($"room{s}_back" + NightSuffix, 1280, 720, p => RoomArt.BackAtNight(p, s));
             c.Sprite($"room{s}_counter_long", 560, 110, p => RoomArt.Counter(p, s));
             c.Sprite($"room{s}_counter_mid", 500, 110, p => RoomArt.Counter(p, s));
             c.Sprite($"room{s}_lid", 60, 30, p => StationArt.PlateSpot(p, true, true));

@@ -47,8 +47,7 @@ public sealed partial class SpriteManager : Component
     public _Stage_Level gameStageLevel = _Stage_Level.NORMAL;
     public int gameLevel;
     public bool nightMap;
-    /// <summary>The room's back picture at night is the day's name with this after it.</summary>
-    public const string kNightSuffix = "_night";
+    public const string kNightSuffix = Art.Shop.ShopArt.NightSuffix;
     public bool randomMenuOn = true;
     public int storeNum;
     public float playtime;

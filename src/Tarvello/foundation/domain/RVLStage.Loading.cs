@@ -12,6 +12,19 @@ public sealed partial class RVLStage
     // Raised by every load, so a reply can tell whether the stage it was asked for is still wanted.
     int loadSerial;
 
+    /// <summary>Asks the game server for one stage's definition, answering on a later frame.</summary>
+    public delegate void StageDownload(int stage_id, Action<HttpTransfer> complete, Action error);
+
+    // Set once, as the game's code is loaded, and never again: every world downloads through it.
+    static StageDownload? downloader_;
+
+    /// <summary>
+    /// How a stage that has no file is fetched. The server client stands above the stage and plugs itself in
+    /// here as the game's code is loaded (the first one to connect stays); without it there is nobody to ask,
+    /// and such a stage fails to load.
+    /// </summary>
+    public static void ConnectDownloader(StageDownload download) => downloader_ ??= download;
+
     public static string StagePath(StoreType store, int id) =>
         (store == StoreType.kSteakHouse ? "Stages_1/stage_" : "Stages/stage_") + id.ToString(CultureInfo.InvariantCulture);
 
@@ -50,9 +63,13 @@ public sealed partial class RVLStage
     {
         int serial = loadSerial;
         loadState = StageLoadState.kPending;
-        ServerManager.Instance.DownloadStageRequest(download_stage_id,
-            request => OnDownloadStageDataComplete(request, serial),
-            () => OnDownloadStageDataError(serial));
+        if (downloader_ is not { } download)
+        {
+            World.Current.Log.Warning($"Stage {download_stage_id} has no file and there is no server client to download it from");
+            loadState = StageLoadState.kFailed;
+            return;
+        }
+        download(download_stage_id, request => OnDownloadStageDataComplete(request, serial), () => OnDownloadStageDataError(serial));
     }
 
     bool IsAwaited(int serial) => serial == loadSerial && loadState != StageLoadState.kReady;
