@@ -21,7 +21,7 @@ readonly record struct SmallFile(SmallFileState State, byte[] Bytes, long Length
 /// </summary>
 static class AtomicFile
 {
-    const string TemporarySuffix = ".tmp";
+    public const string TemporarySuffix = ".tmp";
 
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {

@@ -6,8 +6,8 @@ namespace Tarvello.Engine;
 /// <summary>
 /// The log of this run, every level, in "logs/tarvello.log" of the data folder. The files of the runs
 /// before it move down one place (tarvello.1.log is the last run) and the oldest beyond
-/// <see cref="RunsKept"/> is deleted. Each line is on disk when it is written, so a killed run leaves
-/// its log whole up to the moment it died.
+/// <see cref="RunsKept"/> is deleted, once the new file has taken its first lines. Each line is on disk
+/// when it is written, so a killed run leaves its log whole up to the moment it died.
 /// </summary>
 public sealed class LogFile : IDisposable
 {
@@ -39,26 +39,44 @@ public sealed class LogFile : IDisposable
 
     /// <summary>Starts this run's file and writes the lines the log already holds; null (and a warning
     /// on the console) when the folder cannot be written: the game then runs without a log file.</summary>
-    public static LogFile? Open(Log log, string dataFolder, Func<DateTime> now)
+    public static LogFile? Open(Log log, string dataFolder, Func<DateTime> now) =>
+        Open(log, dataFolder, now, path => new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read | FileShare.Delete));
+
+    /// <summary>
+    /// The same with the file made by <paramref name="create"/>. The new file is written under a name of its
+    /// own first, and the earlier runs move down only once its first lines are on disk: a disk that has no
+    /// room for them keeps every earlier run as it was.
+    /// </summary>
+    internal static LogFile? Open(Log log, string dataFolder, Func<DateTime> now, Func<string, Stream> create)
     {
         var path = PathOf(dataFolder);
+        var fresh = path + NewSuffix;
+        StreamWriter? writer = null;
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            Rotate(dataFolder);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            var writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
+            writer = new StreamWriter(create(fresh), new UTF8Encoding(false)) { AutoFlush = true, NewLine = "\n" };
             var file = new LogFile(log, path, writer, now);
-            foreach (var line in log.Lines) file.Append(line);
+            file.WriteLine(LogLevel.Info, $"The log of this run (process {Environment.ProcessId})");
+            foreach (var line in log.Lines) file.WriteLine(line.Level, line.Text);
+            Rotate(dataFolder);
+            File.Move(fresh, path);
             log.Written += file.Append;
             return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"The log cannot be written to {path}: {e.Message}");
+            try { writer?.Dispose(); }
+            catch (IOException) { }
+            try { File.Delete(fresh); }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException) { }
+            var full = IoFault.IsDiskFull(e) ? " (the disk is full)" : "";
+            log.Warning($"The log cannot be written to {path}: {e.Message}{full}; the logs of the earlier runs are kept as they were");
             return null;
         }
     }
+
+    const string NewSuffix = ".new";
 
     static void Rotate(string dataFolder)
     {
@@ -71,6 +89,9 @@ public sealed class LogFile : IDisposable
         }
     }
 
+    void WriteLine(LogLevel level, string text) =>
+        writer.WriteLine(now().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " [" + level + "] " + text);
+
     void Append(LogLine line)
     {
         lock (gate)
@@ -78,8 +99,7 @@ public sealed class LogFile : IDisposable
             if (closed) return;
             try
             {
-                writer.WriteLine(now().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)
-                    + " [" + line.Level + "] " + line.Text);
+                WriteLine(line.Level, line.Text);
             }
             catch (IOException)
             {

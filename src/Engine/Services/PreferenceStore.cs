@@ -27,16 +27,19 @@ public sealed class PreferenceStore
     /// <summary>The file could not be read (nor moved aside): it must not be written this run.</summary>
     bool keepFile;
 
-    public PreferenceStore(string dataFolder, Log log)
+    /// <param name="writes">False for a folder that takes no file: the store reads the file and keeps
+    /// this run's changes in memory only.</param>
+    public PreferenceStore(string dataFolder, Log log, bool writes = true)
     {
         FilePath = Path.Combine(dataFolder, FileName);
         this.log = log;
+        keepFile = !writes;
     }
 
     public string FilePath { get; }
 
-    /// <summary>False when the file could not be read at start: it is then left as it was, and this run's
-    /// changes stay in memory only.</summary>
+    /// <summary>False when the file could not be read at start, or the folder takes no file: it is then left
+    /// as it was, and this run's changes stay in memory only.</summary>
     public bool Writes => !keepFile;
 
     Dictionary<string, object> Values => values ??= Load();
