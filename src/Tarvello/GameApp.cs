@@ -46,7 +46,7 @@ public static class GameApp
         {
             host = new RaylibHost(WorldFor(options));
         }
-        catch (DataFolderInUseException e)
+        catch (DataFolderRefusedException e)
         {
             Console.Error.WriteLine($"Tarvello: {e.Message}.");
             return 1;
@@ -69,9 +69,9 @@ public static class GameApp
             }
             finally
             {
-                // A server still starting is waited for and stopped; one that failed was reported on the main thread.
+                // A server still starting is waited for and stopped; one that failed has said why in the log.
                 ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
-                if (starting.IsCompletedSuccessfully) starting.Result?.Dispose();
+                if (starting.IsCompletedSuccessfully) starting.Result.Server?.Dispose();
             }
         }
     }
@@ -83,7 +83,7 @@ public static class GameApp
         {
             host = new HeadlessHost(WorldFor(options)) { ThrowOnErrors = false };
         }
-        catch (DataFolderInUseException e)
+        catch (DataFolderRefusedException e)
         {
             Console.Error.WriteLine($"Tarvello: {e.Message}.");
             return 1;
@@ -103,12 +103,16 @@ public static class GameApp
     /// Starts the game's own server beside the world's preparation (it touches nothing of the world), unless
     /// the command line or the environment names another server. Its SQLite file lives in the player's data folder.
     /// </summary>
-    static Task<EmbeddedServer?> StartServer(World world, LaunchOptions options)
+    static Task<ServerStart> StartServer(World world, LaunchOptions options)
     {
-        if (options.Offline || EmbeddedServer.NamedServer(options.ServerUrl) != null) return Task.FromResult<EmbeddedServer?>(null);
+        if (options.Offline || EmbeddedServer.NamedServer(options.ServerUrl) != null) return Task.FromResult(new ServerStart(null, ServerStartFault.None));
         var folder = world.DataFolder;
-        return Task.Run(() => EmbeddedServer.Start(folder));
+        var log = world.Log;
+        return Task.Run(() => new ServerStart(EmbeddedServer.Start(folder, log, out var fault), fault));
     }
+
+    /// <summary>The server started inside the game, or why there is none.</summary>
+    record struct ServerStart(EmbeddedServer? Server, ServerStartFault Fault);
 
     /// <summary>
     /// The first scene (the splash) talks to no server, so the window does not wait for the one starting
@@ -116,7 +120,7 @@ public static class GameApp
     /// scene come first (the title, which logs in), waits for it before that scene is built. A server named
     /// by a setting is known at once.
     /// </summary>
-    static void ConnectWhenNeeded(World world, LaunchOptions options, Task<EmbeddedServer?> starting)
+    static void ConnectWhenNeeded(World world, LaunchOptions options, Task<ServerStart> starting)
     {
         bool connected = false;
         void Connect()
@@ -141,11 +145,15 @@ public static class GameApp
         world.UnloadingUnused += BeforeScene;
     }
 
-    /// <summary>Points the game at its server: the one named, else the one started inside it. Without either the game still plays offline.</summary>
-    static EmbeddedServer? ConnectServer(World world, LaunchOptions options, Task<EmbeddedServer?> starting)
+    /// <summary>
+    /// Points the game at its server: the one named, else the one started inside it. Without either the game
+    /// still plays offline, and the title says why online play is not there.
+    /// </summary>
+    static EmbeddedServer? ConnectServer(World world, LaunchOptions options, Task<ServerStart> starting)
     {
-        var server = starting.GetAwaiter().GetResult();
+        var (server, fault) = starting.GetAwaiter().GetResult();
         if (options.Offline) return null;
+        GameManager.Instance.serverStartFault = fault;
         var address = EmbeddedServer.NamedServer(options.ServerUrl) ?? server?.BaseAddress;
         if (address == null) return null;
         GameManager.Instance.serverUrl = address;

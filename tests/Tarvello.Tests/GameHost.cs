@@ -9,12 +9,13 @@ static class GameHost
     public const string Server = GameManager.kDefaultServerUrl;
 
     /// <param name="environment">The environment variables this world alone reads; default: the process's.</param>
+    /// <param name="dataFolder">The player's data folder; default: a fresh one that goes with the host.</param>
     public static HeadlessHost Make(FakeHttpHandler? http = null, string language = "English", string? resourceRoot = null,
-        Func<string, string?>? environment = null) =>
+        Func<string, string?>? environment = null, string? dataFolder = null) =>
         new(new WorldOptions
         {
             LogToConsole = false, HttpHandler = http ?? new FakeHttpHandler(), SystemLanguage = language, ResourceRoot = resourceRoot,
-            EnvironmentVariables = environment,
+            EnvironmentVariables = environment, DataFolder = dataFolder,
         });
 
     /// <summary>Runs frames until the condition holds, letting transfers finish off the main thread.</summary>

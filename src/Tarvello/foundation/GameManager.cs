@@ -94,6 +94,8 @@ public sealed partial class GameManager : Singleton<GameManager>
 
     /// <summary>Base address of the game server, ending in "/"; the start-up points it elsewhere when asked.</summary>
     public string serverUrl = kDefaultServerUrl;
+    /// <summary>Why the server the game starts inside itself is not there; the title then offers offline play.</summary>
+    public ServerStartFault serverStartFault;
 
     protected override void Awake()
     {

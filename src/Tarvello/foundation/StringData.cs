@@ -25,6 +25,9 @@ public static class StringData
         kStringTimeRankingStageLocked, kStringFaceBookError, kStringGoldEventMessage, kStringMissionStageErrorMessage, kStringWarningBoughtItemMessage,
         kStringNewStoreAfter30StageMessage, kStringNewStoreAfter1000StageMessage, kStringEventBonusAfter1000StageMessage, kStringPurchaseItemMessage, kStringResetMessage,
         kStringServerDelayMessage,
+        // The desktop's own: a data folder that takes no file, and the server inside the game that did not start.
+        kStringDataFolderReadOnly, kStringServerUnavailable, kStringServerDatabaseDamaged, kStringServerDiskFull, kStringServerCannotWrite,
+        kStringServerStartError,
     }
 
     public static readonly stStringData[] data;
@@ -113,5 +116,14 @@ public static class StringData
         (ID.kStringPurchaseItemMessage, "Thank you for your purchase!\nYour item is in your inbox.", "구매해 주셔서 감사합니다!\n아이템이 수신함에 도착했어요."),
         (ID.kStringResetMessage, "Reset game data include \ndiamonds and golds.\nDo you really want to reset?", "다이아몬드,골드,업적과 현금으로\n구매하신 모든 게임 데이터가 삭제됩니다.\n그래도 초기화 하시겠습니까?"),
         (ID.kStringServerDelayMessage, "The Server is undergoing maintenance.", "서버 점검 중입니다."),
+        (ID.kStringDataFolderReadOnly, "The data folder cannot be written:\nyou can play, but your progress\nwill not be kept.",
+            "데이터 폴더에 쓸 수 없습니다.\n플레이할 수는 있지만\n진행 상황은 저장되지 않습니다."),
+        // {0} is one of the four reasons below.
+        (ID.kStringServerUnavailable, "Online play is not available:\nthe game's server could not start\n({0}).\nPlay offline instead?",
+            "온라인 플레이를 할 수 없습니다.\n게임 서버를 시작하지 못했습니다\n({0}).\n오프라인으로 플레이할까요?"),
+        (ID.kStringServerDatabaseDamaged, "its database file is damaged", "서버 데이터 파일이 손상됨"),
+        (ID.kStringServerDiskFull, "the disk is full", "디스크 공간이 부족함"),
+        (ID.kStringServerCannotWrite, "its database file cannot be written", "서버 데이터 파일에 쓸 수 없음"),
+        (ID.kStringServerStartError, "an unexpected error", "알 수 없는 오류"),
     };
 }

@@ -96,7 +96,8 @@ public class GameStateTests
     [Fact]
     public void Every_message_has_an_english_and_a_korean_text()
     {
-        Assert.Equal(66, StringData.Count);
+        // The 66 of the phone game, then the desktop's own about the data folder and the server inside the game.
+        Assert.Equal(72, StringData.Count);
         for (int i = 0; i < StringData.Count; i++)
         {
             Assert.False(string.IsNullOrWhiteSpace(StringData.data[i].text), $"English text of {(StringData.ID)i}");

@@ -57,25 +57,31 @@ public sealed partial class StartScene
                 World.Device.OpenUrl(game.oneStoreApp ? Constants.kSecondStorePageUrl : Constants.kStorePageUrl);
                 break;
             default:
-                MainGameStart();
+                if (afterNotice is { } next)
+                {
+                    afterNotice = null;
+                    next();
+                }
+                else MainGameStart();
                 break;
         }
     }
 
     /// <summary>The brown box asks <paramref name="id"/>; the title and Cancel answer <paramref name="cancel"/>, OK <paramref name="ok"/>.</summary>
-    public void ShowConfirmBox(StringData.ID id, Action<SceneObject> cancel, Action<SceneObject> ok)
+    public void ShowConfirmBox(StringData.ID id, Action<SceneObject> cancel, Action<SceneObject> ok) =>
+        ShowConfirmBox(GameManager.GetString(id), cancel, ok);
+
+    public void ShowConfirmBox(string text, Action<SceneObject> cancel, Action<SceneObject> ok)
     {
         if (confirm_box_ == null) return;
         DialogBox.SetHandler(confirm_box_, "Title", Once(cancel));
         DialogBox.SetHandler(confirm_box_, "Cancel", Once(cancel));
         DialogBox.SetHandler(confirm_box_, "OK", Once(ok));
-        ShowConfirmBox(id);
+        DialogBox.Show(confirm_box_, text);
     }
 
     /// <summary>The brown box with the welcome-back question, its buttons as they were.</summary>
-    public void ShowConfirmBox() => ShowConfirmBox(StringData.ID.kStringWelcomeBack);
-
-    void ShowConfirmBox(StringData.ID id) => DialogBox.Show(confirm_box_, GameManager.GetString(id));
+    public void ShowConfirmBox() => DialogBox.Show(confirm_box_, GameManager.GetString(StringData.ID.kStringWelcomeBack));
 
     // A box on its way out takes no second answer.
     Action<SceneObject> Once(Action<SceneObject> answer) => touched =>
@@ -126,6 +132,14 @@ public sealed partial class StartScene
     {
         OnCloseConfirmBox();
         state = States.FETCH_GAME_CONFIG;
+    }
+
+    /// <summary>Online play is not there, OK: the title goes on offline, from the progress kept on this computer.</summary>
+    public void OnCloseServerUnavailableConfirmBoxOk(SceneObject touched)
+    {
+        OnCloseConfirmBox();
+        GameManager.Instance.offLine = true;
+        StartOffline();
     }
 
     /// <summary>Logging in afresh with the device's identifier, as a guest.</summary>

@@ -143,6 +143,25 @@ public sealed partial class StartScene
     }
 
     /// <summary>
+    /// The server inside the game did not start, so there is nothing to log in to: the brown box says so and
+    /// why, and offers offline play (OK); Cancel quits as the retry box's does. The server's database is left
+    /// as it is, and the offline progress is a save of its own.
+    /// </summary>
+    void OfferOffline()
+    {
+        state = States.STATE_SERVICE_NOT_AVAILABLE;
+        var why = GameManager.GetString(GameManager.Instance.serverStartFault switch
+        {
+            ServerStartFault.DatabaseDamaged => StringData.ID.kStringServerDatabaseDamaged,
+            ServerStartFault.DiskFull => StringData.ID.kStringServerDiskFull,
+            ServerStartFault.CannotWrite => StringData.ID.kStringServerCannotWrite,
+            _ => StringData.ID.kStringServerStartError,
+        });
+        var text = string.Format(CultureInfo.InvariantCulture, GameManager.GetString(StringData.ID.kStringServerUnavailable), why);
+        ShowConfirmBox(text, OnCloseNetWorkErrorConfirmBoxCancel, OnCloseServerUnavailableConfirmBoxOk);
+    }
+
+    /// <summary>
     /// The configuration arrived (after up to five tries): taken, then the version check; a failure, or a
     /// reply that is no configuration, asks whether to fetch again.
     /// </summary>

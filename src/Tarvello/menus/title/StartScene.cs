@@ -48,6 +48,9 @@ public sealed partial class StartScene : Component
     /// <summary>Shown once the title is ready for the touch; the builder sets it.</summary>
     public SceneObject? twoObject;
 
+    // What the start does once the notice of a folder that keeps nothing has been closed.
+    Action? afterNotice;
+
     // The frame the title became ready: only a touch seen on a later frame starts the game, so the tap
     // that answered a consent box does not also leave the title.
     int readyFrame = -1;
@@ -92,13 +95,27 @@ public sealed partial class StartScene : Component
         confirm_box_?.SetActive(false);
         ChooseLanguage(game.koreanLang);
 
-        if (!game.offLine)
+        // A folder that keeps nothing is said first; the start goes on once the box is closed.
+        if (!World.DataFolderWritable)
+        {
+            state = States.STANDBY;
+            afterNotice = StartOnlineOrOffline;
+            MessageBox(StringData.ID.kStringDataFolderReadOnly);
+            return;
+        }
+        StartOnlineOrOffline();
+    }
+
+    void StartOnlineOrOffline()
+    {
+        var game = GameManager.Instance;
+        if (game.offLine) StartOffline();
+        else if (game.serverStartFault != ServerStartFault.None) OfferOffline();
+        else
         {
             state = States.GAME_LOGIN;
             World.Log.Debug("GAME_LOGIN");
-            return;
         }
-        StartOffline();
     }
 
     // Offline the player comes from the save and plays the steak house; consent is asked where it applies.

@@ -22,12 +22,12 @@ sealed class TitleHost : IDisposable
     // The logins sent before the title was last entered, whose lines the log no longer has.
     int loginsBefore;
 
-    public TitleHost(FakeHttpHandler? http = null, string language = "English", bool offline = false)
+    public TitleHost(FakeHttpHandler? http = null, string language = "English", bool offline = false, string? dataFolder = null)
     {
         Http = http ?? new FakeHttpHandler().Answer(Login, LoginReply(0)).Answer(Config, QuietConfig);
         // The event leagues' files are fetched beside the title; they say nothing here.
         Http.Answer(GameHost.Server + "/v2/event_config_*", "{}");
-        Host = GameHost.Make(Http, language);
+        Host = GameHost.Make(Http, language, dataFolder: dataFolder);
         Art.GameArt.RegisterAll(World);
         SceneRegistry.RegisterAll(World);
         GameManager.Instance.offLine = offline;
