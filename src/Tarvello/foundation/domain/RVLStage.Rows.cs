@@ -254,13 +254,15 @@ public sealed partial class RVLStage
         int k = 0;
         foreach (var raw in codes)
         {
+            if (k == kMaxGuestFood) break;
             var code = raw.Trim();
+            // An unknown code is no dish in its own place: the codes after it keep theirs.
             if (code.Length > 0 && !IsFoodCode(code))
             {
-                Warn($"{where}: food code '{code}' names no dish; dish dropped");
-                continue;
+                Warn($"{where}: food code '{code}' names no dish; order {k + 1} of the guest is no dish");
+                code = "";
             }
-            if (k < kMaxGuestFood) g.foods[k++] = code;
+            g.foods[k++] = code;
         }
         // An empty code ends a guest's orders where it stands: with none at the first place the guest would
         // sit down, order nothing and be "served" with empty hands.

@@ -55,7 +55,10 @@ public class StageFileTests
         { "W,x,PK_1", "w[]", "guest kind 'x' is not a number" },
         { "W,22,PK_1,,,,,,3,PK_2", "w[W:3(PK_2)]", "guest kind 22 is outside 1 to 21" },
         { "W,2,PK_1,,,,,,30,PK_2", "w[W:2(PK_1)]", "guest kind 30 is outside 1 to 21" },
-        { "W,2,PK_1,XX,FC_1,,,,5,999", "w[W:2(PK_1,FC_1)]", "food code 'XX' names no dish" },
+        // An unknown code is no dish in its own place; the codes after it keep theirs.
+        { "W,2,PK_1,XX,FC_1,,,,5,999", "w[W:2(PK_1,,FC_1)]", "food code 'XX' names no dish; order 2 of the guest is no dish" },
+        { "W,2,PK_1,ZZ_9,FC_1,,,,3,KB_1,ZZ_9,,PK_2", "w[W:2(PK_1,,FC_1) + 3(KB_1,,,PK_2)]", "food code 'ZZ_9' names no dish; order 2" },
+        { "W,2,ZZ_9,PK_1,,,,,5,FC_1", "w[W:5(FC_1)]", "guest of kind 2 orders no dish" },
         { "W,2,PK_1,,,,,,5,999", "w[W:2(PK_1)]", "guest of kind 5 orders no dish" },
         { "W,2,,PK_1,,,,,5,FC_1", "w[W:5(FC_1)]", "guest of kind 2 orders no dish" },
         { "CHAIR,6,Y,Q,G,,", "c[Y,G]", "chair colour 'Q' names no colour" },

@@ -13,8 +13,9 @@ static class StageText
     static string Wave(RVLStage.GuestWave w) =>
         (w.tutorial_type == null ? "" : w.tutorial_type + ":") + Guest(w.guest1) + (w.guest2.guest_id == -1 ? "" : " + " + Guest(w.guest2));
 
+    // Every order in its place, the empty ones at the end left out.
     static string Guest(RVLStage.GuestWave.StageGuest g) =>
-        g.guest_id + "(" + string.Join(",", g.foods.TakeWhile(f => !string.IsNullOrEmpty(f))) + ")";
+        g.guest_id + "(" + string.Join(",", g.foods.Take(Array.FindLastIndex(g.foods, f => !string.IsNullOrEmpty(f)) + 1)) + ")";
 
     /// <summary>What a fresh definition reads as, with one chair (a stage needs at least one).</summary>
     public const string Empty = "v0 m0/0 s0,0,0 g-1 c[Y] f0 t[0,0,0,0,0,0,0] gg0 tu0 w[]";

@@ -35,6 +35,17 @@ public class ArrivalTests
     }
 
     [Fact]
+    public void A_food_code_that_names_no_dish_is_no_dish_in_its_own_place_and_the_later_ones_keep_theirs()
+    {
+        using var s = new Shift();
+        // From 0 the dishes' digits are 0, 1, 0: only the second code could have swapped, and it names nothing.
+        FirstWave(s, "1,PK_1,ZZ_9,FC_1,,", 0);
+
+        Assert.Equal(new[] { _Food_Type.PPOKI, N, _Food_Type.FISH_CAKE, N, N }, s.Guest(0).orderFoodArray);
+        Assert.Contains(s.Host.Lines(LogLevel.Warning), l => l.Contains("food code 'ZZ_9' names no dish; order 2 of the guest is no dish"));
+    }
+
+    [Fact]
     public void A_pair_draws_six_digits_a_guest_and_the_second_shares_the_first_ones_patience()
     {
         using var s = new Shift();
