@@ -6,13 +6,15 @@ namespace Tarvello;
 
 /// <summary>
 /// Server replies fit for the log. The value under any key that names a credential (a token, a password,
-/// a secret, a transfer code) is blanked wherever it stands; the log itself then hides the access token
-/// and the device identifier inside any text. A whole reply is written only to the debugging log
+/// a secret, a transfer code) is blanked wherever it stands, and so is the account's identifier (the reply's
+/// own "_id"); the log itself then hides the access token, the account's identifier and the device
+/// identifier inside any text. A whole reply is written only to the debugging log
 /// (<see cref="Log.Verbose"/>); otherwise its size and status say enough.
 /// </summary>
 public static class LogSafeJson
 {
     const string kHidden = "***";
+    const string kAccountIdKey = "_id";
     static readonly string[] kSecretKeyParts = ["token", "password", "passwd", "secret", "transfer"];
 
     /// <summary>The node as JSON with secret members blanked. Never throws: a node it cannot write gives a note.</summary>
@@ -22,7 +24,7 @@ public static class LogSafeJson
         {
             using var buffer = new MemoryStream();
             using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { SkipValidation = true }))
-                Write(json, node, secret: false);
+                Write(json, node, secret: false, top: true);
             return Encoding.UTF8.GetString(buffer.ToArray());
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
@@ -49,7 +51,7 @@ public static class LogSafeJson
         if (log.Verbose) log.Debug(what + ": " + Of(node));
     }
 
-    static void Write(Utf8JsonWriter json, JsonNode node, bool secret)
+    static void Write(Utf8JsonWriter json, JsonNode node, bool secret, bool top = false)
     {
         if (node.IsObject)
         {
@@ -57,7 +59,8 @@ public static class LogSafeJson
             foreach (var (key, value) in node.Members)
             {
                 json.WritePropertyName(key);
-                Write(json, value, secret || IsSecretKey(key));
+                // A reply's own "_id" is the account's identifier on the server, as private as its token.
+                Write(json, value, secret || IsSecretKey(key) || top && key == kAccountIdKey);
             }
             json.WriteEndObject();
         }

@@ -13,6 +13,8 @@ public sealed partial class UserManager
     /// </summary>
     public void SetId(string id)
     {
+        // The server's identifier of the account is as private as its token: no log line shows it.
+        World.Log.Hide(id);
         uid = id;
         var network = RVLNetwork.Instance;
         network.uid = id;

@@ -26,7 +26,8 @@ public class HeadersTests
             user.MakeHeaders());
         Assert.Equal("5f1a9c", RVLNetwork.Instance.uid);
         Assert.Equal(new KeyValuePair<string, string>[] { new("X-rvl-access-token", Token) }, RVLNetwork.Instance.customHeaders!);
-        Assert.Equal(new[] { "-----------------", "5f1a9c", "-----------------" }, host.Lines(LogLevel.Debug).SkipWhile(l => l != "-----------------").Take(3));
+        // The server's identifier of the account is logged as its token is: hidden.
+        Assert.Equal(new[] { "-----------------", "***", "-----------------" }, host.Lines(LogLevel.Debug).SkipWhile(l => l != "-----------------").Take(3));
     }
 
     [Fact]

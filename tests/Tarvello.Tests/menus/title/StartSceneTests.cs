@@ -68,6 +68,19 @@ public class StartSceneTests
     }
 
     [Fact]
+    public void The_accounts_identifier_on_the_server_reaches_no_line_even_of_the_debugging_log()
+    {
+        using var t = new TitleHost();
+        t.World.Log.Verbose = true;
+        t.Enter();
+        t.UntilLoginTaken();
+
+        Assert.Equal(TitleHost.Account, UserManager.Instance.uid);
+        Assert.True(t.Logged("\"_id\":\"***\""));
+        Assert.DoesNotContain(t.World.Log.Lines, l => l.Text.Contains(TitleHost.Account, StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
     public void The_login_rewards_are_taken_when_the_reply_has_them_and_left_as_they_were_when_not()
     {
         using (var t = LoggingIn(TitleHost.LoginReply(0,
