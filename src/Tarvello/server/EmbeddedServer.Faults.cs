@@ -20,13 +20,13 @@ public sealed partial class EmbeddedServer
     static Exception Cause(Exception e)
     {
         var all = new List<Exception>();
-        void Walk(Exception x)
+        void Gather(Exception x)
         {
             all.Add(x);
-            if (x is AggregateException many) foreach (var inner in many.InnerExceptions) Walk(inner);
-            else if (x.InnerException != null) Walk(x.InnerException);
+            if (x is AggregateException many) foreach (var inner in many.InnerExceptions) Gather(inner);
+            else if (x.InnerException != null) Gather(x.InnerException);
         }
-        Walk(e);
+        Gather(e);
         return all.FirstOrDefault(x => FaultOf(x) != ServerStartFault.Other) ?? all[^1];
     }
 
