@@ -10,8 +10,19 @@ switch (args.Length > 0 ? args[0] : "")
     case "start": return ColdStart.Run(args);
     case "memory": return ShiftMemory.Run(args);
     case "shift": return ShiftRuns.Run(args);
+    case "road": return RoadRun.Run(args);
+    case "road-child": return RoadRun.Child(args);
+    case "bare": return BareWindow.Run(args);
+    case "bare-child": return BareWindow.Child(args);
 }
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-return 0;
+return Switch(args);
+
+// Apart, so that the processes of the hand-made runs never load BenchmarkDotNet.
+[System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+static int Switch(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    return 0;
+}
 
 public partial class Program;

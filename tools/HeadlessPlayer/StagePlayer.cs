@@ -57,6 +57,11 @@ public static class StagePlayer
         }
     }
 
+    /// <summary>Where the player would tap next on the shop floor (world units), or null while the waitress
+    /// still has a way to go or nothing is worth a walk: for a driver that plays a shift in a world of its own.</summary>
+    public static Vector2? NextTap(SpriteManager m, Planner planner) =>
+        Idle(m) && planner.Next(Sight.Of(m)) is { } target ? TapPoint(m, target) : null;
+
     static string Stamp(SpriteManager m) => m.currentTime.ToString("F1", CultureInfo.InvariantCulture).PadLeft(6) + " ";
 
     // What the screen shows, in one line: hands, guests at their tables, the queue.

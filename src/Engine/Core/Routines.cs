@@ -120,6 +120,9 @@ public sealed class Routines
 
     internal Routines(World world) => this.world = world;
 
+    /// <summary>Routines still running (stopped ones leave at the end of their frame).</summary>
+    public int Count => running.Count(r => r.IsRunning);
+
     public Routine Start(Component owner, IEnumerator body)
     {
         var r = new Routine(owner, body);

@@ -99,6 +99,9 @@ public sealed class ArtLibrary
     /// <summary>Names asked for that have no recipe, each counted once.</summary>
     public IReadOnlyCollection<string> Missing => missing;
     public int MissingCount => missing.Count;
+    /// <summary>Pictures and sounds the library keeps once made (<see cref="Sprite"/>, <see cref="Sound"/>):
+    /// at most one of each name.</summary>
+    public int Kept => spriteCache.Count + soundCache.Count;
     /// <summary>How many times a sound recipe ran, on any thread.</summary>
     public int SoundsMade => Volatile.Read(ref soundsMade);
 

@@ -30,6 +30,9 @@ sealed class FrameRenderer : IDisposable
     sealed class SpritePaint
     {
         public string? Name;
+        /// <summary>The atlas <see cref="Name"/> was looked up in; a sprite that outlived its scene finds its
+        /// picture again in the next scene's atlas.</summary>
+        public SpriteAtlas? Atlas;
         public SpriteAtlas.State State;
         /// <summary>The picture of <see cref="Name"/> once ready; until then the last one, kept on screen
         /// while the next is being painted.</summary>
@@ -69,14 +72,13 @@ sealed class FrameRenderer : IDisposable
     public void Draw(World world, Letterbox letterbox)
     {
         box = letterbox;
-        if (atlas == null || atlas.Art != world.Art)
+        if (atlas == null || atlas.Art != world.Art) objectsSeen = 0;
+        if (atlas == null || atlas.Art != world.Art || world.ActiveScene != scene)
         {
+            // A scene's pictures go with it: the next scene's first frames paint what they show anew, so
+            // the pages hold one scene's pictures, not those of every scene played since the start.
             atlas?.Dispose();
             atlas = new SpriteAtlas(world.Art, world.Log);
-            objectsSeen = 0;
-        }
-        if (world.ActiveScene != scene)
-        {
             scene = world.ActiveScene;
             sceneFrames = 0;
         }
@@ -150,9 +152,11 @@ sealed class FrameRenderer : IDisposable
         if (sprite.SpriteName.Length == 0) return;
         var paint = sprite.paintState as SpritePaint;
         if (paint == null) sprite.paintState = paint = new SpritePaint();
-        if (paint.Name != sprite.SpriteName)
+        if (paint.Name != sprite.SpriteName || paint.Atlas != atlas)
         {
+            if (paint.Atlas != atlas && paint.Name != null) paint.HasShown = false;
             paint.Name = sprite.SpriteName;
+            paint.Atlas = atlas;
             paint.State = SpriteAtlas.State.Pending;
             if (sprite.SceneObject.GetComponent<SpriteAnimator>() is { } animator && animator.ClipFrames != paint.Clip)
             {

@@ -57,50 +57,61 @@ public sealed class RaylibHost : IDisposable
 
     public World World { get; }
 
+    public RaylibWindow Window => window;
+
     /// <summary>Plays until the game quits or the window closes; 0, or 1 when a screenshot was asked
     /// for and could not be written.</summary>
     public int Run(RaylibRunOptions? run = null)
     {
         run ??= new RaylibRunOptions();
         int frames = 0, exitCode = 0;
-        bool? focused = null;
-        Scene? firstScene = null, scene = null;
-        bool reported = false;
-        int sceneFrames = 0;
         while (!World.IsQuitting)
         {
             if (window.CloseRequested) { World.Quit(); break; }
-            // The first frame only learns the focus: a window that opens behind others is not a pause.
-            bool nowFocused = window.Focused;
-            if (focused != null && focused != nowFocused) World.SetPaused(!nowFocused);
-            focused = nowFocused;
-
-            WindowInput.Feed(World.Input, window.Letterbox, window.Buttons);
-            var sceneBefore = World.ActiveScene;
-            World.Step(window.FrameTime);
-            audio?.Update();
             bool last = run.Frames > 0 && frames + 1 >= run.Frames;
-            if (last && run.ScreenshotPath != null)
-            {
-                if (!window.RenderAndSave(World, run.ScreenshotPath, World.Log)) exitCode = 1;
-            }
-            else window.Render(World);
+            if (!Frame(window.FrameTime, null, last ? run.ScreenshotPath : null)) exitCode = 1;
             frames++;
-
-            // The first full frame: the one after the first scene was built, in which its objects started.
-            if (!reported && firstScene != null && sceneBefore == firstScene)
-            {
-                reported = true;
-                World.Log.Info($"First frame of scene '{firstScene.Name}' shown {StartedAgo().TotalMilliseconds:F0} ms after the process started");
-            }
-            if (firstScene == null && World.ActiveScene != sceneBefore) firstScene = World.ActiveScene;
-            if (World.ActiveScene != scene) (scene, sceneFrames) = (World.ActiveScene, 0);
-            // Once a scene has shown its first frames, what its loading left behind (its parsing, its
-            // pictures on their way to the pages) goes at once, before the scene plays on.
-            if (++sceneFrames == LoadedFrames) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             if (last) World.Quit();
         }
         return exitCode;
+    }
+
+    bool? focused;
+    Scene? firstScene, scene;
+    bool reported;
+    int sceneFrames;
+
+    /// <summary>One frame of <paramref name="seconds"/>: the window's input (then <paramref name="input"/>,
+    /// for a driver that taps through the world's own input), the world's step, the sound, the painting.
+    /// False when a screenshot was asked for and could not be written.</summary>
+    public bool Frame(float seconds, Action? input = null, string? screenshotPath = null)
+    {
+        // The first frame only learns the focus: a window that opens behind others is not a pause.
+        bool nowFocused = window.Focused;
+        if (focused != null && focused != nowFocused) World.SetPaused(!nowFocused);
+        focused = nowFocused;
+
+        WindowInput.Feed(World.Input, window.Letterbox, window.Buttons);
+        input?.Invoke();
+        var sceneBefore = World.ActiveScene;
+        World.Step(seconds);
+        audio?.Update();
+        bool ok = true;
+        if (screenshotPath != null) ok = window.RenderAndSave(World, screenshotPath, World.Log);
+        else window.Render(World);
+
+        // The first full frame: the one after the first scene was built, in which its objects started.
+        if (!reported && firstScene != null && sceneBefore == firstScene)
+        {
+            reported = true;
+            World.Log.Info($"First frame of scene '{firstScene.Name}' shown {StartedAgo().TotalMilliseconds:F0} ms after the process started");
+        }
+        if (firstScene == null && World.ActiveScene != sceneBefore) firstScene = World.ActiveScene;
+        if (World.ActiveScene != scene) (scene, sceneFrames) = (World.ActiveScene, 0);
+        // Once a scene has shown its first frames, what its loading left behind (its parsing, its
+        // pictures on their way to the pages) goes at once, before the scene plays on.
+        if (++sceneFrames == LoadedFrames) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return ok;
     }
 
     static TimeSpan StartedAgo()

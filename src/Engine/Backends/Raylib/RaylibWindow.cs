@@ -23,6 +23,7 @@ public sealed class RaylibWindow : IDisposable
         using var probe = DisplayProbe.Try(out var whyNot);
         if (whyNot != null) throw new InvalidOperationException(whyNot);
         NativeTrace.Attach(log);
+        NativeHeap.ReturnLargeBlocks(log);
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);

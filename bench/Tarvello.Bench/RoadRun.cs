@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tarvello.Engine;
+
+namespace Tarvello.Bench;
+
+/// <summary>
+/// The whole road in the window (<see cref="Road"/>): its resident memory part by part, where it stood each
+/// time a play came back to the map, and what it is made of at a few points; with <c>frames</c>, also every
+/// frame's time against the same frame's quads replayed straight into the window library right after it
+/// (the bare program for that picture, <see cref="FrameRecording"/>), the two alternating so that the load
+/// of the machine slows both alike. The world steps 1/60 s a frame with no frame cap, on the wall clock for
+/// its server's replies, with the game's server inside the process and the sound device if there is one.
+/// Runs in a process of its own with the game's runtime settings (no background collector, no profile-guided
+/// recompilation).
+/// Run under a display: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Tarvello.Bench -- road [plays] [frames] [offline]
+/// </summary>
+public static class RoadRun
+{
+    const float Step = 1f / 60f;
+    /// <summary>A scene's first frames wait for its pictures and end with a collection; the goals start after them.</summary>
+    const int SceneFirstFrames = 2;
+
+    public static int Run(string[] args)
+    {
+        var data = Directory.CreateTempSubdirectory("tarvello-road-").FullName;
+        try
+        {
+            var start = new ProcessStartInfo("dotnet") { UseShellExecute = false };
+            start.ArgumentList.Add(typeof(RoadRun).Assembly.Location);
+            start.ArgumentList.Add("road-child");
+            start.ArgumentList.Add(data);
+            foreach (var a in args.Skip(1)) start.ArgumentList.Add(a);
+            // The game's own runtime settings (its project file): the bench's process would have the defaults.
+            start.Environment["DOTNET_gcConcurrent"] = "0";
+            start.Environment["DOTNET_TieredPGO"] = "0";
+            foreach (var setting in (Environment.GetEnvironmentVariable("TARVELLO_BENCH_ENV") ?? "").Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                if (setting.Split('=', 2) is [var name, var value]) start.Environment[name] = value;
+            using var process = Process.Start(start)!;
+            process.WaitForExit();
+            return process.ExitCode;
+        }
+        finally { Directory.Delete(data, recursive: true); }
+    }
+
+    sealed class Part
+    {
+        public double Peak, Last;
+        public int Frames;
+        public readonly List<double> Game = new(), Bare = new();
+    }
+
+    public static int Child(string[] args)
+    {
+        var data = args[1];
+        int plays = Measure.Arg(args, 2, 2);
+        bool frames = args.Contains("frames");
+        bool offline = args.Contains("offline");
+        using var host = new RaylibHost(new WorldOptions { DataFolder = data, LogToFile = true, SystemLanguage = "English" },
+            new RaylibWindowOptions { TargetFps = 0, VSync = false, FontPath = Measure.FontPath });
+        var world = host.World;
+        world.Log.ToConsole = false;
+        var starting = offline ? Task.FromResult<EmbeddedServer?>(null) : Task.Run(() => EmbeddedServer.Start(data));
+        GameApp.Prepare(world, new LaunchOptions { Offline = offline });
+        // The title logs in: the server inside the game is waited for before it is built, as the game does.
+        world.UnloadingUnused += () =>
+        {
+            if (world.ActiveScene.Name == Scenes.SceneRegistry.Start && starting.GetAwaiter().GetResult() is { } server)
+                GameManager.Instance.serverUrl = server.BaseAddress;
+        };
+
+        var recording = frames ? new FrameRecording() : null;
+        host.Window.Recording = recording;
+        var road = new Road(world, plays);
+        var parts = new Dictionary<string, Part>(StringComparer.Ordinal);
+        var order = new List<string>();
+        var backOnTheMap = new List<double>();
+        var slowest = new List<(double Ms, double BareMs, string Phase, string Scene, int SceneFrame)>();
+        var breakdowns = new List<string>();
+        Scene? scene = null;
+        int sceneFrame = 0, playsSeen = 0;
+        string? lastPhase = null;
+        bool shiftEnded = false;
+        double peak = 0;
+        try
+        {
+            while (road.Next())
+            {
+                var phase = road.Phase!;
+                if (phase != lastPhase)
+                {
+                    // What the memory is made of where the road leaves the title, the menu's popups and its first shift.
+                    bool firstShiftEnds = !shiftEnded && phase == "end of the shift";
+                    shiftEnded |= firstShiftEnds;
+                    if (lastPhase is "title" or "menu popups" || firstShiftEnds) breakdowns.Add($"  at the end of '{lastPhase}':\n{MemoryMap.Breakdown()}");
+                    if (!parts.ContainsKey(phase)) { parts[phase] = new Part(); order.Add(phase); }
+                    lastPhase = phase;
+                }
+                long t0 = Stopwatch.GetTimestamp();
+                host.Frame(Step, road.Input);
+                long t1 = Stopwatch.GetTimestamp();
+                if (recording != null) host.Window.PresentRecording(recording);
+                long t2 = Stopwatch.GetTimestamp();
+                if (world.ActiveScene != scene) (scene, sceneFrame) = (world.ActiveScene, 0);
+                sceneFrame++;
+
+                var part = parts[phase];
+                double rss = MemoryMap.SelfResident();
+                part.Peak = Math.Max(part.Peak, rss);
+                part.Last = rss;
+                part.Frames++;
+                peak = Math.Max(peak, rss);
+                if (recording != null && sceneFrame > SceneFirstFrames)
+                {
+                    double game = Ms(t1 - t0), bare = Ms(t2 - t1);
+                    part.Game.Add(game);
+                    part.Bare.Add(bare);
+                    slowest.Add((game, bare, phase, scene.Name, sceneFrame));
+                    if (slowest.Count > 64) slowest = slowest.OrderByDescending(s => s.Ms).Take(16).ToList();
+                }
+                if (road.PlaysDone != playsSeen)
+                {
+                    playsSeen = road.PlaysDone;
+                    backOnTheMap.Add(rss);
+                    if (playsSeen == 1 || playsSeen == plays) breakdowns.Add($"  back on the map after play {playsSeen}:\n{MemoryMap.Breakdown()}");
+                }
+                if (world.IsQuitting) break;
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Report(order, parts, backOnTheMap, peak, breakdowns, slowest, recording != null);
+            return 1;
+        }
+        breakdowns.Add($"  at the end of the road:\n{MemoryMap.Breakdown()}");
+        Report(order, parts, backOnTheMap, peak, breakdowns, slowest, recording != null);
+        return world.Errors.Count == 0 ? 0 : 1;
+    }
+
+    static void Report(List<string> order, Dictionary<string, Part> parts, List<double> backOnTheMap, double peak,
+        List<string> breakdowns, List<(double Ms, double BareMs, string Phase, string Scene, int SceneFrame)> slowest, bool frames)
+    {
+        var c = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(c, $"resident memory (MiB) on the road, peak {peak:F1}:"));
+        foreach (var name in order)
+        {
+            var p = parts[name];
+            Console.WriteLine(string.Create(c, $"  {name,-22} peak {p.Peak,6:F1}  last {p.Last,6:F1}  ({p.Frames} frames)"));
+        }
+        if (backOnTheMap.Count > 0)
+        {
+            Console.WriteLine("back on the map after each play: " + string.Join(" ", backOnTheMap.Select(v => v.ToString("F1", c))));
+            if (backOnTheMap.Count >= 2)
+                Console.WriteLine(string.Create(c, $"  last against the second: {backOnTheMap[^1] - backOnTheMap[1]:+0.0;-0.0} MiB"));
+        }
+        foreach (var b in breakdowns) Console.Write(b);
+        if (!frames) return;
+
+        Console.WriteLine("frame times after each scene's first two frames (ms): the game's frame, then its picture replayed");
+        var groups = new[] { ("shifts", (Func<string, bool>)(n => n.StartsWith("shift", StringComparison.Ordinal) || n == "end of the shift")), ("menus", n => !(n.StartsWith("shift", StringComparison.Ordinal) || n == "end of the shift")) };
+        foreach (var (label, member) in groups)
+        {
+            var game = order.Where(member).SelectMany(n => parts[n].Game).ToList();
+            var bare = order.Where(member).SelectMany(n => parts[n].Bare).ToList();
+            if (game.Count == 0) continue;
+            Console.WriteLine(string.Create(c, $"  {label,-7} {game.Count} frames: game p50 {Percentile(game, 0.5):F2} p99 {Percentile(game, 0.99):F2} worst {game.Max():F2}; bare p50 {Percentile(bare, 0.5):F2} p99 {Percentile(bare, 0.99):F2} worst {bare.Max():F2}; p99 {Percentile(game, 0.99) / Percentile(bare, 0.99):F2} x, worst {game.Max() / bare.Max():F2} x"));
+        }
+        foreach (var name in order)
+        {
+            var p = parts[name];
+            if (p.Game.Count == 0) continue;
+            Console.WriteLine(string.Create(c, $"    {name,-22} game p99 {Percentile(p.Game, 0.99),6:F2} worst {p.Game.Max(),6:F2}   bare p99 {Percentile(p.Bare, 0.99),6:F2} worst {p.Bare.Max(),6:F2}"));
+        }
+        Console.WriteLine("  the slowest frames:");
+        foreach (var s in slowest.OrderByDescending(s => s.Ms).Take(10))
+            Console.WriteLine(string.Create(c, $"    {s.Ms,6:F2} ms (bare {s.BareMs:F2})  {s.Phase} in {s.Scene}, its frame {s.SceneFrame}"));
+    }
+
+    static double Percentile(List<double> values, double q)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(q * sorted.Count) - 1)];
+    }
+
+    static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
+}
