@@ -69,16 +69,28 @@ public static class RoadRun
                 GameManager.Instance.serverUrl = server.BaseAddress;
         };
 
+        long stepEnd = 0;
+        world.EndOfFrame += () => stepEnd = Stopwatch.GetTimestamp();
         var recording = frames ? new FrameRecording() : null;
         host.Window.Recording = recording;
         var road = new Road(world, plays);
         var parts = new Dictionary<string, Part>(StringComparer.Ordinal);
         var order = new List<string>();
         var backOnTheMap = new List<double>();
-        var slowest = new List<(double Ms, double BareMs, string Phase, string Scene, int SceneFrame)>();
+        var slowest = new List<(double Ms, double BareMs, string Phase, string Scene, int SceneFrame, string Why)>();
         var breakdowns = new List<string>();
+        // What each scene's pages held when the scene ended (the window's renderer logs it).
+        var pagesLetGo = new List<string>();
+        int sceneFrame = 0;
+        var waits = new List<string>();
+        string? current = null;
+        world.Log.Written += line =>
+        {
+            if (line.Text.StartsWith("Pictures let go", StringComparison.Ordinal)) pagesLetGo.Add($"  {current}: {line.Text}");
+            if (line.Text.StartsWith("Waited", StringComparison.Ordinal)) waits.Add($"  {current}, frame {sceneFrame + 1} of its scene: {line.Text}");
+        };
         Scene? scene = null;
-        int sceneFrame = 0, playsSeen = 0;
+        int playsSeen = 0;
         string? lastPhase = null;
         bool shiftEnded = false;
         double peak = 0;
@@ -87,6 +99,7 @@ public static class RoadRun
             while (road.Next())
             {
                 var phase = road.Phase!;
+                current = phase;
                 if (phase != lastPhase)
                 {
                     // What the memory is made of where the road leaves the title, the menu's popups and its first shift.
@@ -96,6 +109,7 @@ public static class RoadRun
                     if (!parts.ContainsKey(phase)) { parts[phase] = new Part(); order.Add(phase); }
                     lastPhase = phase;
                 }
+                int gcs = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);
                 long t0 = Stopwatch.GetTimestamp();
                 host.Frame(Step, road.Input);
                 long t1 = Stopwatch.GetTimestamp();
@@ -115,7 +129,9 @@ public static class RoadRun
                     double game = Ms(t1 - t0), bare = Ms(t2 - t1);
                     part.Game.Add(game);
                     part.Bare.Add(bare);
-                    slowest.Add((game, bare, phase, scene.Name, sceneFrame));
+                    gcs = GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2) - gcs;
+                    var why = string.Create(CultureInfo.InvariantCulture, $"step {Ms(stepEnd - t0):F1} ms, waited for pictures {host.Window.PictureWaitMs:F1} ms, {gcs} collections");
+                    slowest.Add((game, bare, phase, scene.Name, sceneFrame, why));
                     if (slowest.Count > 64) slowest = slowest.OrderByDescending(s => s.Ms).Take(16).ToList();
                 }
                 if (road.PlaysDone != playsSeen)
@@ -130,16 +146,21 @@ public static class RoadRun
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
-            Report(order, parts, backOnTheMap, peak, breakdowns, slowest, recording != null);
+            Report(order, parts, backOnTheMap, peak, breakdowns, pagesLetGo, slowest, recording != null);
             return 1;
         }
         breakdowns.Add($"  at the end of the road:\n{MemoryMap.Breakdown()}");
-        Report(order, parts, backOnTheMap, peak, breakdowns, slowest, recording != null);
+        if (recording != null)
+        {
+            Console.WriteLine("frames that waited for pictures first shown:");
+            foreach (var w in waits) Console.WriteLine(w);
+        }
+        Report(order, parts, backOnTheMap, peak, breakdowns, pagesLetGo, slowest, recording != null);
         return world.Errors.Count == 0 ? 0 : 1;
     }
 
     static void Report(List<string> order, Dictionary<string, Part> parts, List<double> backOnTheMap, double peak,
-        List<string> breakdowns, List<(double Ms, double BareMs, string Phase, string Scene, int SceneFrame)> slowest, bool frames)
+        List<string> breakdowns, List<string> pagesLetGo, List<(double Ms, double BareMs, string Phase, string Scene, int SceneFrame, string Why)> slowest, bool frames)
     {
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(c, $"resident memory (MiB) on the road, peak {peak:F1}:"));
@@ -155,6 +176,8 @@ public static class RoadRun
                 Console.WriteLine(string.Create(c, $"  last against the second: {backOnTheMap[^1] - backOnTheMap[1]:+0.0;-0.0} MiB"));
         }
         foreach (var b in breakdowns) Console.Write(b);
+        Console.WriteLine("the pages of each scene when it ended, by the part of the road that ended it:");
+        foreach (var line in pagesLetGo) Console.WriteLine(line);
         if (!frames) return;
 
         Console.WriteLine("frame times after each scene's first two frames (ms): the game's frame, then its picture replayed");
@@ -174,7 +197,7 @@ public static class RoadRun
         }
         Console.WriteLine("  the slowest frames:");
         foreach (var s in slowest.OrderByDescending(s => s.Ms).Take(10))
-            Console.WriteLine(string.Create(c, $"    {s.Ms,6:F2} ms (bare {s.BareMs:F2})  {s.Phase} in {s.Scene}, its frame {s.SceneFrame}"));
+            Console.WriteLine(string.Create(c, $"    {s.Ms,6:F2} ms (bare {s.BareMs:F2})  {s.Phase} in {s.Scene}, its frame {s.SceneFrame}: {s.Why}"));
     }
 
     static double Percentile(List<double> values, double q)

@@ -63,6 +63,7 @@ public sealed class SoundArt
 public sealed class ArtLibrary
 {
     readonly Dictionary<string, Func<Bitmap>> sprites = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (int Width, int Height)> spriteSizes = new(StringComparer.Ordinal);
     readonly Dictionary<string, SoundArt> sounds = new(StringComparer.Ordinal);
     readonly Dictionary<string, string[]> clips = new(StringComparer.Ordinal);
     readonly Dictionary<string, Bitmap> spriteCache = new(StringComparer.Ordinal);
@@ -73,7 +74,28 @@ public sealed class ArtLibrary
 
     public ArtLibrary(Log log) => this.log = log;
 
-    public void RegisterSprite(string name, Func<Bitmap> recipe) { sprites[name] = recipe; spriteCache.Remove(name); }
+    public void RegisterSprite(string name, Func<Bitmap> recipe)
+    {
+        sprites[name] = recipe;
+        spriteSizes.Remove(name);
+        spriteCache.Remove(name);
+    }
+
+    /// <summary>A picture whose size in pixels is known before it is made: the window can tell whether it
+    /// would be seen without painting it.</summary>
+    public void RegisterSprite(string name, int width, int height, Func<Bitmap> recipe)
+    {
+        RegisterSprite(name, recipe);
+        spriteSizes[name] = (width, height);
+    }
+
+    /// <summary>The size a picture will have, when it was registered with one.</summary>
+    public bool TryGetSpriteSize(string name, out int width, out int height)
+    {
+        bool known = spriteSizes.TryGetValue(name, out var size);
+        (width, height) = size;
+        return known;
+    }
 
     /// <summary>A sound whose length is learnt by making it the first time it is asked for.</summary>
     public void RegisterSound(string name, Func<PcmClip> recipe) => AddSound(name, recipe, null);

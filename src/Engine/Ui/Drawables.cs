@@ -36,6 +36,9 @@ public sealed class Sprite : Drawable
     /// <summary>0 to 1: the share of the picture shown, filled from the left (gauges and timers).</summary>
     public float FillAmount { get; set; } = 1f;
     public FillDirection Fill { get; set; } = FillDirection.Horizontal;
+    /// <summary>Painted ahead even while hidden, for a picture that must show on the frame it is asked for
+    /// where it stands (an effect in place); other hidden pictures are painted when they first show.</summary>
+    public bool PaintAhead { get; set; }
 
     public const float PixelsPerWorldUnit = 20f;
 }

@@ -98,7 +98,7 @@ public static class GameArt
     {
         var art = world.Art;
         foreach (var (name, width, height, draw) in Sprites)
-            art.RegisterSprite(name, () => Draw(width, height, draw));
+            art.RegisterSprite(name, width, height, () => Draw(width, height, draw));
         art.RegisterClip("fx_steam", Enumerable.Range(0, SteamFrames).Select(i => $"fx_steam_{i}").ToArray());
         ResultSprites.RegisterClips(art);
         EffectSounds.Register(art);

@@ -25,6 +25,10 @@ sealed class FrameRenderer : IDisposable
     const int CompleteFrames = 2;
     /// <summary>Workers painting pictures ahead of need; a frame that needs a picture paints it on any.</summary>
     const int AheadWorkers = 2;
+    /// <summary>Pixels from which a picture of a sprite made hidden goes on the passing pages.</summary>
+    const int PassingArea = 256 * 256;
+    /// <summary>Frames a passing picture is kept after it was last drawn.</summary>
+    const int PassingFrames = 180;
 
     /// <summary>What the renderer knows of a sprite between frames.</summary>
     sealed class SpritePaint
@@ -42,6 +46,12 @@ sealed class FrameRenderer : IDisposable
         public string[]? Clip;
         /// <summary>Made hidden, so not painted ahead: the first frame that shows it waits for it.</summary>
         public bool WaitFirst;
+        /// <summary>Made hidden (a popup's part, an effect waiting for its moment): a large picture of one
+        /// is kept on the passing pages.</summary>
+        public bool MadeHidden;
+        /// <summary>Its picture is on the passing pages, as they were at <see cref="PassingVersion"/>.</summary>
+        public bool Passing;
+        public int PassingVersion;
     }
 
     sealed class LabelLines
@@ -56,7 +66,16 @@ sealed class FrameRenderer : IDisposable
     readonly GameFont font;
     readonly DrawOrder order = new();
     readonly List<SpriteVertex> vertices = new();
+    readonly List<string> waitedFor = new();
     SpriteAtlas? atlas;
+    /// <summary>
+    /// The large pictures of sprites made hidden: a popup's panel, its backs and banners, a result screen.
+    /// A scene shows a few of them at a time (a menu has two dozen popups), so each stands on a texture of
+    /// its own, let go a few seconds after it was last drawn. A popup opened again later paints its
+    /// pictures anew while its panel slides in, from off the screen, so it is not waited for.
+    /// </summary>
+    SpriteAtlas? passing;
+    int frames;
     Letterbox box = Letterbox.Fit((int)Cameras.UiWidth, (int)Cameras.UiHeight);
     (int X, int Y, int W, int H)? scissor;
     Scene? scene;
@@ -65,6 +84,10 @@ sealed class FrameRenderer : IDisposable
     bool firstWaits;
 
     public FrameRenderer(GameFont font) => this.font = font;
+
+    /// <summary>Milliseconds the last frame waited for pictures being painted (a scene's first frames, a
+    /// hidden-made picture first shown on the screen).</summary>
+    public double WaitedMs { get; private set; }
 
     /// <summary>When set, the frame's window calls are written into it as well.</summary>
     public FrameRecording? Recording { get; set; }
@@ -79,11 +102,14 @@ sealed class FrameRenderer : IDisposable
             // the pages hold one scene's pictures, not those of every scene played since the start.
             atlas?.Dispose();
             atlas = new SpriteAtlas(world.Art, world.Log);
+            passing?.Dispose();
+            passing = new SpriteAtlas(world.Art, world.Log, ownTextures: true);
             scene = world.ActiveScene;
             sceneFrames = 0;
         }
         bool complete = sceneFrames < CompleteFrames;
         if (complete) sceneFrames++;
+        if (++frames % PassingFrames == 0) passing!.LetGoUnused(frames - PassingFrames);
 
         PrepareNewObjects(world);
         // A scene's first frames wait for their own pictures: the ones ahead of need wait for them.
@@ -95,10 +121,21 @@ sealed class FrameRenderer : IDisposable
             if (list[i] is Sprite s) Find(s, wait: false);
             else if (list[i] is Label l) Layout(l);
         }
-        // Every recipe is set going before the first wait, so they are painted side by side.
+        // Every recipe is set going before the first wait, so they are painted side by side. A hidden-made
+        // picture that first shows off the screen (a popup's panel at the start of its slide) is painted on
+        // a worker meanwhile, and waited for only if it reaches the screen before it is ready.
+        long waitStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        waitedFor.Clear();
         if (complete || firstWaits)
             for (int i = 0; i < list.Count; i++)
-                if (list[i] is Sprite s && (complete || s.paintState is SpritePaint { WaitFirst: true })) Find(s, wait: true);
+                if (list[i] is Sprite s && (complete || s.paintState is SpritePaint { WaitFirst: true, State: SpriteAtlas.State.Pending } && MaySee(s)))
+                {
+                    if (!complete) waitedFor.Add(s.SpriteName);
+                    Find(s, wait: true);
+                }
+        WaitedMs = System.Diagnostics.Stopwatch.GetElapsedTime(waitStart).TotalMilliseconds;
+        if (waitedFor.Count > 0)
+            world.Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Waited {WaitedMs:F1} ms for pictures first shown: {string.Join(", ", waitedFor)}"));
         font.Upload();
 
         Rlgl.DisableBackfaceCulling();
@@ -131,8 +168,8 @@ sealed class FrameRenderer : IDisposable
             {
                 if (c is Sprite s)
                 {
-                    if (shown) atlas!.Prepare(s.SpriteName);
-                    else if (s.paintState == null) s.paintState = new SpritePaint { WaitFirst = true };
+                    if (shown || s.PaintAhead) atlas!.Prepare(s.SpriteName);
+                    if (!shown && s.paintState == null) s.paintState = new SpritePaint { WaitFirst = true, MadeHidden = !s.PaintAhead };
                 }
                 else if (c is SpriteAnimator a && shown) PrepareClip(a);
             }
@@ -152,11 +189,19 @@ sealed class FrameRenderer : IDisposable
         if (sprite.SpriteName.Length == 0) return;
         var paint = sprite.paintState as SpritePaint;
         if (paint == null) sprite.paintState = paint = new SpritePaint();
-        if (paint.Name != sprite.SpriteName || paint.Atlas != atlas)
+        if (paint.Name != sprite.SpriteName) paint.Passing = paint.MadeHidden && Large(sprite.SpriteName);
+        var pages = paint.Passing ? passing! : atlas!;
+        if (paint.Name != sprite.SpriteName || paint.Atlas != pages || paint.Passing && paint.PassingVersion != pages.Version)
         {
-            if (paint.Atlas != atlas && paint.Name != null) paint.HasShown = false;
+            if ((paint.Atlas != pages || paint.PassingVersion != pages.Version) && paint.Name != null)
+            {
+                paint.HasShown = false;
+                // Let go with its pages while hidden: it is waited for again once it is on the screen.
+                paint.WaitFirst |= paint.MadeHidden;
+            }
             paint.Name = sprite.SpriteName;
-            paint.Atlas = atlas;
+            paint.Atlas = pages;
+            paint.PassingVersion = pages.Version;
             paint.State = SpriteAtlas.State.Pending;
             if (sprite.SceneObject.GetComponent<SpriteAnimator>() is { } animator && animator.ClipFrames != paint.Clip)
             {
@@ -164,8 +209,12 @@ sealed class FrameRenderer : IDisposable
                 PrepareClip(animator);
             }
         }
-        if (paint.State != SpriteAtlas.State.Pending) return;
-        paint.State = wait ? atlas!.Wait(paint.Name, out var entry) : atlas!.Find(paint.Name, out entry);
+        if (paint.State != SpriteAtlas.State.Pending)
+        {
+            if (paint.Passing) pages.Used(paint.Name, frames);
+            return;
+        }
+        paint.State = wait ? pages.Wait(paint.Name, out var entry) : pages.Find(paint.Name, out entry);
         if (paint.State == SpriteAtlas.State.Pending)
         {
             firstWaits |= paint.WaitFirst;
@@ -175,6 +224,39 @@ sealed class FrameRenderer : IDisposable
         if (paint.State != SpriteAtlas.State.Ready) return;
         paint.Shown = entry;
         paint.HasShown = true;
+        if (paint.Passing) pages.Used(paint.Name, frames);
+    }
+
+    /// <summary>Whether a picture is large enough for the passing pages (when made hidden).</summary>
+    bool Large(string name) => atlas!.Art.TryGetSpriteSize(name, out var w, out var h) && w * h >= PassingArea;
+
+    /// <summary>Whether any of a sprite could be on the screen: its box, or a turned one's circle round its
+    /// origin as large as the box's larger side; true when its size is not known before it is painted.</summary>
+    bool MaySee(Sprite sprite)
+    {
+        float ppu = TargetSpace.PixelsPerUnit(sprite.Space);
+        var size = sprite.Size * ppu;
+        if ((size.X == 0 || size.Y == 0) && atlas!.Art.TryGetSpriteSize(sprite.SpriteName, out var w, out var h))
+            size = new Vector2(size.X == 0 ? w : size.X, size.Y == 0 ? h : size.Y);
+        if (size.X == 0 || size.Y == 0) return true;
+        var t = sprite.Transform;
+        var scale = t.LossyScale;
+        var at = TargetSpace.ToTarget(sprite.Space, new Vector2(t.Position.X, t.Position.Y));
+        float left, right, top, bottom;
+        if (t.Rotation != 0)
+        {
+            float reach = MathF.Max(size.X, size.Y) * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            (left, right, top, bottom) = (at.X - reach, at.X + reach, at.Y - reach, at.Y + reach);
+        }
+        else
+        {
+            // The box from its pivot, y down on the screen; a negative scale flips it.
+            float x0 = -sprite.Pivot.X * size.X * scale.X, x1 = (1 - sprite.Pivot.X) * size.X * scale.X;
+            float y0 = -(1 - sprite.Pivot.Y) * size.Y * scale.Y, y1 = sprite.Pivot.Y * size.Y * scale.Y;
+            (left, right) = (at.X + MathF.Min(x0, x1), at.X + MathF.Max(x0, x1));
+            (top, bottom) = (at.Y + MathF.Min(y0, y1), at.Y + MathF.Max(y0, y1));
+        }
+        return right >= 0 && left <= Cameras.UiWidth && bottom >= 0 && top <= Cameras.UiHeight;
     }
 
     // ---------- clipping ----------
@@ -423,5 +505,7 @@ sealed class FrameRenderer : IDisposable
     {
         atlas?.Dispose();
         atlas = null;
+        passing?.Dispose();
+        passing = null;
     }
 }

@@ -49,6 +49,9 @@ public sealed class RaylibWindow : IDisposable
     /// <summary>Seconds the last frame took.</summary>
     public float FrameTime => Raylib.GetFrameTime();
 
+    /// <summary>Milliseconds the last painted frame waited for its pictures (see <see cref="FrameRenderer"/>).</summary>
+    public double PictureWaitMs => renderer.WaitedMs;
+
     /// <summary>When set, each painted frame's window calls are written into it (for the frame benchmark).</summary>
     public FrameRecording? Recording
     {

@@ -35,10 +35,18 @@ sealed unsafe class SpriteAtlas : IDisposable
     readonly HashSet<string> queued = new(StringComparer.Ordinal);
     readonly List<string> paintingAhead = new();
 
-    public SpriteAtlas(ArtLibrary art, Log log)
+    /// <summary>Each picture on a texture of its own size, let go by itself (<see cref="LetGoUnused"/>).</summary>
+    readonly bool ownTextures;
+    readonly Dictionary<string, (Texture2D Texture, int Used)> own = new(StringComparer.Ordinal);
+
+    /// <param name="ownTextures">Each picture on a texture of its own, let go when unused, and no white
+    /// block: for large pictures shown now and then.</param>
+    public SpriteAtlas(ArtLibrary art, Log log, bool ownTextures = false)
     {
         this.art = art;
         this.log = log;
+        this.ownTextures = ownTextures;
+        if (ownTextures) return;
         var white = new Bitmap(4, 4);
         Array.Fill(white.Pixels, (byte)255);
         var e = Pack(WhiteName, Pad(white, packer.Padding));
@@ -134,8 +142,37 @@ sealed unsafe class SpriteAtlas : IDisposable
         return true;
     }
 
+    /// <summary>Counts each time pictures were let go: a sprite that found its picture before looks again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Notes that a picture was drawn in <paramref name="frame"/> (own textures only).</summary>
+    public void Used(string name, int frame)
+    {
+        if (own.TryGetValue(name, out var o)) own[name] = o with { Used = frame };
+    }
+
+    /// <summary>Lets go of the pictures on their own textures not drawn since <paramref name="frame"/>.</summary>
+    public void LetGoUnused(int frame)
+    {
+        int count = 0;
+        double mib = 0;
+        foreach (var (name, o) in own)
+        {
+            if (o.Used >= frame) continue;
+            Raylib.UnloadTexture(o.Texture);
+            entries.Remove(name);
+            own.Remove(name);
+            count++;
+            mib += (double)o.Texture.Width * o.Texture.Height * 4 / (1024 * 1024);
+        }
+        if (count == 0) return;
+        Version++;
+        log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Pictures let go: {count} unused, {mib:F1} MiB"));
+    }
+
     Entry Pack(string name, Made made)
     {
+        if (ownTextures) return PackAlone(name, made);
         var at = packer.Place(made.Width, made.Height);
         while (pages.Count < packer.Pages.Count) pages.Add(NewPage(packer.Pages[pages.Count]));
         var page = pages[at.Page];
@@ -145,6 +182,17 @@ sealed unsafe class SpriteAtlas : IDisposable
         var uv = new UvRect((float)at.X / page.Width, (float)at.Y / page.Height,
             (float)(at.X + made.Width) / page.Width, (float)(at.Y + made.Height) / page.Height);
         return entries[name] = new Entry(page.Id, uv, made.Width, made.Height);
+    }
+
+    Entry PackAlone(string name, Made made)
+    {
+        int pad = packer.Padding, w = made.Width + 2 * pad, h = made.Height + 2 * pad;
+        var texture = NewPage(new AtlasPacker.Page(w, h));
+        fixed (byte* pixels = made.Padded)
+            Raylib.UpdateTexture(texture, pixels);
+        own[name] = (texture, 0);
+        var uv = new UvRect((float)pad / w, (float)pad / h, (float)(pad + made.Width) / w, (float)(pad + made.Height) / h);
+        return entries[name] = new Entry(texture.Id, uv, made.Width, made.Height);
     }
 
     static Texture2D NewPage(AtlasPacker.Page size)
@@ -203,11 +251,18 @@ sealed unsafe class SpriteAtlas : IDisposable
         return true;
     }
 
+    /// <summary>Pages held and the MiB of their pixels (what the renderer keeps of them).</summary>
+    public (int Pages, double MiB) Held =>
+        (pages.Count + own.Count, pages.Concat(own.Values.Select(o => o.Texture)).Sum(p => (double)p.Width * p.Height * 4) / (1024 * 1024));
+
     public void Dispose()
     {
+        if (pages.Count > 0) log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"Pictures let go: {entries.Count} on {Held.Pages} pages, {Held.MiB:F1} MiB"));
         // Recipes still running finish on their own; nothing of theirs is kept.
         foreach (var page in pages) Raylib.UnloadTexture(page);
         pages.Clear();
+        foreach (var o in own.Values) Raylib.UnloadTexture(o.Texture);
+        own.Clear();
         entries.Clear();
         making.Clear();
     }

@@ -45,7 +45,7 @@ public static partial class ShopArt
     {
         var art = world.Art;
         foreach (var (name, width, height, draw) in All.Sprites)
-            art.RegisterSprite(name, () => GameArt.Draw(width, height, draw));
+            art.RegisterSprite(name, width, height, () => GameArt.Draw(width, height, draw));
         foreach (var (name, frames) in All.Clips)
             art.RegisterClip(name, frames);
     }

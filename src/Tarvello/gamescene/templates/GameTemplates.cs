@@ -47,7 +47,10 @@ public static class GameTemplates
         t.Register("Game/focus_panel", w =>
         {
             var veil = TemplateKit.Still(w, "focus_panel", "fx_spotlight");
-            veil.GetComponent<Sprite>()!.Size = new Vector2(140f, 80f);
+            var spotlight = veil.GetComponent<Sprite>()!;
+            spotlight.Size = new Vector2(140f, 80f);
+            // It falls on a lost guest the moment the guest is lost, where the guest sits.
+            spotlight.PaintAhead = true;
             return veil;
         });
         t.Register("Game/text_message", w =>
