@@ -15,7 +15,7 @@ public sealed class Game
         var resources = string.IsNullOrWhiteSpace(Options.Resources) ? Path.Combine(AppContext.BaseDirectory, "resources") : Options.Resources;
         Config = new GameConfig(resources);
         Stages = new StageLibrary(resources);
-        Calendar = new Calendar(clock, Rules.Calendar.Zone(Options.TimeZone));
+        Calendar = new Calendar(clock, Tarvello.Rules.Calendar.Zone(Options.TimeZone));
     }
 
     public GameOptions Options { get; }

@@ -3,7 +3,6 @@ using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
-using Tarvello.GameServer.Rules;
 
 namespace Tarvello.GameServer.Tests;
 

@@ -5,7 +5,6 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
-using Tarvello.GameServer.Rules;
 using Tarvello.GameServer.Storage;
 
 namespace Tarvello.GameServer.Tests;

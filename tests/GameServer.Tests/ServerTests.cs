@@ -9,7 +9,7 @@ public abstract class ServerTests<TServer>(TServer server) : IClassFixture<TServ
     /// <summary>Skips the test, saying why, when this machine has no database of the class's kind.</summary>
     protected void NeedStore() => Skip.If(Server.Missing != null, Server.Missing);
 
-    protected async Task<GameClient.Player> PlayerAsync(Action<Rules.PlayerState>? grant = null)
+    protected async Task<GameClient.Player> PlayerAsync(Action<PlayerState>? grant = null)
     {
         NeedStore();
         var player = await Client.NewPlayerAsync();

@@ -25,7 +25,7 @@ public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>
         Assert.Equal((2, 300, 5), (r.Int("level"), r.Int("exp"), r.Int("cash")));
         // The roulette's prize is paid on top of the score; the reply carries the whole board it was drawn from.
         int slot = (int)r.Body["reward"]!["slot"]!;
-        var board = Rules.Tables.StageRoulette(1);
+        var board = Tables.StageRoulette(1);
         var prize = board[slot];
         var items = r.Body["reward"]!["items"]!.AsArray();
         Assert.Equal(board.Length, items.Count);

@@ -99,7 +99,7 @@ public static class StagePlayer
         bool counts = ending is Ending.Finished or Ending.LevelsPlayed
             // A ranking or time-limit stage is always over by a loss or its countdown; its score counts.
             || (GameManager.Instance.stageType is StageType.kRanking or StageType.kTimeLimit && ending is Ending.GuestLost or Ending.TimeOver);
-        int stars = !counts ? 0 : score >= stage.star3 ? 3 : score >= stage.star2 ? 2 : score >= stage.star1 ? 1 : 0;
+        int stars = counts ? stage.Thresholds.StarsFor(score) : 0;
         return new PlayResult(ending, score, stars, m.guestNumberIndex, m.missGuest, levels, m.currentTime, taps);
     }
 

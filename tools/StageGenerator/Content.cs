@@ -1,6 +1,6 @@
 using System.Globalization;
 using Rovalde;
-using Tarvello.GameServer.Rules;
+using Tarvello.Rules;
 
 namespace Tarvello.Tools;
 
@@ -91,26 +91,18 @@ public sealed class Content
         for (int n = 0; n < RVLStage.kMapStageCount; n++)
         {
             var text = Text(new StageId(store, (hard ? RVLStage.kHardStageId : 0) + n));
-            b.Append(Field(text, "MISSION")).Append(',').Append(Field(text, "GUEST")).Append('\n');
+            var rows = StageFile.Read(text, StageForm.File);
+            b.Append(Column1(rows, StageRowKind.Mission, "0")).Append(',').Append(Column1(rows, StageRowKind.Guest, "-1")).Append('\n');
         }
         return b.ToString();
     }
 
-    static string Field(string text, string row)
-    {
-        foreach (var line in text.Split('\n'))
-            if (line.StartsWith(row + ",", StringComparison.Ordinal)) return line.Split(',')[1];
-        return row == "GUEST" ? "-1" : "0";
-    }
+    static string Column1(List<StageRow> rows, StageRowKind kind, string missing) =>
+        rows.FirstOrDefault(r => r.Kind == kind)?.Field(1) ?? missing;
 
     /// <summary>The thresholds of a stage file's "STAR" row; none for a file without one.</summary>
-    public static Stars ReadStars(string text)
-    {
-        var row = text.Split('\n').FirstOrDefault(l => l.StartsWith("STAR,", StringComparison.Ordinal));
-        if (row == null) return default;
-        var f = row.Split(',');
-        return new Stars(int.Parse(f[1], CultureInfo.InvariantCulture), int.Parse(f[2], CultureInfo.InvariantCulture), int.Parse(f[3], CultureInfo.InvariantCulture));
-    }
+    public static Stars ReadStars(string text) =>
+        StageFile.Thresholds(StageFile.Read(text, StageForm.File)) is { } t ? new Stars(t.One, t.Two, t.Three) : default;
 
     /// <summary>The weekly event's slots: the shop and map stage of each, as the game server hands them out.</summary>
     public static IEnumerable<StageId> EventStages() =>

@@ -1,4 +1,5 @@
 using Rovalde;
+using Tarvello.Rules;
 
 namespace Tarvello.Tools;
 
@@ -57,7 +58,7 @@ public static class Validator
 
     /// <summary>Stars of a play by thresholds: none for a play that does not clear.</summary>
     public static int StarsOf(StageId id, PlayResult r, Stars t) =>
-        !Clears(id, r) ? 0 : r.Score >= t.Three ? 3 : r.Score >= t.Two ? 2 : r.Score >= t.One ? 1 : 0;
+        Clears(id, r) ? new StarThresholds(t.One, t.Two, t.Three).StarsFor(r.Score) : 0;
 
     /// <summary>Designs and proves a generated stage for <paramref name="kit"/>; <paramref name="thresholds"/> sets a
     /// stage's stars from the score it was proven with.</summary>

@@ -19,7 +19,7 @@ public static class MenuRequests
         app.MapGet("/events.php", Pipeline.Run("bonus events", Auth.None, BonusEvents));
         app.MapGet("/v2/config.json", (Game game) => Results.Text(game.Config.Published(game.Calendar.UtcNow, game.Options.AppOpenBonusId), "application/json"));
         app.MapGet("/v2/event_config_{league:int}.json", (int league) =>
-            league is >= 0 and <= 4 ? Results.Text(WeeklyEvent.File(league), "application/json") : Results.Json(new { status = -20 }, statusCode: 404));
+            league is >= 0 and <= 4 ? Results.Text(WeeklyEventFile.Json(league), "application/json") : Results.Json(new { status = -20 }, statusCode: 404));
         app.MapPost("/freeDiaAwardRequest.php", Pipeline.Run("free diamonds", Auth.Form, FreeDiamonds));
         app.MapGet("/users/{uid}/gambles/{kind}", Pipeline.Run("roulette prizes", Auth.Path, RoulettePrizes));
         app.MapPost("/users/{uid}/gambles/{kind}", Pipeline.Run("roulette spin", Auth.Path, RouletteSpin));
@@ -77,7 +77,7 @@ public static class MenuRequests
     static Task RoulettePrizes(Call c)
     {
         var prizes = RouletteOf(c);
-        c.Reply["gamble_items"] = Prize.Board(prizes);
+        c.Reply["gamble_items"] = PrizeSlots.Board(prizes);
         return Task.CompletedTask;
     }
 
@@ -93,7 +93,7 @@ public static class MenuRequests
         else Wallet.Spend(s, points: c.Game.Config.PointGambleCost);
         int slot = c.Game.Random.Next(prizes.Length);
         Wallet.Pay(s, prizes[slot]);
-        c.Reply["gamble_item"] = prizes[slot].AsSlot(slot);
+        c.Reply["gamble_item"] = PrizeSlots.Slot(prizes[slot], slot);
         return Task.CompletedTask;
     }
 

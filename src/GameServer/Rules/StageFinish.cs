@@ -47,7 +47,7 @@ public static class StageFinish
             throw Refusal.NotAllowed("the mission is not open yet");
 
         var file = ranking || kind == Kind.Weekly ? null : c.Game.Stages.Find(store, stage);
-        int stars = ranking ? 0 : file != null ? file.Stars(score) : claimedClear ? 1 : 0;
+        int stars = ranking ? 0 : file?.Stars is { } thresholds ? thresholds.StarsFor(score) : claimedClear ? 1 : 0;
 
         int goldEarned = eventOn && c.Game.Config.HappyTime(c.Calendar.LocalNow) ? 2 * score : score;
         s.Gold = Wallet.Add(s.Gold, goldEarned);
@@ -179,7 +179,7 @@ public static class StageFinish
         Wallet.Pay(c.State, prizes[slot]);
         c.Reply["reward"] = new JsonObject
         {
-            ["slot"] = slot, ["type"] = prizes[slot].Type, ["value"] = prizes[slot].Value, ["items"] = Prize.Board(prizes),
+            ["slot"] = slot, ["type"] = prizes[slot].Type, ["value"] = prizes[slot].Value, ["items"] = PrizeSlots.Board(prizes),
         };
     }
 

@@ -66,7 +66,7 @@ public sealed partial class GameManager
     /// <summary>The prizes of the roulette after a cleared stage, growing with the stage number: the server's own table.</summary>
     public void BuildStageGamble()
     {
-        var prizes = Tarvello.GameServer.Rules.Tables.StageRoulette(game_stage + 1);
+        var prizes = Tarvello.Rules.Tables.StageRoulette(game_stage + 1);
         for (int i = 0; i < prizes.Length && i < stage_gamble_items.Length; i++)
             (stage_gamble_items[i] ??= new GiftItem()).Init(prizes[i].Type, prizes[i].Value, prizes[i].Quantity);
     }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tarvello.GameServer.Rules;
+using Tarvello.Rules;
 
 namespace Tarvello;
 

@@ -1,4 +1,4 @@
-using Tarvello.GameServer.Rules;
+using Tarvello.Rules;
 
 namespace Tarvello;
 

@@ -61,7 +61,7 @@ public class ItemRouletteTests
     public void The_gold_spin_is_priced_alike_by_the_game_server()
     {
         foreach (int stage in new[] { 0, 44, 45, 105, 195, 360, 450, 540, 630, 2999, 3000, 10000, 20000, 30000 })
-            Assert.Equal(GamblePopup.SpinCost(stage), Tarvello.GameServer.Rules.Tables.SpinGold(stage));
+            Assert.Equal(GamblePopup.SpinCost(stage), Tarvello.Rules.Tables.SpinGold(stage));
     }
 
     [Theory]

@@ -1,7 +1,7 @@
 using System.Text;
 using Rovalde;
 using Tarvello.Engine;
-using Tarvello.GameServer.Rules;
+using Tarvello.Rules;
 using static Tarvello.ServerManager;
 
 namespace Tarvello.Tests;

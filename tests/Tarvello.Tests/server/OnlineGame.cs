@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Microsoft.Data.Sqlite;
 using Tarvello.Engine;
-using Tarvello.GameServer.Rules;
+using Tarvello.Rules;
 
 namespace Tarvello.Tests;
 

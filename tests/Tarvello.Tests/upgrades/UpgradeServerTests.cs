@@ -1,5 +1,5 @@
 using Tarvello.Engine;
-using Tarvello.GameServer.Rules;
+using Tarvello.Rules;
 
 namespace Tarvello.Tests;
 

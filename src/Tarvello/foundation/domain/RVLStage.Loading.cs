@@ -1,6 +1,7 @@
 using System.Globalization;
 using Tarvello;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Rovalde;
 
@@ -135,7 +136,7 @@ public sealed partial class RVLStage
         }
         kStageIndex.Clear();
         int lineNo = 0;
-        foreach (var line in Lines(text).Skip(1))
+        foreach (var line in StageFile.Lines(text).Skip(1))
         {
             lineNo++;
             if (line.Length == 0) continue;

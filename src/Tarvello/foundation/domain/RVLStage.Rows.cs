@@ -1,132 +1,60 @@
-using System.Globalization;
-using System.Text;
 using Tarvello;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Rovalde;
 
-// The two stage formats: the resource file (one row per line, a keyword or a wave tag in column 0)
-// and the compact form the server sends. Both come from outside the program: a row that does not
-// make sense is logged and skipped, a bad guest or dish is dropped, never a crash.
+// The two stage formats, read by the shared stage reader: the resource file and the compact form the
+// server sends. Both come from outside the program: here each row is judged, and a row that does not make
+// sense is logged and skipped, a bad guest or dish is dropped, never a crash.
 public sealed partial class RVLStage
 {
-    /// <summary>
-    /// Splits one line into fields at commas. A field that begins with a double quote runs to the next
-    /// quote that is not doubled and may hold commas; its outer quotes go, a doubled quote inside stays.
-    /// A single comma at the end adds no field; an empty line has none.
-    /// </summary>
-    public static List<string> SplitRow(string line)
-    {
-        var fields = new List<string>();
-        int i = 0, n = line.Length;
-        while (i < n)
-        {
-            int end;
-            string field;
-            if (line[i] == '"')
-            {
-                var sb = new StringBuilder();
-                int j = i + 1;
-                while (j < n)
-                {
-                    if (line[j] == '"')
-                    {
-                        if (j + 1 < n && line[j + 1] == '"') { sb.Append("\"\""); j += 2; continue; }
-                        j++;
-                        break;
-                    }
-                    sb.Append(line[j++]);
-                }
-                end = line.IndexOf(',', j);
-                // Whatever stands between the closing quote and the comma still belongs to the field.
-                sb.Append(end < 0 ? line[j..] : line[j..end]);
-                field = sb.ToString();
-            }
-            else
-            {
-                end = line.IndexOf(',', i);
-                field = end < 0 ? line[i..] : line[i..end];
-            }
-            fields.Add(field);
-            if (end < 0) break;
-            i = end + 1;
-            if (i == n) break;
-        }
-        return fields;
-    }
-
-    static IEnumerable<string> Lines(string text) =>
-        text.Split('\n').Select(l => l.EndsWith('\r') ? l[..^1] : l);
-
-    static bool TryInt(List<string> f, int column, out int value)
-    {
-        value = 0;
-        return column < f.Count && int.TryParse(f[column].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
-    }
+    static bool TryInt(List<string> f, int column, out int value) => StageFile.TryInt(f, column, out value);
 
     static string Field(List<string> f, int column) => column < f.Count ? f[column] : "";
 
+    /// <summary>The thresholds as the stars of a score are counted by them.</summary>
+    public StarThresholds Thresholds => new(star1, star2, star3);
+
     /// <summary>Reads a stage resource file into this (already cleared) definition.</summary>
-    internal void ApplyStageFile(string text, int stageId)
-    {
-        int lineNo = 0;
-        foreach (var line in Lines(text))
-        {
-            lineNo++;
-            var f = SplitRow(line);
-            if (f.Count == 0) continue;
-            var where = $"Stage {stageId} line {lineNo}";
-            switch (f[0])
-            {
-                case "VERSION": ReadInt(f, where, v => version = v); break;
-                case "MISSION": ReadMission(f, where); break;
-                case "STAR": ReadStars(f, stageId, where); break;
-                case "GUEST": ReadInt(f, where, v => guest = ShownGuest(v, where)); break;
-                case "CHAIR": ReadChairs(f, where); break;
-                case "GGANG": ggang = true; break;
-                case "FIXED_COLOR": ReadFixedColor(f, "TUTOR_TEXT", where); break;
-                case "COMMENT":
-                case "AUTHOR": break;
-                default: ReadFileWave(f, where); break;
-            }
-        }
-        CheckChairCount($"Stage {stageId}");
-    }
+    internal void ApplyStageFile(string text, int stageId) =>
+        ApplyRows(StageFile.Read(text, StageForm.File), stageId, $"Stage {stageId}");
 
     /// <summary>Reads the compact downloaded form into this (already cleared) definition.</summary>
-    internal void ApplyDownloadedStage(string text, int stageId)
+    internal void ApplyDownloadedStage(string text, int stageId) =>
+        ApplyRows(StageFile.Read(text, StageForm.Download), stageId, $"Downloaded stage {stageId}");
+
+    void ApplyRows(List<StageRow> rows, int stageId, string stage)
     {
-        int lineNo = 0;
-        foreach (var line in Lines(text))
+        foreach (var row in rows)
         {
-            lineNo++;
-            var f = SplitRow(line);
-            if (f.Count == 0) continue;
-            var where = $"Downloaded stage {stageId} line {lineNo}";
-            switch (f[0])
+            var where = $"{stage} line {row.Line}";
+            switch (row.Kind)
             {
-                case "M": ReadMission(f, where); break;
-                case "G": ggang = true; break;
-                case "S": ReadStars(f, stageId, where); break;
-                case "F": ReadFixedColor(f, "T", where); break;
-                case "C": ReadChairs(f, where); break;
-                default: ReadCompactWave(f, where); break;
+                case StageRowKind.Version: ReadInt(row, where, v => version = v); break;
+                case StageRowKind.Mission: ReadMission(row, where); break;
+                case StageRowKind.Stars: ReadStars(row, stageId, where); break;
+                case StageRowKind.Guest: ReadInt(row, where, v => guest = ShownGuest(v, where)); break;
+                case StageRowKind.Chairs: ReadChairs(row, where); break;
+                case StageRowKind.Gang: ggang = true; break;
+                case StageRowKind.FixedColor: ReadFixedColor(row, where); break;
+                case StageRowKind.Wave: ReadWave(row.Wave!, where); break;
             }
         }
-        CheckChairCount($"Downloaded stage {stageId}");
+        CheckChairCount(stage);
     }
 
     static void Warn(string text) => World.Current.Log.Warning(text);
 
-    static void ReadInt(List<string> f, string where, Action<int> set)
+    static void ReadInt(StageRow row, string where, Action<int> set)
     {
-        if (TryInt(f, 1, out var v)) set(v);
-        else Warn($"{where}: {f[0]} needs a number in column 1; row skipped");
+        if (row.TryInt(1, out var v)) set(v);
+        else Warn($"{where}: {row.Fields[0]} needs a number in column 1; row skipped");
     }
 
-    void ReadMission(List<string> f, string where)
+    void ReadMission(StageRow row, string where)
     {
-        if (!TryInt(f, 1, out var m))
+        if (!row.TryInt(1, out var m))
         {
             Warn($"{where}: mission needs a number in column 1; row skipped");
             return;
@@ -137,7 +65,7 @@ public sealed partial class RVLStage
             m = (int)MissionType.MISSION_NONE;
         }
         mission = m;
-        mission_time = InRange.NotNegative(TryInt(f, 2, out var t) ? t : 0, where, "mission time");
+        mission_time = InRange.NotNegative(row.TryInt(2, out var t) ? t : 0, where, "mission time");
     }
 
     /// <summary>The guest kind a map button shows: a kind from 1 to 21, or -1 for none.</summary>
@@ -148,28 +76,28 @@ public sealed partial class RVLStage
         return -1;
     }
 
-    void ReadStars(List<string> f, int stageId, string where)
+    void ReadStars(StageRow row, int stageId, string where)
     {
-        bool stored = stageId < kRankingStageId || stageId >= kMissionStageId;
+        bool stored = StarThresholds.KeptBy(stageId);
         bool read = stored || stageId < kRankingStarsUnreadFrom;
         if (!read) return;
-        if (!TryInt(f, 1, out var s1) || !TryInt(f, 2, out var s2) || !TryInt(f, 3, out var s3))
+        if (!row.TryStars(out var t))
         {
             Warn($"{where}: stars need three numbers; row skipped");
             return;
         }
         if (!stored) return;
-        star1 = InRange.NotNegative(s1, where, "star 1");
-        star2 = InRange.NotNegative(s2, where, "star 2");
-        star3 = InRange.NotNegative(s3, where, "star 3");
+        star1 = InRange.NotNegative(t.One, where, "star 1");
+        star2 = InRange.NotNegative(t.Two, where, "star 2");
+        star3 = InRange.NotNegative(t.Three, where, "star 3");
     }
 
     // Column 1 and the last column of a chair row are never colours.
-    void ReadChairs(List<string> f, string where)
+    void ReadChairs(StageRow row, string where)
     {
-        for (int c = 2; c < f.Count - 1; c++)
+        for (int c = 2; c < row.Fields.Count - 1; c++)
         {
-            var letter = f[c].Trim();
+            var letter = row.Fields[c].Trim();
             if (letter.Length == 0) continue;
             if (ParseColorType(letter) == ColorType.NONE)
             {
@@ -194,14 +122,14 @@ public sealed partial class RVLStage
         }
     }
 
-    void ReadFixedColor(List<string> f, string tutorKeyword, string where)
+    void ReadFixedColor(StageRow row, string where)
     {
-        if (!TryInt(f, 1, out var flag)) Warn($"{where}: fixed colour needs a number in column 1; colours not fixed");
+        if (!row.TryInt(1, out var flag)) Warn($"{where}: fixed colour needs a number in column 1; colours not fixed");
         fixed_color = flag != 0;
-        if (Field(f, 2) != tutorKeyword) return;
-        for (int i = 0; i < tutor_text.Length && 3 + i < f.Count; i++)
+        if (!row.TutorTexts) return;
+        for (int i = 0; i < tutor_text.Length && 3 + i < row.Fields.Count; i++)
         {
-            if (!TryInt(f, 3 + i, out var t))
+            if (!row.TryInt(3 + i, out var t))
             {
                 tutor_text[i] = 0;
                 break;
@@ -210,40 +138,26 @@ public sealed partial class RVLStage
         }
     }
 
-    void ReadFileWave(List<string> f, string where)
+    void ReadWave(StageWave row, string where)
     {
-        var wave = new GuestWave { tutorial_type = f[0] };
-        if (f[0] == "TUTOR") tutorial = true;
-        bool first = ReadGuest(wave.guest1, f, 1, Enumerable.Range(2, kMaxGuestFood).Select(c => Field(f, c)), where);
-        bool second = f.Count >= 10 && TryInt(f, 8, out _) &&
-            ReadGuest(wave.guest2, f, 8, Enumerable.Range(9, kMaxGuestFood).Select(c => Field(f, c)), where);
-        AddWave(wave, first, second, where);
-    }
-
-    void ReadCompactWave(List<string> f, string where)
-    {
-        var wave = new GuestWave();
-        int c = 1;
-        var firstFoods = new List<string>();
-        while (c < f.Count && firstFoods.Count < kMaxGuestFood && f[c] != "P2") firstFoods.Add(f[c++]);
-        bool first = ReadGuest(wave.guest1, f, 0, firstFoods, where);
+        var wave = new GuestWave { tutorial_type = row.Tag };
+        if (row.Tag == "TUTOR") tutorial = true;
+        bool first = ReadGuest(wave.guest1, row.First, where);
         bool second = false;
-        if (c < f.Count)
+        if (row.Second is { } right)
         {
-            int kindColumn = c + 1;
-            var secondFoods = f.Skip(kindColumn + 1).Take(kMaxGuestFood);
-            if (TryInt(f, kindColumn, out _)) second = ReadGuest(wave.guest2, f, kindColumn, secondFoods, where);
+            if (right.TryKind(out _)) second = ReadGuest(wave.guest2, right, where);
             else Warn($"{where}: second guest has no kind; guest dropped");
         }
         AddWave(wave, first, second, where);
     }
 
     /// <summary>Fills a guest from its kind column and food codes; false when the guest is dropped.</summary>
-    static bool ReadGuest(GuestWave.StageGuest g, List<string> f, int kindColumn, IEnumerable<string> codes, string where)
+    static bool ReadGuest(GuestWave.StageGuest g, WaveGuest guest, string where)
     {
-        if (!TryInt(f, kindColumn, out var kind))
+        if (!guest.TryKind(out var kind))
         {
-            Warn($"{where}: guest kind '{Field(f, kindColumn)}' is not a number; guest dropped");
+            Warn($"{where}: guest kind '{guest.Kind}' is not a number; guest dropped");
             return false;
         }
         if (kind < kMinGuestKind || kind > kMaxGuestKind)
@@ -252,7 +166,7 @@ public sealed partial class RVLStage
             return false;
         }
         int k = 0;
-        foreach (var raw in codes)
+        foreach (var raw in guest.Foods)
         {
             if (k == kMaxGuestFood) break;
             var code = raw.Trim();

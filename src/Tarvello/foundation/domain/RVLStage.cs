@@ -1,5 +1,6 @@
 using Tarvello;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Rovalde;
 
@@ -20,13 +21,13 @@ public enum StageLoadState
 /// </summary>
 public sealed partial class RVLStage
 {
-    public const int kRankingStageId = 10000;
-    public const int kTimeLimitStageId = 20000;
-    public const int kMissionStageId = 100000;
-    public const int kMaxGuestFood = 5;
+    public const int kRankingStageId = Tables.RankingStages;
+    public const int kTimeLimitStageId = Tables.TimeLimitStage;
+    public const int kMissionStageId = Tables.FirstMission;
+    public const int kMaxGuestFood = StageFile.GuestFoods;
 
     /// <summary>A hard-mode map stage is this number plus its place on the map.</summary>
-    public const int kHardStageId = 1000;
+    public const int kHardStageId = Tables.HardStages;
     /// <summary>Stages on the map of each shop and mode: one row each in the stage index.</summary>
     public const int kMapStageCount = 1000;
     /// <summary>The last five stages of the map are its bosses.</summary>
@@ -34,7 +35,7 @@ public sealed partial class RVLStage
     /// <summary>The weekly ranking board starts one of the ranking stages from <see cref="kRankingStageId"/> on.</summary>
     public const int kRankingStageCount = 10;
     /// <summary>Stages of the mission list, from <see cref="kMissionStageId"/> on.</summary>
-    public const int kMissionStageCount = 120;
+    public const int kMissionStageCount = Tables.Missions;
 
     // Ranking stages from here on read no thresholds at all.
     const int kRankingStarsUnreadFrom = 10100;

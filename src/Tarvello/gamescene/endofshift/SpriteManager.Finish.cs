@@ -171,9 +171,8 @@ public sealed partial class SpriteManager
         foreach (var entry in list.Items) treasures.Add(new GiftItem(entry).Bound("Stage finish", "treasures"));
     }
 
-    /// <summary>Stars of a score: one for each threshold it reaches.</summary>
-    int StarsFor(int score) => stageData == null ? 0
-        : score >= stageData.star3 ? 3 : score >= stageData.star2 ? 2 : score >= stageData.star1 ? 1 : 0;
+    /// <summary>Stars of a score, by the stage's thresholds.</summary>
+    int StarsFor(int score) => stageData?.Thresholds.StarsFor(score) ?? 0;
 
     // Stars only ever rise. The map's own list covers the map stages; any higher stage number keeps only
     // its stored best.

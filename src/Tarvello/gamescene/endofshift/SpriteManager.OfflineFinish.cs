@@ -1,6 +1,6 @@
 using Rovalde;
 using Tarvello.Engine;
-using Tarvello.GameServer.Rules;
+using Tarvello.Rules;
 
 namespace Tarvello;
 

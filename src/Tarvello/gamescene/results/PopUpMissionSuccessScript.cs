@@ -197,7 +197,7 @@ public sealed partial class PopUpMissionSuccessScript : ResultScreen
         GameManager.SetLabel(Child("Score1"), RVL.ToCommaString(stage.star1));
         GameManager.SetLabel(Child("Score2"), RVL.ToCommaString(stage.star2));
         GameManager.SetLabel(Child("Score3"), RVL.ToCommaString(stage.star3));
-        starNum = game.score >= stage.star3 ? 3 : game.score >= stage.star2 ? 2 : game.score >= stage.star1 ? 1 : 0;
+        starNum = stage.Thresholds.StarsFor(game.score);
         if (starNum == 0)
         {
             RecordOrBar();
@@ -361,7 +361,7 @@ public sealed partial class PopUpMissionSuccessScript : ResultScreen
         int gold = game.score * bonus_scale;
         if (game.offLine)
         {
-            user.gold = Tarvello.GameServer.Rules.Wallet.Add(user.gold, gold);
+            user.gold = Tarvello.Rules.Wallet.Add(user.gold, gold);
             DBManager.Instance.DBgold = user.gold;
             user.bonus_gold = gold;
             StartGoldCongra();

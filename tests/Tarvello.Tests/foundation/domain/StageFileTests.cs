@@ -1,5 +1,6 @@
 using Rovalde;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello.Tests;
 
@@ -16,7 +17,7 @@ public class StageFileTests
     [InlineData("\"open", new[] { "open" })]
     public void Rows_split_at_commas_outside_quotes(string line, string[] fields)
     {
-        Assert.Equal(fields, RVLStage.SplitRow(line));
+        Assert.Equal(fields, StageFile.SplitRow(line));
     }
 
     public static TheoryData<string, string> FileRows => new()

@@ -1,4 +1,4 @@
-namespace Tarvello.GameServer.Http;
+namespace Tarvello.Rules;
 
 /// <summary>Status codes the game tells apart, and the two of the server's own.</summary>
 public static class Status
@@ -12,13 +12,16 @@ public static class Status
     public const int Identity = 401;
 }
 
-/// <summary>Ends a request with a status and without a change: the transaction rolls back.</summary>
-public sealed class Refusal(int status, string reason, int httpStatus = StatusCodes.Status200OK) : Exception(reason)
+/// <summary>
+/// A rule's no: nothing it would have changed is kept (the server rolls its transaction back, the offline game
+/// drops the state it handed in).
+/// </summary>
+public sealed class Refusal(int status, string reason, int httpStatus = 200) : Exception(reason)
 {
     public int Status { get; } = status;
     /// <summary>200 for every refusal the game reads; a body too large for the server is told at the HTTP level too.</summary>
     public int HttpStatus { get; } = httpStatus;
 
-    public static Refusal BadField(string name, string why) => new(Http.Status.BadField, $"field '{name}' {why}");
-    public static Refusal NotAllowed(string why) => new(Http.Status.NotAllowed, why);
+    public static Refusal BadField(string name, string why) => new(Rules.Status.BadField, $"field '{name}' {why}");
+    public static Refusal NotAllowed(string why) => new(Rules.Status.NotAllowed, why);
 }

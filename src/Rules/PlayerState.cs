@@ -1,4 +1,4 @@
-namespace Tarvello.GameServer.Rules;
+namespace Tarvello.Rules;
 
 /// <summary>
 /// Everything the server keeps of one player, saved as one document in the account's row. Counters that
@@ -12,8 +12,10 @@ public sealed class PlayerState
     public const int Characters = 7;
     public const int ItemKinds = 18;
     public const int EventSlots = 10;
+    /// <summary>The nickname of an account that has not chosen one; the ranking buttons compare with it.</summary>
+    public const string PlaceholderNick = "guest";
 
-    public string Nick { get; set; } = Accounts.PlaceholderNick;
+    public string Nick { get; set; } = PlaceholderNick;
     public int Level { get; set; } = 1;
     public int Exp { get; set; }
     public int Gold { get; set; }

@@ -1,6 +1,4 @@
-using Tarvello.GameServer.Http;
-
-namespace Tarvello.GameServer.Rules;
+namespace Tarvello.Rules;
 
 /// <summary>Spending and paying. A spend checks every price first and takes nothing when one is short.</summary>
 public static class Wallet

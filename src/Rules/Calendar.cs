@@ -1,4 +1,4 @@
-namespace Tarvello.GameServer.Rules;
+namespace Tarvello.Rules;
 
 /// <summary>
 /// The server's days and weeks: a day starts at midnight of the server's time zone, a week on Monday. The

@@ -1,6 +1,4 @@
-using System.Text.Json.Nodes;
-
-namespace Tarvello.GameServer.Rules;
+namespace Tarvello.Rules;
 
 /// <summary>
 /// The weekly event: ten stages a day, each with its shop, its stage and its reward, and the diamonds the
@@ -30,30 +28,6 @@ public static class WeeklyEvent
         2 => new Prize("gift_box", RewardAmount[slot]),
         _ => new Prize("energy_drink", RewardAmount[slot]),
     };
-
-    static readonly string[] RewardName = ["dia", "gold", "giftbox", "drink"];
-
-    /// <summary>The event file of one league, in the form the game's event reader takes.</summary>
-    public static string File(int league)
-    {
-        var rewards = new JsonArray();
-        var week = new JsonArray();
-        for (int day = 0; day < 7; day++)
-        {
-            rewards.Add(new JsonArray(PlaceCash.Select(v => (JsonNode)v!).ToArray()));
-            var slots = new JsonArray();
-            for (int k = 0; k < Slots; k++)
-                slots.Add(new JsonObject
-                {
-                    ["shop"] = Shop[k] == 1 ? "steak" : "ppoki",
-                    ["stg"] = Stage[k],
-                    ["qt"] = RewardAmount[k],
-                    ["rd"] = RewardName[RewardType[k]],
-                });
-            week.Add(slots);
-        }
-        return new JsonObject { ["status"] = 0, ["league"] = league, ["start"] = StartHour, ["end"] = EndHour, ["heart"] = Hearts, ["reward_dia"] = rewards, ["week"] = week }.ToJsonString();
-    }
 
     /// <summary>The league of a level: bronze 1-15, silver 16-19, gold 20-30, sapphire 31-40, emerald from 41.</summary>
     public static int LeagueOf(int level) => level switch { <= 15 => 0, <= 19 => 1, <= 30 => 2, <= 40 => 3, _ => 4 };

@@ -1,8 +1,6 @@
-using System.Text.Json.Nodes;
+namespace Tarvello.Rules;
 
-namespace Tarvello.GameServer.Rules;
-
-/// <summary>The game's prices and prizes, as the game's screens show them. Nothing else holds them on the server.</summary>
+/// <summary>The game's prices and prizes: the server pays and charges by them, the offline game likewise, and the screens show them.</summary>
 public static class Tables
 {
     // Upgrade prices by product slot, indexed by the slot's present level; a table's length ends its upgrades.
@@ -141,15 +139,4 @@ public static class Tables
 
     /// <summary>Stage numbers that tell the kinds of stages apart.</summary>
     public const int RankingStages = 10000, TimeLimitStage = 20000, FirstMission = 100000, HardStages = 1000;
-}
-
-/// <summary>One prize: a type the game's reward records know ("cash", "gold", "heart", "point", "item") and an amount.</summary>
-public sealed record Prize(string Type, int Value, int Quantity = 1)
-{
-    /// <summary>The prize as a roulette's slot entry: {"slot", "item": {"type", "value", "quantity"}}.</summary>
-    public JsonObject AsSlot(int slot) =>
-        new() { ["slot"] = slot, ["item"] = new JsonObject { ["type"] = Type, ["value"] = Value, ["quantity"] = Quantity } };
-
-    /// <summary>Every prize of a roulette as its slot entries, slot 0 first.</summary>
-    public static JsonArray Board(IEnumerable<Prize> prizes) => new(prizes.Select((p, i) => (JsonNode)p.AsSlot(i)).ToArray());
 }
