@@ -60,7 +60,7 @@ public static class RoadRun
             new RaylibWindowOptions { TargetFps = 0, VSync = false, FontPath = Measure.FontPath });
         var world = host.World;
         world.Log.ToConsole = false;
-        var starting = offline ? Task.FromResult<EmbeddedServer?>(null) : Task.Run(() => EmbeddedServer.Start(data));
+        var starting = offline ? Task.FromResult<EmbeddedServer?>(null) : Task.Run(() => EmbeddedServer.Start(data, world.Log, out _));
         GameApp.Prepare(world, new LaunchOptions { Offline = offline });
         // The title logs in: the server inside the game is waited for before it is built, as the game does.
         world.UnloadingUnused += () =>
