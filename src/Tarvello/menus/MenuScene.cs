@@ -100,10 +100,10 @@ public sealed partial class MenuScene : Component
 
     protected override void OnDestroy() => ServerManager.WaitStarted -= HoldForRequest;
 
-    // Every request that shows a wait holds the spinner until its reply is in.
+    // Every request that shows the menu's wait holds the spinner until its wait ends.
     static void HoldForRequest(ServerManager.RequestWait wait)
     {
-        if (HoldLoading() is { } hold) wait.OnDone(hold.Release);
+        if (!wait.InShift && HoldLoading() is { } hold) wait.OnDone(hold.Release);
     }
 
     void SetUpPopupsAndDialogs()

@@ -13,7 +13,6 @@ namespace Tarvello;
 public sealed class GambleFreePopup : BasePopup
 {
     public const int kSlots = RouletteWheel.kSlots;
-    public const string kAwardPath = "freeDiaAwardRequest.php";
     /// <summary>Stands for a reply's status that cannot be read: the general error.</summary>
     const int kUnreadStatus = 500;
 
@@ -158,23 +157,17 @@ public sealed class GambleFreePopup : BasePopup
     /// </summary>
     IEnumerator FreeDiaAward_()
     {
-        var hold = MenuScene.HoldLoading();
         var user = UserManager.Instance;
         int slot = Math.Clamp(spinGiftIndex, 0, kSlots - 1);
         string kind = gamble_item[slot];
         int digit = gamble_digit[slot];
-        var fields = new List<KeyValuePair<string, string>>
-        {
-            new("user_id", user.userId ?? ""),
-            new("reward_digit", digit.ToString(CultureInfo.InvariantCulture)),
-        };
-        var transfer = World.Http.PostForm(GameManager.Instance.kServerUrl + kAwardPath, fields, user.MakeHeaders(), ServerManager.kRequestTimeout);
-        yield return transfer;
-        if (!string.IsNullOrEmpty(transfer.Error)) World.Log.Warning("Free roulette: the prize post failed: " + transfer.Error);
+        var answer = new ServerManager.AwaitedReply();
+        var wait = ServerManager.Instance.FreeDiaAwardRequest(digit, answer.Complete, answer.Fail);
+        yield return answer;
+        if (answer.Transfer is not { } transfer) World.Log.Warning("Free roulette: the prize post failed; nothing is awarded");
         else if (JsonNode.Parse(transfer.Text) is not { IsObject: true } reply) World.Log.Warning("Free roulette: the reply is no JSON object; nothing is awarded");
         else
         {
-            LogSafeJson.LogReply(World.Log, "free diamonds", transfer.Text, transfer.StatusCode);
             // A status that is no whole number is no acceptance either.
             if (!ServerManager.ReadReply(transfer, out _, out int status, out _, statusRequired: false)) status = kUnreadStatus;
             user.ParsingUserData(reply);
@@ -186,7 +179,7 @@ public sealed class GambleFreePopup : BasePopup
             }
         }
         yield return null;
-        hold?.Release();
+        wait?.End();
         award_ = null;
     }
 }

@@ -12,7 +12,7 @@ public sealed partial class ServerManager
     {
         var user = UserManager.Instance;
         World.Log.Debug("USER_ID = " + user.userId);
-        Start(new Request("login", "login.php", UserForm(), spinner: Spinner.None, readsStatus: true, replyLog: "---WWW---"), complete, error,
+        Start(new Request("login", "login.php", UserForm(), spinner: Spinner.None, readsStatus: true, logReply: true), complete, error,
             () => Instance.Login(welcomeBackMode, complete, error));
     }
 

@@ -1,7 +1,7 @@
 namespace Tarvello;
 
 // Codes and bonuses: coupons, invite codes and their bonus, the app-open and steak-house bonuses, the
-// hard mode's first block of stages, the daily free gift and the reward of a watched ad.
+// hard mode's first block of stages, the daily free gift, the reward of a watched ad and the free roulette's prize.
 public sealed partial class ServerManager
 {
     /// <summary>Redeems a coupon code; the code travels as one path segment, whatever it holds.</summary>
@@ -43,4 +43,13 @@ public sealed partial class ServerManager
     public void FreeRewardRequest(int reward, CommonComplete? complete, CommonError? error) =>
         Start(new Request("ad reward", UserPath("/adreward"), [Field("reward", reward)]), complete, error,
             () => FreeRewardRequest(reward, complete, error));
+
+    /// <summary>
+    /// The free roulette's landed prize of <paramref name="digit"/> diamonds. It keeps out of the retry slot
+    /// (a failure shows nothing) and the popup reads the reply itself; the spinner stays up until the popup
+    /// ends the wait handed back.
+    /// </summary>
+    public RequestWait? FreeDiaAwardRequest(int digit, CommonComplete? complete, CommonError? error) =>
+        SendOutsideSlot(new Request("free diamonds", "freeDiaAwardRequest.php", UserForm(Field("reward_digit", digit)),
+            spinner: Spinner.OnOnly, checkReply: false, logReply: true), complete, _ => error?.Invoke());
 }

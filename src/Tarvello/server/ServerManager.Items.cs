@@ -14,5 +14,5 @@ public sealed partial class ServerManager
             complete, error);
 
     void SendAlongside(Request request, CommonComplete? complete, CommonError? error) =>
-        StartRoutine(Send(request with { spinner = Spinner.None, slot = SlotAtSuccess.Kept }, complete, error));
+        SendOutsideSlot(request with { spinner = Spinner.None }, complete, _ => error?.Invoke());
 }

@@ -80,7 +80,7 @@ public sealed partial class ServerManager
 
     static Request StartGame(IReadOnlyList<KeyValuePair<string, string>> form) =>
         new("stage start", "startGameRequest.php?user_id=" + Segment(UserManager.Instance.userId), form,
-            spinner: Spinner.OnOnly, slot: SlotAtSuccess.BeforeCompletion, readsStatus: true, replyLog: "json");
+            spinner: Spinner.OnOnly, slot: SlotAtSuccess.BeforeCompletion, readsStatus: true, logReply: true);
 
     /// <summary>An item before a stage, paid with <paramref name="spend_dia"/> diamonds.</summary>
     public void ItemRequest(int spend_dia, CommonComplete? complete, CommonError? error) =>

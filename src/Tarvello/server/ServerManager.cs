@@ -13,7 +13,7 @@ namespace Tarvello;
 /// </summary>
 /// <remarks>
 /// A transfer that gets no answer gives up after <see cref="kRequestTimeout"/>, so the spinner never stays
-/// up for ever. A reply that is no JSON object, or whose "status" is no whole number, or that has none
+/// up for ever; a request that is tried again makes all its tries within that time too. A reply that is no JSON object, or whose "status" is no whole number, or that has none
 /// where the callers read one, is taken for a failed transfer: the error callback runs and the request
 /// stays in the slot. The stage download is the one exception: its loader reads and judges the reply itself.
 /// </remarks>
@@ -71,11 +71,16 @@ public sealed partial class ServerManager : Singleton<ServerManager>
     }
 
     /// <summary>One request's wait as a spinner sees it: what it is handed in <see cref="OnDone"/> runs once the
-    /// reply is in (a request that leaves the spinner on for its caller never ends its wait here).</summary>
+    /// wait ends, at the reply (a request that leaves the spinner on ends it only when its caller says so).</summary>
     public sealed class RequestWait
     {
         Action? done;
         bool over;
+
+        internal RequestWait(bool inShift) => InShift = inShift;
+
+        /// <summary>Whether the shift's own indicator shows this wait, not the menu's spinner.</summary>
+        public bool InShift { get; }
 
         public void OnDone(Action release)
         {
@@ -83,7 +88,9 @@ public sealed partial class ServerManager : Singleton<ServerManager>
             else done += release;
         }
 
-        internal void End()
+        /// <summary>Ends the wait, once: the request's routine does at the reply, the caller of a request that
+        /// leaves the spinner on does when it is ready to be touched again.</summary>
+        public void End()
         {
             if (over) return;
             over = true;
@@ -91,6 +98,21 @@ public sealed partial class ServerManager : Singleton<ServerManager>
             done = null;
             release?.Invoke();
         }
+    }
+
+    /// <summary>A request's outcome for a routine to wait on: hand <see cref="Complete"/> and <see cref="Fail"/>
+    /// to the starter and yield this; then <see cref="Transfer"/> is the finished transfer, or null after a failure.</summary>
+    public sealed class AwaitedReply : IWait
+    {
+        bool over;
+
+        public HttpTransfer? Transfer { get; private set; }
+
+        public void Complete(HttpTransfer transfer) => (Transfer, over) = (transfer, true);
+
+        public void Fail() => over = true;
+
+        bool IWait.KeepWaiting(World world) => !over;
     }
 
     static readonly PerWorld<Action<RequestWait>?> waitStarted_ = new((Action<RequestWait>?)null);
@@ -103,15 +125,18 @@ public sealed partial class ServerManager : Singleton<ServerManager>
         remove => waitStarted_.Value -= value;
     }
 
-    /// <summary>How a request switches the menu's spinner.</summary>
+    /// <summary>How a request switches a spinner.</summary>
     enum Spinner
     {
-        /// <summary>Not at all: the title scene shows its own progress.</summary>
+        /// <summary>Not at all: the title scene shows its own progress, and a shift goes on.</summary>
         None,
-        /// <summary>On at the send, off at the reply.</summary>
+        /// <summary>The menu's, on at the send, off at the reply.</summary>
         OnOff,
-        /// <summary>On at the send and left on: the caller switches it off in its callbacks.</summary>
+        /// <summary>The menu's, on at the send and left on: the caller ends the wait the starter hands back, or
+        /// switches the spinner off, in its callbacks.</summary>
         OnOnly,
+        /// <summary>The shift's own indicator, on at the send, off at the reply.</summary>
+        Shift,
     }
 
     /// <summary>When a success empties the retry slot.</summary>
@@ -121,7 +146,7 @@ public sealed partial class ServerManager : Singleton<ServerManager>
     /// What one send needs: a name for the log, the path after the server's base address, the form (null
     /// for a GET, empty for a POST of one zero byte), whether the common headers go with it, the spinner,
     /// the slot at a success, whether the reply is judged here and whether its callers read its "status",
-    /// and the line to log the reply under (none by default).
+    /// and whether the reply is logged.
     /// </summary>
     sealed record Request(
         string name,
@@ -132,45 +157,81 @@ public sealed partial class ServerManager : Singleton<ServerManager>
         SlotAtSuccess slot = SlotAtSuccess.AfterCompletion,
         bool checkReply = true,
         bool readsStatus = false,
-        string? replyLog = null);
-
-    /// <summary>The starter's pattern: start the routine (its first step sends at once), then fill the slot.</summary>
-    void Start(Request request, CommonComplete? complete, CommonError? error, Action resend)
+        bool logReply = false)
     {
-        StartRoutine(Send(request, complete, error));
-        retry = resend;
+        /// <summary>A whole address in <see cref="path"/>, not a path after the server's base address.</summary>
+        public bool wholeAddress { get; init; }
+
+        /// <summary>The headers of each try, in place of the common ones.</summary>
+        public Func<IReadOnlyList<KeyValuePair<string, string>>>? ownHeaders { get; init; }
+
+        /// <summary>How many times a failed transfer is sent, a pause apart; every try ends within the one time-out.</summary>
+        public int tries { get; init; } = 1;
     }
 
-    IEnumerator Send(Request request, CommonComplete? complete, CommonError? error)
-    {
-        RequestWait? wait = null;
-        if (request.spinner != Spinner.None)
-        {
-            wait = new RequestWait();
-            waitStarted_.Value?.Invoke(wait);
-        }
-        var url = GameManager.Instance.kServerUrl + request.path;
-        var headers = request.headers ? UserManager.Instance.MakeHeaders().ToList() : null;
-        var transfer = request.fields == null
-            ? World.Http.Get(url, headers, kRequestTimeout)
-            : World.Http.PostForm(url, request.fields, headers, kRequestTimeout);
-        yield return transfer;
+    /// <summary>The pause after a failed try of a request that is tried again, on the game clock.</summary>
+    const float kTryPauseSeconds = 1f;
 
-        if (request.spinner == Spinner.OnOff) wait?.End();
-        if (request.replyLog != null)
+    /// <summary>The starter's pattern: start the routine (its first step sends at once), then fill the slot.</summary>
+    RequestWait? Start(Request request, CommonComplete? complete, CommonError? error, Action resend)
+    {
+        var wait = Run(request, complete, _ => error?.Invoke());
+        retry = resend;
+        return wait;
+    }
+
+    /// <summary>A request that keeps out of the retry slot: a success leaves it as it was, and a failure is
+    /// the caller's, who offers its own retry or none.</summary>
+    RequestWait? SendOutsideSlot(Request request, CommonComplete? complete, Action<string>? failed) =>
+        Run(request with { slot = SlotAtSuccess.Kept }, complete, failed);
+
+    RequestWait? Run(Request request, CommonComplete? complete, Action<string>? failed)
+    {
+        var wait = request.spinner == Spinner.None ? null : new RequestWait(request.spinner == Spinner.Shift);
+        StartRoutine(Send(request, wait, complete, failed));
+        return wait;
+    }
+
+    IEnumerator Send(Request request, RequestWait? wait, CommonComplete? complete, Action<string>? failed)
+    {
+        if (wait != null) waitStarted_.Value?.Invoke(wait);
+        var url = request.wholeAddress ? request.path : GameManager.Instance.kServerUrl + request.path;
+        double deadline = World.Time.UnscaledTime + kRequestTimeout.TotalSeconds;
+        HttpTransfer transfer;
+        for (int tried = 1; ; tried++)
         {
-            World.Log.Debug(request.replyLog);
-            LogSafeJson.LogReply(World.Log, request.name, transfer.Text, transfer.StatusCode);
+            transfer = Transfer(request, url, deadline);
+            yield return transfer;
+            if (string.IsNullOrEmpty(transfer.Error) || request.tries <= 1) break;
+            // Each failed try is logged and followed by a pause; the last one too, so the report comes a pause
+            // after it. The time-out bounds the tries and pauses together: a silent server is reported in time.
+            World.Log.Error(url + " " + transfer.Error);
+            double resume = World.Time.Time + kTryPauseSeconds;
+            yield return new WaitUntil(() => World.Time.Time >= resume || World.Time.UnscaledTime >= deadline);
+            if (tried >= request.tries || World.Time.UnscaledTime >= deadline) break;
         }
+
+        if (request.spinner is Spinner.OnOff or Spinner.Shift) wait?.End();
+        if (request.logReply) LogSafeJson.LogReply(World.Log, request.name, transfer.Text, transfer.StatusCode);
         if (Failure(request, transfer) is { } failure)
         {
             World.Log.Warning("ServerManager: " + request.name + " failed: " + failure);
-            error?.Invoke();
+            failed?.Invoke(failure);
             yield break;
         }
         if (request.slot == SlotAtSuccess.BeforeCompletion) retry = null;
         complete?.Invoke(transfer);
         if (request.slot == SlotAtSuccess.AfterCompletion) retry = null;
+    }
+
+    /// <summary>One try: the time it may take is what is left of the request's time-out.</summary>
+    HttpTransfer Transfer(Request request, string url, double deadline)
+    {
+        var headers = request.ownHeaders?.Invoke() ?? (request.headers ? UserManager.Instance.MakeHeaders().ToList() : null);
+        var limit = TimeSpan.FromSeconds(Math.Max(0, deadline - World.Time.UnscaledTime));
+        return request.fields == null
+            ? World.Http.Get(url, headers, limit)
+            : World.Http.PostForm(url, request.fields, headers, limit);
     }
 
     static string? Failure(Request request, HttpTransfer transfer)

@@ -52,7 +52,8 @@ public sealed class WholeRoadTests(EmbeddedGameServer server) : IClassFixture<Em
 
                 // Played by taps to its last guest; the finish goes to the server and the result shows.
                 using var shift = new Shift(game.Host);
-                for (int round = 0; round < 3000 && DecisionTests.ShownPopup(shift.M) == null; round++) shift.ServeRound();
+                // Once the shift stops the finish is on its way to the server: its reply is waited for in real time.
+                for (int round = 0; round < 3000 && shift.M.Enabled && DecisionTests.ShownPopup(shift.M) == null; round++) shift.ServeRound();
                 game.Until(() => DecisionTests.ShownPopup(shift.M) == "MissionSuccess", "the result");
                 var user = UserManager.Instance;
                 stars = user.GetStageScore(0, 0);

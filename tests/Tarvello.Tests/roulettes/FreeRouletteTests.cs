@@ -7,7 +7,7 @@ namespace Tarvello.Tests;
 /// and only what the server accepts shown in the award popup with the thirty minutes until the next.</summary>
 public class FreeRouletteTests
 {
-    const string Award = GameHost.Server + GambleFreePopup.kAwardPath;
+    const string Award = GameHost.Server + "freeDiaAwardRequest.php";
 
     sealed class Free : IDisposable
     {

@@ -22,30 +22,51 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
     static ServerManager Instance => ServerManager.Instance;
 
     /// <summary>One player's context: the game, the server, a friend's account and what a row noted down.</summary>
-    sealed class Ctx(OnlineGame game, EmbeddedGameServer server)
+    /// <remarks>Without a game and a server (a row sent to a server that never answers) only its values are there.</remarks>
+    sealed class Ctx(OnlineGame? game, EmbeddedGameServer? server)
     {
-        public readonly OnlineGame Game = game;
+        public OnlineGame Game => game!;
         public readonly Dictionary<string, string> Values = new();
         public bool Granted;
-        public UserManager User => Game.User;
+        public UserManager User => UserManager.Instance;
 
         public void Grant(Action<PlayerState> change)
         {
-            server.Grant(User.uid!, change);
+            server!.Grant(User.uid!, change);
             Granted = true;
         }
 
-        public string Friend() => Values["friend"] = server.OtherAccount();
+        public string Friend() => Values["friend"] = server!.OtherAccount();
     }
 
     /// <summary>A request: how to set the player up for it, how to send it, what must go over the wire, what the reply must do.</summary>
+    /// <remarks><paramref name="Status"/> is what the server answers: a refusal where this player has not earned the request.</remarks>
     sealed record Row(
         string Method, string Path, string[] Fields, Headers Headers,
         Action<Ctx, CommonComplete, CommonError> Send,
         Action<Ctx, OnlineGame.Outcome> Check,
         Action<Ctx>? Arrange = null,
         bool FreshAccount = false,
-        Action<JsonNode, int>? Apply = null);
+        Action<JsonNode, int>? Apply = null,
+        int Status = 0);
+
+    /// <summary>A first clear of the first stage as the shift reports it, on the path and with the fields it builds.</summary>
+    static readonly string[] FinishFields =
+        ["event=0", "score=2000", "playtime=95", "treasure=0", "clear=1", "stage_id=0", "stage_score=2000", "ranking_score=0", "user_id={device}", "finish_id={finish}"];
+
+    static void Finish(Ctx c, CommonComplete done, CommonError failed) =>
+        Instance.GameFinishRequest("gameFinishRequest.php", Form(FinishFields, c), done, failed);
+
+    static List<KeyValuePair<string, string>> Form(string[] fields, Ctx c) =>
+        fields.Select(f => Fill(f, c).Split('=', 2)).Select(f => KeyValuePair.Create(f[0], f[1])).ToList();
+
+    /// <summary>Stage 0 cleared with 2000 points: what the ranking update and the bonus gold are measured against.</summary>
+    static void Finished(Ctx c)
+    {
+        (c.Values["finish"], c.Values["device"]) = (Guid.NewGuid().ToString("N"), c.User.userId!);
+        var finish = c.Game.Send((d, f) => Finish(c, d, f));
+        Assert.Equal((true, 0), (finish.Arrived, finish.Status));
+    }
 
     static readonly string OneByte = "\0";
 
@@ -200,6 +221,53 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
             (c, o) => Assert.Equal(1000 - Tables.SpinGold(45), c.User.gold),
             c => c.User.saveStageId = 45),
 
+        // ---------- the shift and its result screens ----------
+        ["GameFinishRequest"] = new("POST", "gameFinishRequest.php", FinishFields, Headers.Common, Finish,
+            (c, o) => Assert.Equal((1, o.Reply["gold"].AsInt), (c.User.stage_progress1, c.User.gold)),
+            c => c.Values["finish"] = Guid.NewGuid().ToString("N")),
+        ["EventsFinishRequest"] = new("POST", "eventsFinishRequest.php", ["user_id={device}"], Headers.Common,
+            (c, d, f) => Instance.EventsFinishRequest(d, f),
+            // No seasonal event runs on this server: the request is turned down, its wire is the game's all the same.
+            (c, o) => Assert.Equal(0, o.Reply["sun_stage_id"].AsInt), Status: -21),
+        ["RankingUpdateRequest"] = new("POST", "rankingUpdate.php", ["stage_id=0", "score=2000", "nick={nick}", "store=Ppoki"], Headers.Common,
+            (c, d, f) => Instance.RankingUpdateRequest(0, 2000, d, f),
+            (c, o) => Assert.Equal(0, o.Status),
+            c =>
+            {
+                Finished(c);
+                c.Values["nick"] = c.User.nick ?? "";
+            }),
+        ["FreeGoldAwardRequest"] = new("POST", "freeGoldAwardRequest.php", ["user_id={device}", "reward_digit=2000"], Headers.Common,
+            (c, d, f) => Instance.FreeGoldAwardRequest(2000, d, f),
+            (c, o) => Assert.Equal(c.Values["gold"], (c.User.gold - 2000).ToString()),
+            c =>
+            {
+                Finished(c);
+                c.Values["gold"] = c.User.gold.ToString();
+            }),
+        ["ReviewRequest"] = new("POST", "review.php", ["user_id={device}"], Headers.Common,
+            (c, d, f) => Instance.ReviewRequest(d, f),
+            (c, o) => Assert.True(c.User.cash > 0)),
+
+        // ---------- the ranking boards ----------
+        ["WeeklyRankingRequest"] = new("POST", "loadRanking.php", ["user_id={device}"], Headers.Common,
+            (c, d, f) => Instance.WeeklyRankingRequest(d, f),
+            (c, o) => Assert.False(o.Reply.Has("my_rank"))),
+        ["StageRankingRequest"] = new("POST", "rankingRequest.php", ["stage_id=0", "store=Ppoki"], Headers.Common,
+            (c, d, f) => Instance.StageRankingRequest(0, d, f),
+            (c, o) => Assert.Contains(Enumerable.Range(1, 10), place => o.Reply["score_" + place].AsInt == 2000),
+            Finished),
+        ["StageRankingRequest in the steak house"] = new("POST", "rankingRequest.php", ["stage_id=4", "store=Steak"], Headers.Common,
+            (c, d, f) => Instance.StageRankingRequest(4, d, f),
+            (c, o) => Assert.False(o.Reply.Has("score_1")),
+            c => GameManager.Instance.storeType = StoreType.kSteakHouse),
+        ["LeagueRankingRequest"] = new("POST", "loadEventRanking.php", ["user_id={device}"], Headers.Common,
+            (c, d, f) => Instance.LeagueRankingRequest(d, f),
+            (c, o) => Assert.False(o.Reply.Has("my_rank"))),
+        ["BillboardRequest"] = new("POST", "dailyRankingBillboard.php", ["user_id={device}"], Headers.Common,
+            (c, d, f) => Instance.BillboardRequest(d, f),
+            (c, o) => Assert.False(o.Reply.Has("daily_nick"))),
+
         // ---------- upgrades ----------
         ["UpgradeEquip"] = new("POST", "upgradeProductRequest.php", ["user_id={device}", "product_id=0"], Headers.Common,
             (c, d, f) => Instance.UpgradeEquip(0, r => d(r), f),
@@ -276,6 +344,10 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
                 c.Values["gift"] = gifts.Reply["gifts"][0]["id"].AsString;
             }),
 
+        ["FreeDiaAwardRequest"] = new("POST", "freeDiaAwardRequest.php", ["user_id={device}", "reward_digit=2"], Headers.Common,
+            (c, d, f) => Instance.FreeDiaAwardRequest(2, d, f),
+            (c, o) => Assert.Equal(2, c.User.cash)),
+
         // ---------- staff and friends ----------
         ["BuyCharacterRequest"] = new("POST", "characterBuy.php?user_id={device}", ["charId=1"], Headers.Common,
             (c, d, f) => Instance.BuyCharacterRequest(1, d, f),
@@ -331,7 +403,7 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
         var outcome = game.Send((done, failed) => row.Send(c, done, failed), row.Apply);
 
         Assert.True(outcome.Arrived, name + " did not arrive");
-        Assert.Equal(0, outcome.Status);
+        Assert.Equal(row.Status, outcome.Status);
         // The league in a user object makes the configuration manager fetch that league's file beside it.
         var sent = Assert.Single(game.Sent.Skip(sentBefore), r => !r.Url.Contains("/v2/event_config_", StringComparison.Ordinal));
         c.Values["uid"] = user.uid ?? "";
@@ -345,6 +417,63 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
         }
         Assert.Equal(ExpectedHeaders(row.Headers, user), sent.Headers.Select(h => (h.Key, h.Value)).ToArray());
         row.Check(c, outcome);
+    }
+
+    [Fact]
+    public void The_configuration_files_go_over_the_wire_with_the_framework_helpers_own_headers()
+    {
+        using var game = new OnlineGame(server);
+        Assert.Equal(0, game.LogIn().Status);
+        int sentBefore = game.Sent.Count;
+        var user = game.User;
+
+        game.FetchConfiguration();
+
+        var sent = Assert.Single(game.Sent.Skip(sentBefore), r => r.Url.EndsWith("/v2/config.json", StringComparison.Ordinal));
+        Assert.Equal(("GET", GameConfigManager.Instance.url, (byte[]?)null), (sent.Method, sent.Url, sent.Body));
+        var version = RVLVersion.Instance.version_code.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal([("X-rvl-uid", Convert.ToBase64String(Encoding.UTF8.GetBytes(user.uid!))), ("X-rvl-version", version),
+            ("X-rvl-platform", World.Current.Device.Platform), ("X-rvl-access-token", user.access_token!)],
+            sent.Headers.Select(h => (h.Key, h.Value)).Where(h => h.Key.StartsWith("X-", StringComparison.Ordinal)).ToArray());
+        Assert.True(GameConfigManager.Instance.unlockStageGoldCost > 0);
+    }
+
+    const string Configuration = "the configuration";
+
+    public static TheoryData<string, bool> EveryRequestAndServerFault()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var name in Rows.Keys.Append(Configuration))
+            foreach (bool silent in new[] { true, false }) data.Add(name, silent);
+        return data;
+    }
+
+    /// <remarks>On the test clock alone: the frames run as fast as they can, and only the time-out ends a
+    /// transfer the server never answers.</remarks>
+    [Theory]
+    [MemberData(nameof(EveryRequestAndServerFault))]
+    public void Every_request_reports_a_silent_or_a_dead_server_within_the_time_out(string name, bool silent)
+    {
+        var http = silent ? new FakeHttpHandler().Hang(GameHost.Server + "*") : new FakeHttpHandler().Refuse(GameHost.Server + "*");
+        using var host = GameHost.Make(http);
+        GameManager.Instance.offLine = false;
+        var user = UserManager.Instance;
+        (user.userId, user.uid, user.access_token, user.nick) = ("device-1", "uid-1", "token-1", "Mina");
+        var c = new Ctx(null, null);
+        foreach (var key in new[] { "friend", "n", "gift", "finish", "device", "uid", "nick" }) c.Values[key] = key + "-1";
+        double start = host.World.Time.UnscaledTime;
+        double? failedAt = null;
+        bool completed = false;
+        void Failed() => failedAt ??= host.World.Time.UnscaledTime - start;
+
+        if (name == Configuration) GameConfigManager.Instance.FetchConfig((ok, _) => { if (ok) completed = true; else Failed(); });
+        else Rows[name].Send(c, _ => completed = true, Failed);
+        host.RunUntil(() => failedAt != null || completed, 60 * 30);
+
+        Assert.False(completed);
+        Assert.NotNull(failedAt);
+        double limit = ServerManager.kRequestTimeout.TotalSeconds;
+        Assert.InRange(failedAt.Value, silent ? limit : 0, limit + 3 * host.Step);
     }
 
     static (string, string)[] ExpectedHeaders(Headers kind, UserManager user)

@@ -200,7 +200,7 @@ public class RequestPatternTests
         Assert.Equal(laterRequestKeepsItsRetry, server.retry != null);
         var start = http.Requests.First();
         Assert.Equal(withItems ? "ok=1&items%5B%5D=3&items%5B%5D=5" : "\0", start.BodyText);
-        Assert.Contains(m.Host.Lines(LogLevel.Debug), l => l == "json");
+        Assert.Contains(m.Host.Lines(LogLevel.Info), l => l.StartsWith("stage start: reply of ", StringComparison.Ordinal));
     }
 
     [Theory]

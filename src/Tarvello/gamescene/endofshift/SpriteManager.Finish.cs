@@ -28,7 +28,7 @@ public sealed partial class SpriteManager
     {
         finishRequest ??= BuildFinishRequest();
         var (path, form) = finishRequest.Value;
-        StartRoutine(SceneRequest(World, path, form, OnFinishReply));
+        ServerManager.Instance.GameFinishRequest(path, form, OnFinishReply, () => ShowNetworkRetry(0));
     }
 
     // The heart a cleared stage gives back and the weekly stage's heart are returned here, once, as the
@@ -190,11 +190,10 @@ public sealed partial class SpriteManager
     public void eventFinish()
     {
         World.Log.Debug("EVENTS FINISH");
-        var form = new RequestForm { { "user_id", UserManager.Instance.userId ?? "" } };
-        StartRoutine(SceneRequest(World, "eventsFinishRequest.php", form, transfer =>
+        ServerManager.Instance.EventsFinishRequest(transfer =>
         {
             if (AcceptedReply(World, "Events finish", transfer, out _) is { } reply) UserManager.Instance.ParsingUserData(reply);
             OnLoadGameFriendsComplete();
-        }));
+        }, OnLoadGameFriendsComplete);
     }
 }

@@ -29,20 +29,13 @@ public sealed partial class SpriteManager
     public void UpdateRanking()
     {
         var game = GameManager.Instance;
-        var user = UserManager.Instance;
         game.rankingShowUpdated = true;
         World.Log.Debug("*** Ranking Update Start ***");
         rankingBeforeUpdate = game.myRanking;
         game.myRanking = NewPlace(game.score, game.myRanking);
         World.Log.Debug("Ranking Updated = " + game.myRanking);
-        var form = new RequestForm
-        {
-            { "stage_id", game.game_stage },
-            { "score", game.score },
-            { "nick", user.nick ?? "" },
-            { "store", game.storeType == StoreType.kSteakHouse ? "Steak" : "Ppoki" },
-        };
-        StartRoutine(SceneRequest(World, "rankingUpdate.php", form, UpdateRanking_));
+        ServerManager.Instance.RankingUpdateRequest(game.game_stage, game.score,
+            transfer => UpdateRanking_(AcceptedReply(World, "Ranking update", transfer, out _) != null), () => UpdateRanking_(false));
     }
 
     /// <summary>The first place from 1 to 10 whose score <paramref name="score"/> beats, else the place held.</summary>
@@ -54,18 +47,14 @@ public sealed partial class SpriteManager
         return held;
     }
 
-    void UpdateRanking_(HttpTransfer transfer)
+    void UpdateRanking_(bool taken)
     {
         var game = GameManager.Instance;
         World.Log.Debug("*** Ranking Update End ***");
         game.rankingLoadedStage = -1;
-        if (AcceptedReply(World, "Ranking update", transfer, out _) == null)
-        {
-            // Not taken: the old place stands, and a success screen that has not shown the change yet will not.
-            game.myRanking = rankingBeforeUpdate;
-            game.rankingShowUpdated = false;
-            return;
-        }
-        LogSafeJson.LogReply(World.Log, "Ranking update", transfer.Text, 0);
+        if (taken) return;
+        // Not taken: the old place stands, and a success screen that has not shown the change yet will not.
+        game.myRanking = rankingBeforeUpdate;
+        game.rankingShowUpdated = false;
     }
 }

@@ -367,13 +367,12 @@ public sealed partial class PopUpMissionSuccessScript : ResultScreen
             StartGoldCongra();
             yield break;
         }
-        var form = new SpriteManager.RequestForm { { "user_id", user.userId ?? "" }, { "reward_digit", gold } };
-        HttpTransfer? done = null;
-        yield return SpriteManager.SceneRequest(World, "freeGoldAwardRequest.php", form, t => done = t);
+        var answer = new ServerManager.AwaitedReply();
+        ServerManager.Instance.FreeGoldAwardRequest(gold, answer.Complete, answer.Fail);
+        yield return answer;
         SpriteManager.loading?.SetActive(true);
-        if (done is { Error: null or "" } transfer && JsonNode.Parse(transfer.Text) is { IsObject: true } reply)
+        if (answer.Transfer is { } transfer && JsonNode.Parse(transfer.Text) is { IsObject: true } reply)
         {
-            LogSafeJson.LogReply(World.Log, "Bonus gold", transfer.Text, 0);
             user.ParsingUserData(reply);
             if (!reply.Has("status") || reply["status"].AsInt == 0)
             {

@@ -72,10 +72,10 @@ public sealed class ReviewPopup : InStagePopup
     IEnumerator ReviewRewardRequest_()
     {
         var user = UserManager.Instance;
-        var form = new SpriteManager.RequestForm { { "user_id", user.userId ?? "" } };
-        HttpTransfer? done = null;
-        yield return SpriteManager.SceneRequest(World, "review.php", form, t => done = t);
-        if (done is { Error: null or "" } transfer)
+        var answer = new ServerManager.AwaitedReply();
+        ServerManager.Instance.ReviewRequest(answer.Complete, answer.Fail);
+        yield return answer;
+        if (answer.Transfer is { } transfer)
         {
             if (JsonNode.Parse(transfer.Text) is { IsObject: true } reply) user.ParsingUserData(reply);
             user.reviewRewardCount = 0;

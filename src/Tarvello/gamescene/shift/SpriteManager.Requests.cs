@@ -1,13 +1,12 @@
-using System.Collections;
 using System.Globalization;
 using Tarvello.Engine;
 
 namespace Tarvello;
 
-// How the game scene talks to the game server: one routine per request shows the spinner, posts one form
-// with the common headers, waits for that one transfer, hides the spinner and hands the transfer on. No
-// time-out of its own, no counting of tries, no queue: several may run at once, each switching the one
-// spinner. The form's values are escaped by the transfer, so a nickname cannot add a field.
+// How the game scene talks to the game server: its requests go through the server client's one pattern
+// (ServerManager.Shift.cs), which shows the scene's own indicator while each is on its way and gives up
+// after the time-out. They keep out of the menu's retry slot: a failed finish has the scene's retry popup.
+// The form's values are escaped by the transfer, so a nickname cannot add a field.
 public sealed partial class SpriteManager
 {
     /// <summary>The fields of one request in their order, integers in plain decimal.</summary>
@@ -17,29 +16,24 @@ public sealed partial class SpriteManager
         public void Add(string name, int value) => Add(name, value.ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Posts <paramref name="form"/> to the server's <paramref name="path"/> and calls
-    /// <paramref name="reply"/> with the finished transfer, error or not. The result screens send theirs this way too.</summary>
-    public static IEnumerator SceneRequest(World world, string path, RequestForm form, Action<HttpTransfer> reply, bool spinner = true)
+    protected override void OnDestroy() => ServerManager.WaitStarted -= ShowLoadingForRequest;
+
+    // The indicator has no count: each request shows it as it is sent and hides it at its reply, whoever is
+    // still waiting, as the shift always did.
+    static void ShowLoadingForRequest(ServerManager.RequestWait wait)
     {
-        if (spinner) loading?.SetActive(true);
-        var transfer = world.Http.PostForm(GameManager.Instance.kServerUrl + path, form, UserManager.Instance.MakeHeaders());
-        yield return transfer;
-        if (spinner) loading?.SetActive(false);
-        reply(transfer);
+        if (!wait.InShift || loading is not { } indicator) return;
+        indicator.SetActive(true);
+        wait.OnDone(() => loading?.SetActive(false));
     }
 
     /// <summary>
-    /// The reply of a transfer as a JSON object, or null (with the reason in the log) when the transfer
-    /// failed, the text is no JSON object, or its "status" is present and not 0.
+    /// The reply of a transfer that arrived as a JSON object, or null (with the reason in the log) when the
+    /// text is no JSON object, or its "status" is present and not 0.
     /// </summary>
     public static JsonNode? AcceptedReply(World world, string what, HttpTransfer transfer, out int status)
     {
         status = 0;
-        if (!string.IsNullOrEmpty(transfer.Error))
-        {
-            world.Log.Warning(what + ": the transfer failed (" + transfer.Error + ")");
-            return null;
-        }
         if (JsonNode.Parse(transfer.Text) is not { IsObject: true } reply)
         {
             world.Log.Warning(what + ": the reply is no JSON object (" + transfer.Bytes.Length + " bytes)");

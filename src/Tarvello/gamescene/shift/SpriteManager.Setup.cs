@@ -44,6 +44,7 @@ public sealed partial class SpriteManager
         }
 
         loading = World.Find("_Loading");
+        ServerManager.WaitStarted += ShowLoadingForRequest;
         if (loading != null)
         {
             Tween.RotateBy(loading, -1f, 1f).SetEase(Ease.Linear).SetLoop(LoopMode.Loop).SetUnscaled();

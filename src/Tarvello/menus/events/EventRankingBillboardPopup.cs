@@ -58,7 +58,7 @@ public sealed class EventRankingBillboardPopup : RankingBoard
     }
 
     IEnumerator BuildAppFriends_() =>
-        Load("Billboard", "dailyRankingBillboard.php", [("user_id", UserManager.Instance.userId ?? "")], Read);
+        Load("Billboard", ServerManager.Instance.BillboardRequest, Read);
 
     void Read(JsonNode reply)
     {

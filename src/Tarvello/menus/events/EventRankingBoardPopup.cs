@@ -44,7 +44,7 @@ public sealed partial class EventRankingBoardPopup : RankingBoard
     }
 
     IEnumerator BuildAppFriends_() =>
-        Load("League board", "loadEventRanking.php", [("user_id", UserManager.Instance.userId ?? "")], Read);
+        Load("League board", ServerManager.Instance.LeagueRankingRequest, Read);
 
     void Read(JsonNode reply)
     {

@@ -38,16 +38,21 @@ public abstract class RankingBoard : BasePopup
     protected void OpenNow() => base.Open(openAni);
 
     /// <summary>
-    /// The load: the request, <paramref name="read"/> with its reply when there is one, one frame, the
-    /// spinner hidden, and the opening.
+    /// The load: the request <paramref name="send"/> starts, <paramref name="read"/> with its reply when it is a
+    /// JSON object, one frame, the spinner let go, and the opening. A failed or unreadable load opens the board
+    /// with the rows it showed before.
     /// </summary>
-    protected IEnumerator Load(string name, string path, (string, string)[] fields, Action<JsonNode> read)
+    protected IEnumerator Load(string name, Func<ServerManager.CommonComplete, ServerManager.CommonError, ServerManager.RequestWait?> send,
+        Action<JsonNode> read)
     {
-        BoardRequest? request = null;
-        yield return BoardRequest.Post(name, path, fields, r => request = r);
-        if (request?.Reply is { } reply) read(reply);
+        var answer = new ServerManager.AwaitedReply();
+        var wait = send(answer.Complete, answer.Fail);
+        yield return answer;
+        if (answer.Transfer == null) World.Log.Warning(name + ": the request failed; the board shows what it showed before");
+        else if (JsonNode.Parse(answer.Transfer.Text) is not { IsObject: true } reply) World.Log.Warning(name + ": the reply is no JSON object; the board shows what it showed before");
+        else read(reply);
         yield return null;
-        request?.HideLoading();
+        wait?.End();
         OpenNow();
     }
 

@@ -51,7 +51,7 @@ public sealed class RankingBoardPopup : RankingBoard
     }
 
     System.Collections.IEnumerator BuildAppFriends_() =>
-        Load("Weekly board", "loadRanking.php", [("user_id", UserManager.Instance.userId ?? "")], Read);
+        Load("Weekly board", ServerManager.Instance.WeeklyRankingRequest, Read);
 
     void Read(JsonNode reply)
     {

@@ -49,16 +49,8 @@ public sealed class StageRankingBoardPopup : RankingBoard
         else StartRoutine(BuildAppRanking_());
     }
 
-    System.Collections.IEnumerator BuildAppRanking_()
-    {
-        var game = GameManager.Instance;
-        var fields = new[]
-        {
-            ("stage_id", UserManager.Instance.saveStageId.ToString(CultureInfo.InvariantCulture)),
-            ("store", game.storeType != StoreType.kPPoki ? "Steak" : "Ppoki"),
-        };
-        return Load("Stage board", "rankingRequest.php", fields, Read);
-    }
+    System.Collections.IEnumerator BuildAppRanking_() =>
+        Load("Stage board", (d, f) => ServerManager.Instance.StageRankingRequest(UserManager.Instance.saveStageId, d, f), Read);
 
     void Read(JsonNode reply)
     {

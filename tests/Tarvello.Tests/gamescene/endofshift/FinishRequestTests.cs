@@ -284,6 +284,26 @@ public class FinishRepliesTests
     }
 
     [Fact]
+    public void A_finish_the_server_never_answers_shows_the_retry_popup_once_the_time_out_is_over()
+    {
+        using var s = new Shift();
+        s.Http!.Hang(Finish);
+        var shift = Online(s);
+        GameManager.Instance.score = 250;
+        double sent = s.World.Time.UnscaledTime;
+
+        shift.EndOfShiftDecision();
+        Assert.True(SpriteManager.loading!.ActiveSelf);
+        // The test clock alone moves on: the frames run as fast as they can.
+        s.Host.RunUntil(() => DecisionTests.ShownPopup(shift) != null, 60 * 30);
+
+        Assert.Equal("NetworkRetryPopup", DecisionTests.ShownPopup(shift));
+        Assert.InRange(s.World.Time.UnscaledTime - sent, ServerManager.kRequestTimeout.TotalSeconds, ServerManager.kRequestTimeout.TotalSeconds + 0.1);
+        Assert.False(SpriteManager.loading!.ActiveSelf);
+        Assert.Null(ServerManager.Instance.retry);
+    }
+
+    [Fact]
     public void A_refused_finish_may_be_left_for_what_follows_the_stage()
     {
         using var s = new Shift();
