@@ -8,16 +8,16 @@ namespace Tarvello;
 // bonus slides its badge in from the right, the diamonds' above the gold's when both run.
 public sealed partial class MenuScene
 {
-    public const string kEventsPath = "/events.php";
     public const float kBadgeSlideSeconds = 1f;
     static readonly float kBadgeFromX = 217, kBadgeToX = -183, kLowerRow = 280, kUpperRow = 380;
 
     /// <summary>Fetches the bonus events and shows their badges; a failed transfer changes nothing.</summary>
     public IEnumerator Events_()
     {
-        var transfer = World.Http.Get(GameManager.Instance.kServerUrl + kEventsPath);
-        yield return transfer;
-        if (!string.IsNullOrEmpty(transfer.Error)) yield break;
+        var answer = new ServerManager.AwaitedReply();
+        ServerManager.Instance.BonusEventsRequest(answer.Complete, answer.Fail);
+        yield return answer;
+        if (answer.Transfer is not { } transfer) yield break;
         if (JsonNode.Parse(transfer.Text) is not { IsObject: true } reply)
         {
             World.Log.Warning("Bonus events: the reply is no JSON object; nothing changes");

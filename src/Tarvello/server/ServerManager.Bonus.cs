@@ -1,7 +1,8 @@
 namespace Tarvello;
 
 // Codes and bonuses: coupons, invite codes and their bonus, the app-open and steak-house bonuses, the
-// hard mode's first block of stages, the daily free gift, the reward of a watched ad and the free roulette's prize.
+// hard mode's first block of stages, the daily free gift, the reward of a watched ad, the free roulette's prize
+// and the shop's bonus events.
 public sealed partial class ServerManager
 {
     /// <summary>Redeems a coupon code; the code travels as one path segment, whatever it holds.</summary>
@@ -52,4 +53,12 @@ public sealed partial class ServerManager
     public RequestWait? FreeDiaAwardRequest(int digit, CommonComplete? complete, CommonError? error) =>
         SendOutsideSlot(new Request("free diamonds", "freeDiaAwardRequest.php", UserForm(Field("reward_digit", digit)),
             spinner: Spinner.OnOnly, checkReply: false, logReply: true), complete, _ => error?.Invoke());
+
+    /// <summary>
+    /// The shop's bonus events: a GET without headers (it names no player), no spinner and outside the retry
+    /// slot; a failure changes nothing, and the menu reads the reply itself.
+    /// </summary>
+    public void BonusEventsRequest(CommonComplete? complete, CommonError? error) =>
+        SendOutsideSlot(new Request("bonus events", "/events.php", null, headers: false, spinner: Spinner.None, checkReply: false),
+            complete, _ => error?.Invoke());
 }

@@ -175,11 +175,11 @@ public class MenuStartTests
     {
         using var m = new Menu(stages: 30, progress: 3, lockAt: 15, online: true);
         UserManager.Instance.last_login_datetime = m.World.Time.Now;
-        m.Http.Answer(GameHost.Server + MenuScene.kEventsPath, "{\"shop\":[],\"events\":" + events + "}");
+        m.Http.Answer(GameHost.Server + "/events.php", "{\"shop\":[],\"events\":" + events + "}");
         m.Open(0.2f);
 
         m.Scene.StartRoutine(m.Scene.Events_());
-        m.Host.RunUntil(() => !m.World.Http.IsBusy && m.Http.RequestsTo(GameHost.Server + MenuScene.kEventsPath).Count > 0, "the events");
+        m.Host.RunUntil(() => !m.World.Http.IsBusy && m.Http.RequestsTo(GameHost.Server + "/events.php").Count > 0, "the events");
         m.Host.RunSeconds(1.2f);
 
         foreach (var (badge, row) in new[] { (m.Scene.event_bonus_cash_!, cashRow), (m.Scene.event_bonus_gold_!, goldRow) })
@@ -188,7 +188,7 @@ public class MenuStartTests
             if (row != 0) GameHost.Near(new System.Numerics.Vector3(-183, row, 0), badge.Transform.LocalPosition);
         }
         // Asked without the player's headers.
-        var asked = m.Http.RequestsTo(GameHost.Server + MenuScene.kEventsPath).Single();
+        var asked = m.Http.RequestsTo(GameHost.Server + "/events.php").Single();
         Assert.DoesNotContain(asked.Headers, h => h.Key.StartsWith("X-rvl", StringComparison.OrdinalIgnoreCase));
     }
 
@@ -196,7 +196,7 @@ public class MenuStartTests
     public void A_failed_fetch_of_the_bonus_events_changes_nothing()
     {
         using var m = new Menu(stages: 30, progress: 3, lockAt: 15);
-        m.Http.Refuse(GameHost.Server + MenuScene.kEventsPath);
+        m.Http.Refuse(GameHost.Server + "/events.php");
         m.Open(0.2f);
         m.Scene.StartRoutine(m.Scene.Events_());
         m.Host.RunUntil(() => !m.World.Http.IsBusy && m.Http.Requests.Count > 0, "the events");

@@ -140,6 +140,10 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
             (c, d, f) => Instance.FreeRewardRequest(0, d, f),
             (c, o) => Assert.Equal(1100, c.User.gold)),
 
+        ["BonusEventsRequest"] = new("GET", "/events.php", [], Headers.None,
+            (c, d, f) => Instance.BonusEventsRequest(d, f),
+            (c, o) => Assert.True(o.Reply["events"].IsArray)),
+
         // ---------- stages ----------
         ["DownloadStageRequest"] = new("POST", "downloadStage.php", ["stage_id=0", "store=Ppoki"], Headers.None,
             (c, d, f) => Instance.DownloadStageRequest(0, d, f),
