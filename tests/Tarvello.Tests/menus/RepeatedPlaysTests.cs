@@ -66,6 +66,9 @@ public sealed class RepeatedPlaysTests(Xunit.Abstractions.ITestOutputHelper outp
             host.RunSeconds(0.6f);
         }
         Assert.True(host.RunUntil(Settled, 60 * 60), "the map");
+        // A request the stage sent on its way out (the ranking's new score) ends on the server client, which
+        // outlives the scenes: it is let finish before the count.
+        Assert.True(host.RunUntilReal(() => !road.World.Http.IsBusy, TimeSpan.FromSeconds(30)), "the requests under way");
         host.RunSeconds(1f);
     }
 

@@ -28,7 +28,10 @@ public sealed partial class SpriteManager
     {
         finishRequest ??= BuildFinishRequest();
         var (path, form) = finishRequest.Value;
-        ServerManager.Instance.GameFinishRequest(path, form, OnFinishReply, () => ShowNetworkRetry(0));
+        ServerManager.Instance.GameFinishRequest(path, form, OnFinishReply, () =>
+        {
+            if (IsAlive) ShowNetworkRetry(0);
+        });
     }
 
     // The heart a cleared stage gives back and the weekly stage's heart are returned here, once, as the
@@ -96,9 +99,11 @@ public sealed partial class SpriteManager
     }
 
     // A failed transfer, a reply that is no JSON and a refusal by the server credit nothing: the retry
-    // popup says why and sends the same finish again.
+    // popup says why and sends the same finish again. The server client outlives the scene: a reply that
+    // comes after the shift is gone finds nothing to show and is dropped.
     void OnFinishReply(HttpTransfer transfer)
     {
+        if (!IsAlive) return;
         if (AcceptedReply(World, "Stage finish", transfer, out int status) is not { } reply)
         {
             ShowNetworkRetry(status);
@@ -193,7 +198,10 @@ public sealed partial class SpriteManager
         ServerManager.Instance.EventsFinishRequest(transfer =>
         {
             if (AcceptedReply(World, "Events finish", transfer, out _) is { } reply) UserManager.Instance.ParsingUserData(reply);
-            OnLoadGameFriendsComplete();
-        }, OnLoadGameFriendsComplete);
+            if (IsAlive) OnLoadGameFriendsComplete();
+        }, () =>
+        {
+            if (IsAlive) OnLoadGameFriendsComplete();
+        });
     }
 }
