@@ -43,14 +43,16 @@ public sealed class PlayerState
     public bool SteakBonusPaid { get; set; }
     public bool AppOpenBonusTaken { get; set; }
     public bool TransferRegistered { get; set; }
+    /// <summary>When the transfer code of the registration stops working (Unix seconds).</summary>
+    public long TransferCodeExpiresAt { get; set; }
     public bool ReviewTaken { get; set; }
     public bool InviteCodeUsed { get; set; }
     public int Invites { get; set; }
     public int InviteBonusesTaken { get; set; }
+    /// <summary>The inviter whose code this account entered, until the invite counts (once this account has played).</summary>
+    public string InvitedBy { get; set; } = "";
     public int League { get; set; }
     public int EventsProgress { get; set; }
-    /// <summary>The account's own token has been used at least once; until then a guest login may issue a new one.</summary>
-    public bool TokenConfirmed { get; set; }
     /// <summary>Diamonds owed for a league promotion, announced by the next league board.</summary>
     public int PromotionCashPending { get; set; }
     /// <summary>When the account asked to leave the game (Unix seconds); 0 while it plays.</summary>
@@ -70,6 +72,8 @@ public sealed class PlayerState
     public long SelfUnlockAt { get; set; }
     public int SocialHelpLock { get; set; }
     public List<string> SocialHelps { get; set; } = [];
+    /// <summary>Friends asked for help with the lock who have not answered yet.</summary>
+    public List<string> SocialAsks { get; set; } = [];
 
     // Counters of one server day.
     public long Day { get; set; }

@@ -19,7 +19,7 @@ public static class Status
 public sealed class Refusal(int status, string reason, int httpStatus = 200) : Exception(reason)
 {
     public int Status { get; } = status;
-    /// <summary>200 for every refusal the game reads; a body too large for the server is told at the HTTP level too.</summary>
+    /// <summary>200 for every refusal the game reads; a body the server cannot read (400) or will not (413) is told at the HTTP level too.</summary>
     public int HttpStatus { get; } = httpStatus;
 
     public static Refusal BadField(string name, string why) => new(Rules.Status.BadField, $"field '{name}' {why}");

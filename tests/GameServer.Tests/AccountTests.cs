@@ -40,29 +40,75 @@ public abstract class AccountTests<TServer>(TServer server) : ServerTests<TServe
     }
 
     [SkippableFact]
-    public async Task TheGuestTokenOpensAnExistingAccountOnlyBeforeItsOwnTokenWasUsed()
+    public async Task ADeviceIdentifierAloneOpensMovesAndLocksOutNothing()
+    {
+        var owner = await PlayerAsync(s => s.Gold = 4321);
+        var stranger = await PlayerAsync();
+        // The identifier is no transfer code, before a registration or after it.
+        Assert.True((await Client.PhpAsync(stranger, "TRCodeRequest.php", ("tr_code", owner.Device))).Has("invalid"));
+        Assert.Equal(1, (await Client.PhpAsync(owner, "deviceTransferRequest.php")).Int("char_3"));
+        Assert.True((await Client.PhpAsync(stranger, "TRCodeRequest.php", ("tr_code", owner.Device))).Has("invalid"));
+        var before = await Client.StateAsync(owner);
+
+        // Whoever knows the identifier but not the copy's secret or the account's token is refused, and sees nothing.
+        foreach (var (token, secret) in new (string, string?)[] { (GameClient.GuestToken, null), (GameClient.GuestToken, GameClient.NewSecret()), ("made-up", null), (stranger.Token, stranger.Secret) })
+        {
+            var refused = await Client.LoginAsync(owner.Device, token, secret: secret);
+            Assert.Equal(-13, refused.Status);
+            Assert.False(refused.Has("access_token") || refused.Has("_id") || refused.Has("gold"), "a refused login showed the account");
+        }
+        // Nothing moved: the owner's token still opens the account as it was, and the owner still logs in.
+        Assert.Equal(before, await Client.StateAsync(owner));
+        var login = await Client.LoginAsync(owner.Device, owner.Token, owner.Uid, secret: owner.Secret);
+        Assert.Equal((0, owner.Uid), (login.Status, (string)login.Body["_id"]!));
+        Assert.False(login.Has("access_token"));
+        Assert.Equal(4321, login.Int("gold"));
+        Assert.Equal(0, (await Client.LoginAsync(owner.Device, GameClient.GuestToken, secret: owner.Secret)).Status);
+    }
+
+    [SkippableFact]
+    public async Task ALostLoginReplyLetsTheCopyWithTheSecretInWithANewToken()
+    {
+        NeedStore();
+        var device = "device-" + Guid.NewGuid().ToString("N");
+        var secret = GameClient.NewSecret();
+        // The first reply never reached the game: it logs in again with the guest token and its secret.
+        var lost = (string)(await Client.LoginAsync(device, GameClient.GuestToken, secret: secret)).Body["access_token"]!;
+        var again = await Client.LoginAsync(device, GameClient.GuestToken, secret: secret);
+        Assert.Equal(0, again.Status);
+        var token = (string)again.Body["access_token"]!;
+        Assert.NotEqual(lost, token);
+        var player = new GameClient.Player(device, (string)again.Body["_id"]!, token, secret);
+        Assert.Equal(401, (await Client.PhpAsync(player with { Token = lost }, "revive.php")).Status);
+        Assert.Equal(0, (await Client.GetAsync(player, "/users/" + player.Uid + "/gifts")).Status);
+
+        // Used, lost again (the token file went): the secret still lets it in, and only the newest token works.
+        var third = await Client.LoginAsync(device, GameClient.GuestToken, secret: secret);
+        Assert.Equal((0, player.Uid), (third.Status, (string)third.Body["_id"]!));
+        var newest = player with { Token = (string)third.Body["access_token"]! };
+        Assert.Equal(401, (await Client.PhpAsync(player, "revive.php")).Status);
+        Assert.Equal(0, (await Client.GetAsync(newest, "/users/" + player.Uid + "/gifts")).Status);
+        // With its own token it is given none.
+        Assert.False((await Client.LoginAsync(device, newest.Token, newest.Uid, secret: secret)).Has("access_token"));
+    }
+
+    [SkippableFact]
+    public async Task AnAccountMadeBeforeTheSecretsTakesOneAtItsFirstLoginWithItsOwnToken()
     {
         NeedStore();
         var device = "device-" + Guid.NewGuid().ToString("N");
         var first = await Client.LoginAsync(device, GameClient.GuestToken);
-        var lostToken = (string)first.Body["access_token"]!;
-        // The first reply was lost: a guest login issues a new token and the lost one stops working.
-        var retry = await Client.LoginAsync(device, GameClient.GuestToken);
-        Assert.Equal(0, retry.Status);
-        var token = (string)retry.Body["access_token"]!;
-        Assert.NotEqual(lostToken, token);
-        var uid = (string)retry.Body["_id"]!;
-        var player = new GameClient.Player(device, uid, token);
-        Assert.Equal(401, (await Client.PhpAsync(player with { Token = lostToken }, "revive.php")).Status);
-
-        // Once the account's own token has been used, the guest token no longer opens it.
-        Assert.Equal(0, (await Client.GetAsync(player, "/users/" + uid + "/gifts")).Status);
-        var refused = await Client.LoginAsync(device, GameClient.GuestToken);
-        Assert.Equal(-13, refused.Status);
-        Assert.False(refused.Has("access_token"));
-        // A refused login shows nothing of the account.
-        Assert.False(refused.Has("gold"));
-        Assert.Equal(0, (await Client.LoginAsync(device, token, uid)).Status);
+        var old = new GameClient.Player(device, (string)first.Body["_id"]!, (string)first.Body["access_token"]!);
+        var secret = GameClient.NewSecret();
+        // Without its token, nothing tells the copy from a stranger: a secret brought now binds nothing.
+        Assert.Equal(-13, (await Client.LoginAsync(device, GameClient.GuestToken, secret: secret)).Status);
+        Assert.Equal(-13, (await Client.LoginAsync(device, GameClient.GuestToken)).Status);
+        // Its own token shows it is the copy: the secret it brings is bound, and lets it in from then on.
+        Assert.Equal(0, (await Client.LoginAsync(device, old.Token, old.Uid, secret: secret)).Status);
+        var lostToken = await Client.LoginAsync(device, GameClient.GuestToken, secret: secret);
+        Assert.Equal((0, old.Uid), (lostToken.Status, (string)lostToken.Body["_id"]!));
+        Assert.True(lostToken.Has("access_token"));
+        Assert.Equal(-13, (await Client.LoginAsync(device, GameClient.GuestToken, secret: GameClient.NewSecret())).Status);
     }
 
     public static TheoryData<string, string> Requests => new()
@@ -136,23 +182,52 @@ public abstract class AccountTests<TServer>(TServer server) : ServerTests<TServe
     }
 
     [SkippableFact]
-    public async Task ATransferCodeMovesARegisteredAccountToTheNewDevice()
+    public async Task ATransferCodeMovesARegisteredAccountToTheNewDeviceOnceWithinADay()
     {
         var old = await PlayerAsync(s => s.Gold = 4321);
         var fresh = await PlayerAsync();
-        Assert.True((await Client.PhpAsync(fresh, "TRCodeRequest.php", ("tr_code", old.Device))).Has("notregister"));
-        Assert.True((await Client.PhpAsync(fresh, "TRCodeRequest.php", ("tr_code", "no-such-device-here"))).Has("invalid"));
+        Assert.True((await Client.PhpAsync(fresh, "TRCodeRequest.php", ("tr_code", "ABCDEFGHJKLM"))).Has("invalid"));
 
-        Assert.Equal(1, (await Client.PhpAsync(old, "deviceTransferRequest.php")).Int("char_3"));
-        var moved = await Client.PhpAsync(fresh, "TRCodeRequest.php", ("tr_code", old.Device));
+        var registered = await Client.PhpAsync(old, "deviceTransferRequest.php");
+        Assert.Equal(1, registered.Int("char_3"));
+        var code = (string)registered.Body["transfer_code"]!;
+        Assert.Matches("^[A-Z2-9]{12}$", code);
+        Assert.True((await Client.PhpAsync(old, "TRCodeRequest.php", ("tr_code", code))).Has("invalid"));
+        // A second registration gives a new code; the first one stops working.
+        var code2 = (string)(await Client.PhpAsync(old, "deviceTransferRequest.php")).Body["transfer_code"]!;
+        Assert.NotEqual(code, code2);
+        Assert.True((await Client.PhpAsync(fresh, "TRCodeRequest.php", ("tr_code", code))).Has("invalid"));
+
+        // Typed in small letters, the code works, once.
+        var moved = await Client.PhpAsync(fresh, "TRCodeRequest.php", ("tr_code", code2.ToLowerInvariant()));
         Assert.True(moved.Has("transfer"));
-        // The new device logs in with the token it holds and finds the old account.
-        var login = await Client.LoginAsync(fresh.Device, fresh.Token, fresh.Uid);
-        Assert.Equal(0, login.Status);
-        Assert.Equal(old.Uid, (string)login.Body["_id"]!);
-        Assert.Equal(4321, login.Int("gold"));
-        // The old device's token no longer opens anything.
+        Assert.Equal(0, moved.Int("char_3"));
+        // The new device logs in with its own secret and token and finds the old account.
+        var login = await Client.LoginAsync(fresh.Device, fresh.Token, fresh.Uid, secret: fresh.Secret);
+        Assert.Equal((0, old.Uid, 4321), (login.Status, (string)login.Body["_id"]!, login.Int("gold")));
+        Assert.Equal(old.Uid, (string)(await Client.LoginAsync(fresh.Device, GameClient.GuestToken, secret: fresh.Secret)).Body["_id"]!);
+        // The old device's token no longer opens anything; its identifier and secret start a new account.
         Assert.Equal(401, (await Client.PhpAsync(old, "revive.php")).Status);
+        var restart = await Client.LoginAsync(old.Device, old.Token, secret: old.Secret);
+        Assert.NotEqual(old.Uid, (string)restart.Body["_id"]!);
+        var third = await PlayerAsync();
+        Assert.True((await Client.PhpAsync(third, "TRCodeRequest.php", ("tr_code", code2))).Has("invalid"));
+    }
+
+    [SkippableFact]
+    public async Task ATransferCodeLapsesAfterADay()
+    {
+        var old = await PlayerAsync();
+        var fresh = await PlayerAsync();
+        var code = (string)(await Client.PhpAsync(old, "deviceTransferRequest.php")).Body["transfer_code"]!;
+        Server.Clock.Advance(TimeSpan.FromHours(24));
+        Assert.Equal(0, (await Client.GetAsync(old, "/users/" + old.Uid + "/gifts")).Int("char_3"));
+        await AssertRefusedAsync(async () =>
+        {
+            var lapsed = await Client.PhpAsync(fresh, "TRCodeRequest.php", ("tr_code", code));
+            Assert.True(lapsed.Has("notregister"));
+            return lapsed;
+        }, 0, old, fresh);
     }
 
     [SkippableFact]
@@ -212,22 +287,47 @@ public abstract class AccountTests<TServer>(TServer server) : ServerTests<TServe
     }
 
     [SkippableFact]
-    public async Task AnInviteCodePaysBothPlayersAndTheInviteBonusOnce()
+    public async Task AnInviteCountsForTheInviterOnceTheInvitedHasPlayed()
     {
         var inviter = await PlayerAsync();
         var code = (string)(await Client.LoginAsync(inviter.Device, inviter.Token, inviter.Uid)).Body["invite_code"]!;
         var invited = await PlayerAsync();
         Assert.Equal(0, (await Client.PhpAsync(invited, "applinkcheck.php", ("code", ""))).Int("inviteCodeFound"));
         await AssertRefusedAsync(() => Client.PhpAsync(inviter, "applinkcheck.php", ("code", code)), -21, inviter);
-        var found = await Client.PhpAsync(invited, "applinkcheck.php", ("code", code));
-        Assert.Equal(1, found.Int("inviteCodeFound"));
-        Assert.Equal(1, found.Int("gift_count"));
+        // The invited player's welcome gift comes at once; the inviter has nothing yet.
+        var found = await Client.PhpAsync(invited, "applinkcheck.php", ("code", code.ToLowerInvariant()));
+        Assert.Equal((1, 1), (found.Int("inviteCodeFound"), found.Int("gift_count")));
         await AssertRefusedAsync(() => Client.PhpAsync(invited, "applinkcheck.php", ("code", code)), -21, invited, inviter);
-
-        var bonus = await Client.PhpAsync(inviter, "applinkbonus.php");
-        Assert.Equal(101, bonus.Int("fri_stage_id"));
-        Assert.Equal(1, bonus.Int("gift_count"));
         await AssertRefusedAsync(() => Client.PhpAsync(inviter, "applinkbonus.php"), -21, inviter);
+
+        // The invited account clears its first stage: the invite counts, once.
+        var finish = new (string, string)[] { ("event", "0"), ("score", "300"), ("playtime", "95"), ("treasure", "0"), ("clear", "1"), ("stage_id", "0"), ("stage_score", "300"), ("ranking_score", "0") };
+        Assert.Equal(0, (await Client.PhpAsync(invited, "gameFinishRequest.php", finish)).Status);
+        await Client.PhpAsync(invited, "gameFinishRequest.php", finish);
+        Assert.Equal(1, (await Client.GetAsync(inviter, "/users/" + inviter.Uid + "/gifts")).Int("fri_stage_id"));
+        var bonus = await Client.PhpAsync(inviter, "applinkbonus.php");
+        Assert.Equal((101, 1), (bonus.Int("fri_stage_id"), bonus.Int("gift_count")));
+        await AssertRefusedAsync(() => Client.PhpAsync(inviter, "applinkbonus.php"), -21, inviter);
+    }
+
+    [SkippableFact]
+    public async Task ADeviceEntersOneInviteCodeWhateverAccountsItMakes()
+    {
+        var inviter = await PlayerAsync();
+        var code = (string)(await Client.LoginAsync(inviter.Device, inviter.Token, inviter.Uid)).Body["invite_code"]!;
+        // An account that has played counts at once.
+        var player = await PlayerAsync(s => s.Cleared[1] = 0);
+        Assert.Equal(1, (await Client.PhpAsync(player, "applinkcheck.php", ("code", code))).Int("inviteCodeFound"));
+        Assert.Equal(1, (await Client.GetAsync(inviter, "/users/" + inviter.Uid + "/gifts")).Int("fri_stage_id"));
+        // Starting again (a reset, or leaving for good and coming back as a new account) does not enter it again.
+        await Client.PhpAsync(player, "resetRequest.php");
+        await AssertRefusedAsync(() => Client.PhpAsync(player, "applinkcheck.php", ("code", code)), -21, player, inviter);
+        Assert.Equal(0, (await Client.RouteAsync(player, "/leave")).Status);
+        Server.Clock.Advance(TimeSpan.FromDays(31));
+        var renewed = await Client.LoginAsync(player.Device, player.Token, player.Uid, secret: player.Secret);
+        var again = new GameClient.Player(player.Device, (string)renewed.Body["_id"]!, (string)renewed.Body["access_token"]!, player.Secret);
+        Assert.NotEqual(player.Uid, again.Uid);
+        await AssertRefusedAsync(() => Client.PhpAsync(again, "applinkcheck.php", ("code", code)), -21, again, inviter);
     }
 
     [SkippableFact]

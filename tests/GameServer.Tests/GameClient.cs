@@ -9,7 +9,8 @@ public sealed class GameClient(string baseUrl)
     public const string GuestToken = "plonk";
     static readonly HttpClient Http = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(1) }) { Timeout = TimeSpan.FromSeconds(60) };
 
-    public sealed record Player(string Device, string Uid, string Token);
+    /// <summary>A copy of the game: its device identifier and secret, and the account the server gave it.</summary>
+    public sealed record Player(string Device, string Uid, string Token, string? Secret = null);
 
     public sealed record Reply(int Http, JsonObject Body)
     {
@@ -30,13 +31,18 @@ public sealed class GameClient(string baseUrl)
     public async Task<Player> NewPlayerAsync(string? device = null)
     {
         device ??= "device-" + Guid.NewGuid().ToString("N");
-        var reply = await LoginAsync(device, GuestToken);
+        var secret = NewSecret();
+        var reply = await LoginAsync(device, GuestToken, secret: secret);
         Assert.Equal(0, reply.Status);
-        return new Player(device, (string)reply.Body["_id"]!, (string)reply.Body["access_token"]!);
+        return new Player(device, (string)reply.Body["_id"]!, (string)reply.Body["access_token"]!, secret);
     }
 
-    public Task<Reply> LoginAsync(string device, string token, string? uid = null, int version = 1) =>
-        SendAsync("login.php", Form([("user_id", device)]), Headers(uid, token, version));
+    /// <summary>A secret as a copy of the game makes one at its first start.</summary>
+    public static string NewSecret() => Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32)).TrimEnd('=');
+
+    /// <summary>A login; without a secret it is the login of a build from before the device secrets.</summary>
+    public Task<Reply> LoginAsync(string device, string token, string? uid = null, int version = 1, string? secret = null) =>
+        SendAsync("login.php", Form(secret == null ? [("user_id", device)] : [("user_id", device), ("device_secret", secret)]), Headers(uid, token, version));
 
     /// <summary>A php endpoint: the form's first field is the player's device identifier.</summary>
     public Task<Reply> PhpAsync(Player p, string path, params (string, string)[] fields) =>

@@ -234,14 +234,46 @@ public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>
         Server.Clock.Advance(TimeSpan.FromHours(24));
         Assert.Equal(75, (await Client.GetAsync(p, "/users/" + p.Uid + "/stages/60/unlock")).Int("stage_lock"));
 
+        // Naming the friends only asks them; each answers with a request of their own.
         await Server.GrantAsync(p, s => s.Cleared[0] = 74);
+        foreach (var friend in friends)
+        {
+            var asked = await Client.RouteAsync(p, "/stages/75/unlock/social", ("user_id", friend.Uid));
+            Assert.Equal(75, asked.Int("stage_lock"));
+        }
+        Assert.All(Social(await Client.GetAsync(p, "/users/" + p.Uid + "/gifts")), e => Assert.Equal(0, e.status));
         for (int i = 0; i < 3; i++)
         {
-            var helped = await Client.RouteAsync(p, "/stages/75/unlock/social", ("user_id", friends[i].Uid));
-            Assert.Equal(i < 2 ? 75 : 90, helped.Int("stage_lock"));
+            var answer = await Client.RouteAsync(friends[i], "/stages/60/unlock/social", ("user_id", p.Uid));
+            Assert.Equal(60, answer.Int("stage_lock"));
+            var after = await Client.GetAsync(p, "/users/" + p.Uid + "/gifts");
+            Assert.Equal(i < 2 ? 75 : 90, after.Int("stage_lock"));
+            if (i < 2) Assert.Equal(i + 1, Social(after).Count(e => e.status == 1));
         }
         await AssertRefusedAsync(() => Client.RouteAsync(p, "/stages/90/unlock/social", ("user_id", "nobody")), -21, p);
     }
+
+    [SkippableFact]
+    public async Task NamingFriendsWhoNeverAnswerOpensNothing()
+    {
+        var p = await PlayerAsync(s => s.Cleared[0] = 59);
+        var friends = new[] { await PlayerAsync(), await PlayerAsync(), await PlayerAsync(), await PlayerAsync() };
+        foreach (var friend in friends) Assert.Equal(60, (await Client.RouteAsync(p, "/stages/60/unlock/social", ("user_id", friend.Uid))).Int("stage_lock"));
+        await AssertRefusedAsync(() => Client.RouteAsync(p, "/stages/60/unlock/social", ("user_id", friends[0].Uid)), -21, p);
+        await AssertRefusedAsync(() => Client.RouteAsync(p, "/stages/60/unlock/social", ("user_id", p.Uid)), -21, p);
+        // A friend's request that answers no ask of the player's asks the player instead: it helps nobody.
+        var stranger = await PlayerAsync(s => s.Cleared[0] = 59);
+        await Client.RouteAsync(stranger, "/stages/60/unlock/social", ("user_id", p.Uid));
+        var state = await Client.GetAsync(p, "/users/" + p.Uid + "/gifts");
+        Assert.Equal(60, state.Int("stage_lock"));
+        Assert.DoesNotContain(Social(state), e => e.status == 1);
+        // A player still below the lock has nothing to ask for.
+        var early = await PlayerAsync(s => s.Cleared[0] = 10);
+        await AssertRefusedAsync(() => Client.RouteAsync(early, "/stages/60/unlock/social", ("user_id", p.Uid)), -21, early, p);
+    }
+
+    static IEnumerable<(int status, string user)> Social(GameClient.Reply reply) =>
+        reply.Body["stage_unlock_social"]!.AsArray().Select(e => ((int)e!["status"]!, (string)e["user_id"]!));
 
     [SkippableFact]
     public async Task TheStageDownloadHandsOutTheGamesOwnStageInItsCompactForm()

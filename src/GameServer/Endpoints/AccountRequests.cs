@@ -1,27 +1,25 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 using Tarvello.GameServer.Http;
 using Tarvello.GameServer.Rules;
 
 namespace Tarvello.GameServer.Endpoints;
 
-/// <summary>The login, the account's own requests, codes and bonuses.</summary>
+/// <summary>The account's requests, codes and bonuses, and the routes of the login, the transfer and the invites.</summary>
 public static class AccountRequests
 {
-    const long LeaveGraceSeconds = 30L * 24 * 3600;
-    const int InviteCash = 5, AppOpenCash = 10, SteakBonusCash = 10, ReviewCash = 10, FreeGiftGold = 500;
+    const int AppOpenCash = 10, SteakBonusCash = 10, ReviewCash = 10, FreeGiftGold = 500;
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapPost("/login.php", Pipeline.Run("login", Auth.None, Login));
-        app.MapPost("/deviceTransferRequest.php", Pipeline.Run("transfer registration", Auth.Form, c => { c.State.TransferRegistered = true; return Task.CompletedTask; }));
+        app.MapPost("/login.php", Pipeline.Run("login", Auth.None, LoginRequest.Login));
+        app.MapPost("/deviceTransferRequest.php", Pipeline.Run("transfer registration", Auth.Form, TransferRequests.Register));
         app.MapPost("/resetRequest.php", Pipeline.Run("reset", Auth.Form, Reset));
-        app.MapPost("/TRCodeRequest.php", Pipeline.Run("transfer code", Auth.Form, TransferCode));
+        app.MapPost("/TRCodeRequest.php", Pipeline.Run("transfer code", Auth.Form, TransferRequests.Enter));
         app.MapPost("/nickRequest.php", Pipeline.Run("nickname", Auth.Form, Nickname));
         app.MapPost("/users/{uid}/coupons/{code}", Pipeline.Run("coupon", Auth.Path, Coupon));
         app.MapPost("/appOpenBonus.php", Pipeline.Run("app-open bonus", Auth.Form, AppOpenBonus));
-        app.MapPost("/applinkbonus.php", Pipeline.Run("invite bonus", Auth.Form, InviteBonus));
-        app.MapPost("/applinkcheck.php", Pipeline.Run("invite check", Auth.Form, InviteCheck));
+        app.MapPost("/applinkbonus.php", Pipeline.Run("invite bonus", Auth.Form, InviteRequests.Bonus));
+        app.MapPost("/applinkcheck.php", Pipeline.Run("invite check", Auth.Form, InviteRequests.Check));
         app.MapPost("/event_cash.php", Pipeline.Run("steak-house bonus", Auth.Form, SteakHouseBonus));
         app.MapPost("/unlockStageAdjust.php", Pipeline.Run("hard-mode lock", Auth.Form, HardModeLock));
         app.MapPost("/users/{uid}/freegift", Pipeline.Run("free gift", Auth.Path, FreeGift));
@@ -29,115 +27,18 @@ public static class AccountRequests
         app.MapPost("/review.php", Pipeline.Run("review reward", Auth.Form, Review));
     }
 
-    static async Task Login(Call c)
-    {
-        var device = c.Form.Text("user_id", 1, 128);
-        var version = c.Header(Pipeline.VersionHeader);
-        if (c.Game.Options.MinimumVersion > 0 &&
-            (!int.TryParse(version, NumberStyles.None, CultureInfo.InvariantCulture, out var v) || v < c.Game.Options.MinimumVersion))
-            throw new Refusal(Status.VersionRestricted, "the build is older than the minimum version");
-        var token = c.Header(Pipeline.TokenHeader);
-        var deviceDigest = Accounts.Digest(device);
-
-        if (await Pipeline.LoadAsync(c, "device_hash", deviceDigest))
-        {
-            bool own = token.Length > 0 && Accounts.SameDigest(c.TokenDigest, token);
-            if (!own && c.State.TokenConfirmed)
-                throw new Refusal(Status.LoginRefused, "the login did not carry the account's own token");
-            c.Authenticated = true;
-            if (c.State.LeftAt > 0 && c.Calendar.UnixNow - c.State.LeftAt > LeaveGraceSeconds)
-            {
-                // The account left the game long enough ago: the device starts afresh.
-                await c.Tx.ExecuteAsync("DELETE FROM accounts WHERE id = @id", ("@id", c.AccountId));
-                await CreateAsync(c, deviceDigest);
-            }
-            else if (c.State.LeftAt > 0)
-            {
-                c.State.LeftAt = 0;
-                await Pipeline.SaveAsync(c);
-                c.Tx.Commit();
-                c.AccountId = "";
-                throw new Refusal(Status.WelcomeBack, "the account had asked to leave; it is back");
-            }
-            else if (!own)
-            {
-                // The token of the first reply was never used (that reply may not have reached the game):
-                // nothing has been done with the account, so a new token serves.
-                var fresh = Accounts.NewToken();
-                await c.Tx.ExecuteAsync("UPDATE accounts SET token_hash = @t WHERE id = @id", ("@t", Accounts.Digest(fresh)), ("@id", c.AccountId));
-                c.Reply["access_token"] = fresh;
-            }
-            else c.State.TokenConfirmed = true;
-        }
-        else await CreateAsync(c, deviceDigest);
-
-        Attend(c);
-        c.Reply["_id"] = c.AccountId;
-        c.Reply["invite_code"] = (string?)await c.Tx.ScalarAsync("SELECT invite_code FROM accounts WHERE id = @id", ("@id", c.AccountId));
-    }
-
-    static async Task CreateAsync(Call c, string deviceDigest)
-    {
-        var token = Accounts.NewToken();
-        c.AccountId = Accounts.NewId();
-        c.State = new PlayerState();
-        c.Calendar.Roll(c.State);
-        await c.Tx.ExecuteAsync("INSERT INTO accounts (id, device_hash, token_hash, nick_key, invite_code, state, created_at) VALUES (@id, @d, @t, NULL, @i, @s, @now)",
-            ("@id", c.AccountId), ("@d", deviceDigest), ("@t", Accounts.Digest(token)), ("@i", Accounts.NewInviteCode()),
-            ("@s", Pipeline.Serialize(c.State)), ("@now", c.Calendar.UnixNow));
-        c.Reply["access_token"] = token;
-        c.Authenticated = true;
-    }
-
-    // The first login of a server day marks the attendance and pays the day's reward.
-    static void Attend(Call c)
-    {
-        var s = c.State;
-        if (s.LastAttendanceDay == c.Calendar.Today) return;
-        int day = s.AttendanceDays % Tables.Attendance.Length;
-        int entry = Tables.Attendance[day];
-        var prize = new Prize(entry < 100 ? "cash" : "gold", entry);
-        Wallet.Pay(s, prize);
-        s.AttendanceDays++;
-        s.LastAttendanceDay = c.Calendar.Today;
-        c.Reply["attend_index"] = day;
-        c.Reply["login_event_item"] = new JsonObject { ["type"] = prize.Type, ["value"] = prize.Value, ["quantity"] = 1 };
-    }
-
     static async Task Reset(Call c)
     {
         var old = c.State;
-        c.State = new PlayerState { Nick = old.Nick, TokenConfirmed = true, LastAttendanceDay = old.LastAttendanceDay, AttendanceDays = old.AttendanceDays };
+        // The game data starts again; who the player is, and whose invite brought them, stays.
+        c.State = new PlayerState
+        {
+            Nick = old.Nick, LastAttendanceDay = old.LastAttendanceDay, AttendanceDays = old.AttendanceDays,
+            InviteCodeUsed = old.InviteCodeUsed, InvitedBy = old.InvitedBy,
+        };
         c.Calendar.Roll(c.State);
         foreach (var table in new[] { "stage_best", "ranking_week", "event_day", "gifts" })
             await c.Tx.ExecuteAsync($"DELETE FROM {table} WHERE account_id = @a", ("@a", c.AccountId));
-    }
-
-    static async Task TransferCode(Call c)
-    {
-        var code = c.Form.Text("tr_code", 1, 128);
-        var target = await c.Tx.RowsAsync($"SELECT id, state FROM accounts WHERE device_hash = @d{c.Tx.Dialect.RowLock}", ("@d", Accounts.Digest(code)));
-        if (target.Count == 0 || (string)target[0][0]! == c.AccountId)
-        {
-            c.Reply["invalid"] = 1;
-            return;
-        }
-        var moved = Pipeline.Deserialize((string)target[0][1]!);
-        if (!moved.TransferRegistered)
-        {
-            c.Reply["notregister"] = 1;
-            return;
-        }
-        // The entering device's own new account gives way; its device and token now open the moved account.
-        var device = await c.Tx.ScalarAsync("SELECT device_hash FROM accounts WHERE id = @id", ("@id", c.AccountId));
-        await c.Tx.ExecuteAsync("DELETE FROM accounts WHERE id = @id", ("@id", c.AccountId));
-        moved.TransferRegistered = false;
-        moved.TokenConfirmed = true;
-        await c.Tx.ExecuteAsync("UPDATE accounts SET device_hash = @d, token_hash = @t, state = @s WHERE id = @id",
-            ("@d", device), ("@t", c.TokenDigest), ("@s", Pipeline.Serialize(moved)), ("@id", (string)target[0][0]!));
-        c.AccountId = (string)target[0][0]!;
-        c.State = moved;
-        c.Reply["transfer"] = 1;
     }
 
     static async Task Nickname(Call c)
@@ -178,30 +79,6 @@ public static class AccountRequests
         c.State.AppOpenBonusTaken = true;
         Wallet.Pay(c.State, new Prize("cash", AppOpenCash));
         return Task.CompletedTask;
-    }
-
-    static async Task InviteBonus(Call c)
-    {
-        if (c.State.InviteBonusesTaken >= c.State.Invites) throw Refusal.NotAllowed("no invite bonus waits");
-        c.State.InviteBonusesTaken++;
-        await Gifts.AddAsync(c.Tx, c.AccountId, "Invite bonus", new Prize("cash", InviteCash), c.Calendar.UnixNow);
-    }
-
-    static async Task InviteCheck(Call c)
-    {
-        var code = c.Form.Has("code") ? c.Form.Text("code", 0, 12) : "";
-        c.Reply["inviteCodeFound"] = 0;
-        if (code.Length == 0) return;
-        if (code.Length != 12) throw Refusal.BadField("code", "is not 12 characters long");
-        if (c.State.InviteCodeUsed) throw Refusal.NotAllowed("an invite code was entered already");
-        var rows = await c.Tx.RowsAsync($"SELECT id, state FROM accounts WHERE invite_code = @c{c.Tx.Dialect.RowLock}", ("@c", code.ToUpperInvariant()));
-        if (rows.Count == 0 || (string)rows[0][0]! == c.AccountId) throw Refusal.NotAllowed("no other player has this invite code");
-        var inviter = Pipeline.Deserialize((string)rows[0][1]!);
-        inviter.Invites++;
-        await c.Tx.ExecuteAsync("UPDATE accounts SET state = @s WHERE id = @id", ("@s", Pipeline.Serialize(inviter)), ("@id", (string)rows[0][0]!));
-        c.State.InviteCodeUsed = true;
-        await Gifts.AddAsync(c.Tx, c.AccountId, "Welcome gift", new Prize("cash", InviteCash), c.Calendar.UnixNow);
-        c.Reply["inviteCodeFound"] = 1;
     }
 
     static Task SteakHouseBonus(Call c)

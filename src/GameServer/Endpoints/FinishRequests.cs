@@ -10,10 +10,10 @@ public static class FinishRequests
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapPost("/gameFinishRequest.php", Pipeline.Run("finish", Auth.Form, c => StageFinish.ApplyAsync(c, StageFinish.Kind.Normal, 0)));
-        app.MapPost("/gameFinishRequest2.php", Pipeline.Run("finish", Auth.Form, c => StageFinish.ApplyAsync(c, StageFinish.Kind.Normal, 1)));
-        app.MapPost("/gameMissionListFinishRequest.php", Pipeline.Run("mission finish", Auth.Form, c => StageFinish.ApplyAsync(c, StageFinish.Kind.Mission, 0)));
-        app.MapPost("/gameWeeklyEventFinishRequest_new.php", Pipeline.Run("event finish", Auth.Form, c => StageFinish.ApplyAsync(c, StageFinish.Kind.Weekly, 0)));
+        app.MapPost("/gameFinishRequest.php", Pipeline.Run("finish", Auth.Form, c => FinishAsync(c, StageFinish.Kind.Normal, 0)));
+        app.MapPost("/gameFinishRequest2.php", Pipeline.Run("finish", Auth.Form, c => FinishAsync(c, StageFinish.Kind.Normal, 1)));
+        app.MapPost("/gameMissionListFinishRequest.php", Pipeline.Run("mission finish", Auth.Form, c => FinishAsync(c, StageFinish.Kind.Mission, 0)));
+        app.MapPost("/gameWeeklyEventFinishRequest_new.php", Pipeline.Run("event finish", Auth.Form, c => FinishAsync(c, StageFinish.Kind.Weekly, 0)));
         app.MapPost("/rankingUpdate.php", Pipeline.Run("ranking update", Auth.Header, RankingUpdate));
         app.MapPost("/eventsFinishRequest.php", Pipeline.Run("seasonal finish", Auth.Form, SeasonalFinish));
         app.MapPost("/revive.php", Pipeline.Run("continue", Auth.Form, c => { Wallet.Spend(c.State, cash: c.Game.Config.ContinueCost); return Task.CompletedTask; }));
@@ -21,6 +21,13 @@ public static class FinishRequests
         app.MapPost("/startItemRequest.php", Pipeline.Run("item used", Auth.Query, _ => Task.CompletedTask));
         app.MapPost("/equipItemUpdate.php", Pipeline.Run("item used", Auth.Form, UseItem));
         app.MapPost("/freeGoldAwardRequest.php", Pipeline.Run("bonus gold", Auth.Form, BonusGold));
+    }
+
+    // A first cleared stage is what makes an invited account count for its inviter.
+    static async Task FinishAsync(Call c, StageFinish.Kind kind, int store)
+    {
+        await StageFinish.ApplyAsync(c, kind, store);
+        await InviteRequests.CountAsync(c);
     }
 
     // The score is taken only up to what a finish of this player recorded for the stage.

@@ -134,18 +134,21 @@ public static class StageRequests
     static int LockedShop(Call c)
     {
         int asked = c.RouteInt("lock", 0, 100000);
-        for (int store = 0; store < PlayerState.Shops; store++)
-            if (c.State.Lock[store] == asked) return store;
-        throw Refusal.NotAllowed("no shop has this stage lock");
+        int store = ShopAtLock(c.State, asked);
+        return store >= 0 ? store : throw Refusal.NotAllowed("no shop has this stage lock");
     }
 
-    static void OpenBlock(Call c, int store)
+    /// <summary>The first shop whose stage lock stands at <paramref name="lockAt"/>; -1 when none does.</summary>
+    static int ShopAtLock(PlayerState s, int lockAt) => Array.IndexOf(s.Lock, lockAt);
+
+    /// <summary>The next stages open once every open one is cleared, up to the configuration's limit.</summary>
+    static bool MayOpenBlock(Call c, PlayerState s, int store) =>
+        s.Cleared[store] + 1 >= s.Lock[store] && s.Lock[store] < c.Game.Config.StageLimit(store);
+
+    static void OpenBlock(Call c, PlayerState s, int store)
     {
-        var s = c.State;
-        if (s.Cleared[store] + 1 < s.Lock[store]) throw Refusal.NotAllowed("the open stages are not all cleared");
-        int limit = c.Game.Config.StageLimit(store);
-        if (s.Lock[store] >= limit) throw Refusal.NotAllowed("no more stages to open");
-        s.Lock[store] = Math.Min(s.Lock[store] + Tables.UnlockBlock, limit);
+        if (!MayOpenBlock(c, s, store)) throw Refusal.NotAllowed("the open stages are not all cleared, or no more are left to open");
+        s.Lock[store] = Math.Min(s.Lock[store] + Tables.UnlockBlock, c.Game.Config.StageLimit(store));
     }
 
     // The first call starts a day's wait; a call after it opens the next stages free.
@@ -161,26 +164,44 @@ public static class StageRequests
         }
         else if (now >= s.SelfUnlockAt)
         {
-            OpenBlock(c, store);
+            OpenBlock(c, s, store);
             s.SelfUnlockAt = 0;
         }
         return Task.CompletedTask;
     }
 
+    /// <summary>
+    /// Friends' help with the stage lock. A player's request naming a friend answers that friend's waiting
+    /// ask for help, when there is one; otherwise it asks the friend. A help is counted only from the
+    /// helper's own request, so an account cannot vouch for itself by naming others; three answers to asks
+    /// for the same lock open the next stages.
+    /// </summary>
     static async Task FriendUnlock(Call c)
     {
         int store = LockedShop(c);
-        var s = c.State;
         var friend = c.Form.Text("user_id", 1, 64);
-        if (friend == c.AccountId || await c.Tx.ScalarAsync("SELECT id FROM accounts WHERE id = @id", ("@id", friend)) == null)
-            throw Refusal.NotAllowed("no such friend");
-        if (s.SocialHelpLock != s.Lock[store]) (s.SocialHelpLock, s.SocialHelps) = (s.Lock[store], []);
-        if (s.SocialHelps.Contains(friend)) throw Refusal.NotAllowed("this friend has helped with this lock");
-        s.SocialHelps.Add(friend);
-        if (s.SocialHelps.Count >= FriendHelpsToUnlock)
+        if (friend == c.AccountId) throw Refusal.NotAllowed("a player is not their own friend");
+        var rows = await c.Tx.RowsAsync($"SELECT state FROM accounts WHERE id = @id{c.Tx.Dialect.RowLock}", ("@id", friend));
+        if (rows.Count == 0) throw Refusal.NotAllowed("no such friend");
+        var other = Pipeline.Deserialize((string)rows[0][0]!);
+        int otherStore = ShopAtLock(other, other.SocialHelpLock);
+        if (other.SocialAsks.Contains(c.AccountId) && otherStore >= 0)
         {
-            OpenBlock(c, store);
-            s.SocialHelps = [];
+            other.SocialAsks.Remove(c.AccountId);
+            other.SocialHelps.Add(c.AccountId);
+            if (other.SocialHelps.Count >= FriendHelpsToUnlock)
+            {
+                OpenBlock(c, other, otherStore);
+                (other.SocialHelps, other.SocialAsks) = ([], []);
+            }
+            await c.Tx.ExecuteAsync("UPDATE accounts SET state = @s WHERE id = @id", ("@s", Pipeline.Serialize(other)), ("@id", friend));
+            return;
         }
+
+        var s = c.State;
+        if (!MayOpenBlock(c, s, store)) throw Refusal.NotAllowed("the stage lock cannot be opened now");
+        if (s.SocialHelpLock != s.Lock[store]) (s.SocialHelpLock, s.SocialHelps, s.SocialAsks) = (s.Lock[store], [], []);
+        if (s.SocialHelps.Contains(friend) || s.SocialAsks.Contains(friend)) throw Refusal.NotAllowed("this friend was asked about this lock");
+        s.SocialAsks.Add(friend);
     }
 }

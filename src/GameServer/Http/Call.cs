@@ -29,7 +29,8 @@ public sealed class Call(HttpContext http, Form form, Tx tx, Game game)
     /// <summary>The request's own reply keys; the status and the user object are added around them.</summary>
     public JsonObject Reply { get; } = new();
 
-    public string Route(string name) => Uri.UnescapeDataString(Http.Request.RouteValues[name]?.ToString() ?? "");
+    /// <summary>A value of the path, its escaped slashes decoded too; a control character in it is no value.</summary>
+    public string Route(string name) => Form.Check(name, Uri.UnescapeDataString(Http.Request.RouteValues[name]?.ToString() ?? ""), 0, 256);
 
     public int RouteInt(string name, int min, int max)
     {

@@ -19,13 +19,15 @@ public sealed class Form(IReadOnlyDictionary<string, StringValues> fields)
             var form = await request.ReadFormAsync();
             return new Form(form.ToDictionary(kv => kv.Key, kv => kv.Value));
         }
-        catch (InvalidDataException)
-        {
-            throw new Refusal(Status.BadField, "the body is not a form");
-        }
         catch (BadHttpRequestException e)
         {
             throw new Refusal(Status.BadField, "the body was refused: " + e.StatusCode, e.StatusCode);
+        }
+        // A body that breaks off, a multipart body without its boundary or sections, a field past the form's
+        // limits: the request is malformed. Only the kind of fault is logged, never the text it quotes.
+        catch (Exception e) when (e is InvalidDataException or IOException or FormatException or ArgumentException)
+        {
+            throw new Refusal(Status.BadField, "the body is not a form of its content type (" + e.GetType().Name + ")", StatusCodes.Status400BadRequest);
         }
     }
 

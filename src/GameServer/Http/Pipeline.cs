@@ -61,11 +61,7 @@ public static class Pipeline
                     return (StatusCodes.Status401Unauthorized, new JsonObject { ["status"] = Status.Identity });
                 }
                 await rule(call);
-                if (call.AccountId.Length > 0)
-                {
-                    if (auth != Auth.None) call.State.TokenConfirmed = true;
-                    await SaveAsync(call);
-                }
+                if (call.AccountId.Length > 0) await SaveAsync(call);
                 tx.Commit();
                 return (StatusCodes.Status200OK, await ReplyAsync(call, Status.Ok, call.State));
             }
@@ -127,7 +123,7 @@ public static class Pipeline
         if (state != null && call.AccountId.Length > 0 && call.Authenticated)
         {
             var user = new JsonObject();
-            UserObject.Write(user, state, await Gifts.CountAsync(call.Tx, call.AccountId), call.Calendar.LocalNow);
+            UserObject.Write(user, state, await Gifts.CountAsync(call.Tx, call.AccountId), call.Calendar);
             foreach (var (key, value) in user.ToList())
             {
                 user.Remove(key);

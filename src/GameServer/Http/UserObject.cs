@@ -7,8 +7,9 @@ namespace Tarvello.GameServer.Http;
 /// <summary>The player's user object: the keys the game's player-state parser reads, written at the top level of a reply.</summary>
 public static class UserObject
 {
-    public static void Write(JsonObject o, PlayerState s, int giftCount, DateTime localNow)
+    public static void Write(JsonObject o, PlayerState s, int giftCount, Rules.Calendar calendar)
     {
+        var localNow = calendar.LocalNow;
         o["nick"] = s.Nick;
         o["level"] = s.Level;
         o["exp"] = s.Exp;
@@ -33,7 +34,8 @@ public static class UserObject
         o["ranking_score2"] = s.MissionsCleared;
         // These three keys also mean "owns character 2, 3, 4"; the "characters" list below overrides that.
         o["char_2"] = s.AppOpenBonusTaken ? 1 : 0;
-        o["char_3"] = s.TransferRegistered ? 1 : 0;
+        // Registered while its code still works: once it has lapsed the settings offer the transfer again.
+        o["char_3"] = s.TransferRegistered && s.TransferCodeExpiresAt > calendar.UnixNow ? 1 : 0;
         o["char_4"] = s.ReviewTaken ? 1 : 0;
         o["char_equip"] = s.FirstOrder;
         for (int k = 0; k < PlayerState.Slots; k++)
@@ -53,6 +55,7 @@ public static class UserObject
             ? new JsonArray(DateTimeOffset.FromUnixTimeSeconds(s.SelfUnlockAt).ToString("o", CultureInfo.InvariantCulture))
             : new JsonArray();
         var social = new JsonArray();
+        foreach (var friend in s.SocialAsks) social.Add(new JsonObject { ["status"] = 0, ["user_id"] = friend });
         foreach (var friend in s.SocialHelps) social.Add(new JsonObject { ["status"] = 1, ["user_id"] = friend });
         o["stage_unlock_social"] = social;
         o["send_point_friends"] = new JsonArray(s.PointsSentToday.Select(f => (JsonNode)f!).ToArray());

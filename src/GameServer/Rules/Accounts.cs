@@ -4,8 +4,9 @@ using System.Text;
 namespace Tarvello.GameServer.Rules;
 
 /// <summary>
-/// Identifiers, tokens and codes of accounts. Device identifiers and tokens are kept only as SHA-256
-/// digests: the database never holds what would let someone act as a player.
+/// Identifiers, tokens, secrets and codes of accounts. Device identifiers, device secrets, tokens and
+/// transfer codes are kept only as SHA-256 digests: the database never holds what would let someone act
+/// as a player.
 /// </summary>
 public static class Accounts
 {
@@ -22,5 +23,9 @@ public static class Accounts
 
     public static string NewToken() => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 
-    public static string NewInviteCode() => RandomNumberGenerator.GetString(CodeLetters, 12);
+    /// <summary>A code a player types (an invite or a transfer code): 12 letters and digits, none that look alike.</summary>
+    public static string NewCode() => RandomNumberGenerator.GetString(CodeLetters, 12);
+
+    /// <summary>A typed code as it was made: capitals, without the blanks a player may put between its groups.</summary>
+    public static string TypedCode(string text) => string.Concat(text.Where(ch => !char.IsWhiteSpace(ch) && ch != '-')).ToUpperInvariant();
 }

@@ -79,6 +79,22 @@ public static class Schema
                 PRIMARY KEY (account_id, finish_id))
             """,
         ],
+        [
+            // The digest of the secret each copy of the game makes at its first start: with it, knowing a
+            // device's identifier no longer opens its account. Accounts made before have none until their
+            // next login with their own token binds one.
+            "ALTER TABLE accounts ADD COLUMN secret_hash TEXT",
+            // A transfer code is random, short-lived and used once; only its digest is kept.
+            "ALTER TABLE accounts ADD COLUMN transfer_hash TEXT",
+            "CREATE UNIQUE INDEX accounts_transfer ON accounts (transfer_hash)",
+            // Each device counts for one invite at most, even when it makes itself new accounts.
+            """
+            CREATE TABLE invite_devices (
+                device_hash TEXT PRIMARY KEY,
+                account_id TEXT NOT NULL,
+                created_at BIGINT NOT NULL)
+            """,
+        ],
     ];
 
     public static int Latest => Steps.Length;
