@@ -64,6 +64,9 @@ public static class GameServerHost
             if (path.StartsWith("//", StringComparison.Ordinal)) http.Request.Path = new PathString("/" + path.TrimStart('/'));
             return next(http);
         });
+        // A body larger than any the game sends is refused before a route sees it: a route that never reads
+        // its body would leave the server to drop the connection after its answer, without saying so.
+        app.Use((http, next) => http.Request.ContentLength > MaxBodyBytes ? Pipeline.RefuseBodyAsync(http, StatusCodes.Status413PayloadTooLarge, "the body is too large") : next(http));
         app.UseExceptionHandler(error => error.Run(http =>
             Pipeline.WriteAsync(http, StatusCodes.Status500InternalServerError, new JsonObject { ["status"] = -99 })));
         // Routing comes after the slashes are mended, so it sees the mended path.

@@ -2,6 +2,8 @@ using System.Collections.Concurrent;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
@@ -67,6 +69,12 @@ public abstract class ServerFixture : IAsyncLifetime
     public GameClient Client() => new(BaseUrl);
 
     public Game Game => app!.Services.GetRequiredService<Game>();
+
+    /// <summary>Every route the server maps: its methods (empty for any) and its pattern.</summary>
+    public IReadOnlyList<(IReadOnlyList<string> Methods, string Pattern)> Routes =>
+        ((IEndpointRouteBuilder)app!).DataSources.SelectMany(d => d.Endpoints).OfType<RouteEndpoint>()
+            .Select(e => ((IReadOnlyList<string>)(e.Metadata.GetMetadata<HttpMethodMetadata>()?.HttpMethods ?? []), e.RoutePattern.RawText ?? ""))
+            .ToList();
 
     /// <summary>Changes a player's saved state directly, as the rules would have after earlier play.</summary>
     public Task GrantAsync(GameClient.Player player, Action<PlayerState> change) =>

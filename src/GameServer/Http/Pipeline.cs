@@ -45,8 +45,7 @@ public static class Pipeline
         }
         catch (Refusal r)
         {
-            game.Log.LogInformation("{Request} refused ({Status}): {Reason}", name, r.Status, r.Message);
-            await WriteAsync(http, r.HttpStatus, new JsonObject { ["status"] = r.Status });
+            await RefuseBodyAsync(http, r.HttpStatus, r.Message, name);
             return;
         }
 
@@ -75,6 +74,17 @@ public static class Pipeline
         }, http.RequestAborted);
         await WriteAsync(http, code, body);
     };
+
+    /// <summary>
+    /// Answers a request whose body cannot be read (or will not be) with -20 and one log line. What is left
+    /// of such a body is no request to wait for: the caller is told not to send another on this connection.
+    /// </summary>
+    public static Task RefuseBodyAsync(HttpContext http, int code, string reason, string request = "a request")
+    {
+        http.RequestServices.GetRequiredService<Game>().Log.LogInformation("{Request} refused ({Status}): {Reason}", request, Status.BadField, reason);
+        http.Response.Headers.Connection = "close";
+        return WriteAsync(http, code, new JsonObject { ["status"] = Status.BadField });
+    }
 
     /// <summary>Loads the account row (locked until the transaction ends) into the call; false when there is none.</summary>
     public static async Task<bool> LoadAsync(Call call, string column, string key)
