@@ -5,26 +5,30 @@ using System.Text;
 namespace Tarvello.Engine;
 
 /// <summary>
-/// What the game asks of the machine: a stable identifier, the system language, the platform's name,
-/// network reachability, opening a web page, quitting. The identifier is secret enough that the log
-/// shows only its first four characters.
+/// What the game asks of the machine: a stable identifier and this copy's secret, the system language, the
+/// platform's name, network reachability, opening a web page, quitting. The identifier is secret enough that
+/// the log shows only its first four characters; the copy's secret the log never shows.
 /// </summary>
 public sealed class DeviceService
 {
     public const string IdFileName = "device_id";
+    public const string SecretFileName = "device_secret";
     public const string TokenFileName = "account_token";
     const long MaxIdFileBytes = 4096;
 
     readonly World world;
     readonly string idPath;
+    readonly string secretPath;
     readonly string tokenPath;
     readonly List<string> openedUrls = new();
     string? uniqueId;
+    string? secret;
 
     public DeviceService(World world, string dataFolder, string? systemLanguage = null)
     {
         this.world = world;
         idPath = Path.Combine(dataFolder, IdFileName);
+        secretPath = Path.Combine(dataFolder, SecretFileName);
         tokenPath = Path.Combine(dataFolder, TokenFileName);
         SystemLanguage = systemLanguage ?? LanguageOf(CultureInfo.CurrentUICulture);
         Platform = OperatingSystem.IsWindows() ? "WindowsPlayer"
@@ -33,7 +37,13 @@ public sealed class DeviceService
     }
 
     /// <summary>Made once and kept in its own file in the data folder, so deleting the preferences keeps it.</summary>
-    public string UniqueId => uniqueId ??= Masked(LoadOrMakeId());
+    public string UniqueId => uniqueId ??= Masked(LoadOrMake(idPath, "device identifier", () => Guid.NewGuid().ToString("N")));
+
+    /// <summary>
+    /// This copy's own secret, made at its first start and kept beside the identifier: the identifier names
+    /// the player's account to the game server, the secret shows that this copy owns it. No log shows it.
+    /// </summary>
+    public string Secret => secret ??= Hidden(LoadOrMake(secretPath, "device secret", MakeSecret));
 
     /// <summary>The first four characters of an identifier, enough to tell two apart in a log.</summary>
     public static string Shortened(string id) => (id.Length > 4 ? id[..4] : "") + "...";
@@ -43,6 +53,12 @@ public sealed class DeviceService
     {
         world.Log.Hide(id, Shortened(id));
         return id;
+    }
+
+    string Hidden(string text)
+    {
+        world.Log.Hide(text, LogMask.Hidden);
+        return text;
     }
 
     public string SystemLanguage { get; set; }
@@ -117,39 +133,45 @@ public sealed class DeviceService
         }
     }
 
-    string LoadOrMakeId()
+    /// <summary>
+    /// The text kept in <paramref name="path"/>, or a new one made and kept there. Neither the identifier
+    /// nor the secret is ever shown whole: the log names the file and at most the identifier's first characters.
+    /// </summary>
+    string LoadOrMake(string path, string what, Func<string> make)
     {
         // Read without waiting: a pipe or a device in its place must not hold up the start.
-        var file = AtomicFile.ReadSmall(idPath, MaxIdFileBytes);
+        var file = AtomicFile.ReadSmall(path, MaxIdFileBytes);
         switch (file.State)
         {
             case SmallFileState.Read:
                 var stored = Encoding.UTF8.GetString(file.Bytes).Trim();
                 if (stored.Length > 0) return stored;
-                world.Log.Warning($"Device identifier file {idPath} is empty; a new identifier is made");
+                world.Log.Warning($"The {what} file {path} is empty; a new {what} is made");
                 break;
             case SmallFileState.Unreadable:
             case SmallFileState.TooLarge:
-                world.Log.Error($"Device identifier file {idPath} could not be read: " +
-                    (file.State == SmallFileState.TooLarge ? $"{file.Length} bytes is no identifier" : file.Error));
+                world.Log.Error($"The {what} file {path} could not be read: " +
+                    (file.State == SmallFileState.TooLarge ? $"{file.Length} bytes is no {what}" : file.Error));
                 // Not replaced: the file may be readable on the next start, and the player keeps the identity.
-                return MakeId();
+                return make();
         }
 
-        var id = MakeId();
+        var made = make();
+        var shown = path == idPath ? " " + made[..4] + "..." : "";
         try
         {
-            AtomicFile.Write(idPath, Encoding.UTF8.GetBytes(id));
-            world.Log.Info($"Made the device identifier {id[..4]}...");
+            AtomicFile.Write(path, Encoding.UTF8.GetBytes(made));
+            world.Log.Info($"Made the {what}{shown}");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Error($"Device identifier {id[..4]}... could not be stored in {idPath}: {e.Message}; it lasts until the game ends");
+            world.Log.Error($"The {what}{shown} could not be stored in {path}: {e.Message}; it lasts until the game ends");
         }
-        return id;
+        return made;
     }
 
-    static string MakeId() => Guid.NewGuid().ToString("N");
+    static string MakeSecret() =>
+        Convert.ToBase64String(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32)).TrimEnd('=').Replace('+', '-').Replace('/', '_');
 
     /// <summary>The English name of the language, without a region ("Korean" for ko-KR); English when unknown.</summary>
     static string LanguageOf(CultureInfo culture)

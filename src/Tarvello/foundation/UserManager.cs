@@ -82,6 +82,8 @@ public sealed partial class UserManager : Singleton<UserManager>
 
     // Account flags and ad pacing.
     public bool device_transfer_request;
+    /// <summary>The code the server gave this run's transfer registration; it moves the account, so no log shows it.</summary>
+    public string? transfer_code;
     public bool review_reward;
     public bool tutorial_skill;
     public bool tutorial_gamble;

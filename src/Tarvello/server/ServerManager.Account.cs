@@ -5,14 +5,16 @@ namespace Tarvello;
 public sealed partial class ServerManager
 {
     /// <summary>
-    /// Logs the device in. Only "user_id" goes out: the welcome-back flag rides with the retry action and
-    /// changes nothing on the wire. The title scene shows its own progress, so the spinner stays as it is.
+    /// Logs the device in: "user_id" names the account, "device_secret" (this copy's own secret, made at its
+    /// first start) shows the server that this copy owns it, so a lost reply or a lost token file never locks
+    /// the player out. The welcome-back flag rides with the retry action and changes nothing on the wire. The
+    /// title scene shows its own progress, so the spinner stays as it is.
     /// </summary>
     public void Login(bool welcomeBackMode, CommonComplete? complete, CommonError? error)
     {
         var user = UserManager.Instance;
         World.Log.Debug("USER_ID = " + user.userId);
-        Start(new Request("login", "login.php", UserForm(), spinner: Spinner.None, readsStatus: true, logReply: true), complete, error,
+        Start(new Request("login", "login.php", UserForm(Field("device_secret", World.Device.Secret)), spinner: Spinner.None, readsStatus: true, logReply: true), complete, error,
             () => Instance.Login(welcomeBackMode, complete, error));
     }
 

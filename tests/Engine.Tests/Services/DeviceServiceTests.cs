@@ -35,6 +35,29 @@ public class DeviceServiceTests
     }
 
     [Fact]
+    public void The_secret_is_made_once_beside_the_identifier_also_for_a_copy_that_had_only_an_identifier_and_is_never_logged()
+    {
+        using var data = new TempFolder();
+        // A copy from before the secrets: its identifier stays, and it gets a secret of its own.
+        File.WriteAllText(data.File(DeviceService.IdFileName), "older-device-identifier");
+        string secret;
+        using (var host = Host(data))
+        {
+            secret = host.World.Device.Secret;
+            Assert.Equal("older-device-identifier", host.World.Device.UniqueId);
+            host.World.Log.Info("the secret is " + secret);
+            Assert.DoesNotContain(host.World.Log.Texts(), l => l.Contains(secret[..8], StringComparison.OrdinalIgnoreCase));
+        }
+        Assert.True(secret.Length >= 40);
+        Assert.Equal(secret, File.ReadAllText(data.File(DeviceService.SecretFileName)));
+        using var again = Host(data);
+        Assert.Equal(secret, again.World.Device.Secret);
+        using var other = new TempFolder();
+        using var second = Host(other);
+        Assert.NotEqual(secret, second.World.Device.Secret);
+    }
+
+    [Fact]
     public async Task A_named_pipe_in_place_of_the_identifier_file_does_not_hold_up_the_start()
     {
         if (OperatingSystem.IsWindows()) return;

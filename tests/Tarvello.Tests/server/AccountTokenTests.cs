@@ -77,6 +77,40 @@ public sealed class AccountTokenTests(EmbeddedGameServer server) : IClassFixture
         }
     }
 
+    /// <summary>The game's own login, as the title sends it: with this copy's secret.</summary>
+    static JsonNode Login(HeadlessHost host)
+    {
+        HttpTransfer? done = null;
+        ServerManager.Instance.Login(true, t => done = t, () => Assert.Fail("the login did not arrive"));
+        host.RunUntil(() => done != null, "the login");
+        return JsonNode.Parse(done!.Text)!;
+    }
+
+    [Fact]
+    public void A_copy_that_lost_its_token_logs_in_again_with_its_secret_and_works_with_the_new_token()
+    {
+        string uid, lost;
+        using (var host = Start())
+        {
+            TakeLogin(Login(host));
+            (uid, lost) = (UserManager.Instance.uid!, UserManager.Instance.access_token!);
+            // The reply never arrived, or the token file went: the next start has only the guest token.
+            host.World.Device.AccountToken = null;
+        }
+        using (var host = Start())
+        {
+            var user = UserManager.Instance;
+            Assert.Equal("plonk", user.access_token);
+            var again = Login(host);
+            Assert.Equal((0, uid), (again["status"].AsInt, again["_id"].AsString));
+            TakeLogin(again);
+            Assert.NotEqual(lost, user.access_token);
+            Assert.Equal(user.access_token, host.World.Device.AccountToken);
+            Assert.Equal(-1, Post(host, "revive.php")["status"].AsInt);
+            Assert.False(host.World.Log.Contains(host.World.Device.Secret));
+        }
+    }
+
     public void Dispose()
     {
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }

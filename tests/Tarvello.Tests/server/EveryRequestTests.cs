@@ -73,7 +73,7 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
     static readonly Dictionary<string, Row> Rows = new()
     {
         // ---------- the account ----------
-        ["Login"] = new("POST", "login.php", ["user_id={device}"], Headers.BeforeLogin,
+        ["Login"] = new("POST", "login.php", ["user_id={device}", "device_secret={secret}"], Headers.BeforeLogin,
             (c, d, f) => Instance.Login(true, d, f),
             (c, o) =>
             {
@@ -83,7 +83,11 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
             }, FreshAccount: true, Apply: OnlineGame.TakeLogin),
         ["DeviceTransferRequest"] = new("POST", "deviceTransferRequest.php", ["user_id={device}"], Headers.Common,
             (c, d, f) => Instance.DeviceTransferRequest(d, f),
-            (c, o) => Assert.True(c.User.device_transfer_request)),
+            (c, o) =>
+            {
+                Assert.True(c.User.device_transfer_request);
+                Assert.Matches("^[A-Z2-9]{12}$", o.Reply["transfer_code"].AsString);
+            }),
         ["ResetRequest"] = new("POST", "resetRequest.php", ["user_id={device}"], Headers.Common,
             (c, d, f) => Instance.ResetRequest(d, f),
             (c, o) => Assert.Equal((0, 0), (c.User.gold, c.User.stage_progress1)),
@@ -183,7 +187,12 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
             c => c.Grant(s => s.Cleared[0] = 59)),
         ["SendUnlockStageSocialRequest"] = new("POST", "/users/{uid}/stages/60/unlock/social", ["user_id={friend}"], Headers.Common,
             (c, d, f) => Instance.SendUnlockStageSocialRequest(c.Values["friend"], d, f),
-            (c, o) => Assert.Equal([c.Values["friend"]], c.User.stage_unlock_social_ok),
+            // Only asked: the friend's help counts once the friend's own request gives it.
+            (c, o) =>
+            {
+                Assert.Equal([c.Values["friend"]], c.User.stage_unlock_social);
+                Assert.Empty(c.User.stage_unlock_social_ok);
+            },
             c =>
             {
                 c.Friend();
@@ -403,6 +412,7 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
         int sentBefore = game.Sent.Count;
         var user = game.User;
         c.Values["device"] = user.userId!;
+        c.Values["secret"] = game.Host.World.Device.Secret;
 
         var outcome = game.Send((done, failed) => row.Send(c, done, failed), row.Apply);
 

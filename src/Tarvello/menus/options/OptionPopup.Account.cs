@@ -21,20 +21,25 @@ public sealed partial class OptionPopup
     }
 
     /// <summary>
-    /// Only a reply of status 0 registers the transfer; then the code shows at once. A refusal is told as
-    /// its status says, and the transfer button stays for another try.
+    /// Only a reply of status 0 with its code registers the transfer; then the code shows at once. A refusal
+    /// is told as its status says, and the transfer button stays for another try.
     /// </summary>
     public void OnDeviceTransferRequestComplete(HttpTransfer request)
     {
         MenuScene.HideLoading();
+        var code = ServerManager.ReadReply(request, out var reply, out int status, out var why) ? reply["transfer_code"].AsString : "";
+        // Hidden before the reply is logged: the code moves the account.
+        World.Log.Hide(code);
         LogSafeJson.LogReply(World.Log, "Device transfer", request.Text, request.StatusCode);
-        if (!ServerManager.ReadReply(request, out _, out int status, out var why) || status != 0)
+        if (why.Length > 0 || status != 0 || code.Length == 0)
         {
-            World.Log.Warning("OptionPopup: the device transfer was not registered (the reply " + (why.Length > 0 ? why : "has status " + status) + ")");
+            World.Log.Warning("OptionPopup: the device transfer was not registered (the reply " +
+                (why.Length > 0 ? why : status != 0 ? "has status " + status : "gives no transfer code") + ")");
             menuScene_?.MessageBox(MenuScene.StatusMessage(status) ?? StringData.ID.kStringErrorUnknown);
             return;
         }
         UserManager.Instance.device_transfer_request = true;
+        UserManager.Instance.transfer_code = code;
         LeaveButton?.SetActive(false);
         DeviceTransferRoot?.SetActive(true);
         ShowTransferCode();

@@ -91,14 +91,17 @@ public sealed partial class OptionPopup : BasePopup
         }
         PanelPart("Community")?.SetActive(game.koreanLang);
         PortIn?.SetActive(true);
-        bool registered = UserManager.Instance.device_transfer_request;
+        // The code the server gave lives as long as the run: without it the transfer is offered again, and a new
+        // registration gives a new code.
+        var user = UserManager.Instance;
+        bool registered = user.device_transfer_request && !string.IsNullOrEmpty(user.transfer_code);
         DeviceTransferRoot?.SetActive(registered);
         LeaveButton?.SetActive(!registered);
     }
 
-    // The code is the device's identifier: the log hides it, but the player must be able to read it here.
+    // The code moves the account: the log hides it, but the player must be able to read it here.
     void ShowTransferCode() =>
-        GameManager.SetLabel(DeviceTransferRoot?.Transform.Find("KakaoUserId"), kTransferCodePrefix + UserManager.Instance.userId);
+        GameManager.SetLabel(DeviceTransferRoot?.Transform.Find("KakaoUserId"), kTransferCodePrefix + UserManager.Instance.transfer_code);
 
     public override void Init()
     {

@@ -60,7 +60,8 @@ public sealed class AccountRoadTests(EmbeddedGameServer server) : IClassFixture<
             game.ConfirmOk();
             game.Until(() => game.Part(PopupIndex.kPopupOption, "DeviceTransferRoot").ActiveSelf, "the transfer code");
             Assert.False(game.Part(PopupIndex.kPopupOption, "LeaveButton").ActiveSelf);
-            code = UserManager.Instance.userId!;
+            code = UserManager.Instance.transfer_code!;
+            Assert.NotEqual(UserManager.Instance.userId, code);
             Assert.Equal(OptionPopup.kTransferCodePrefix + code, game.Part(PopupIndex.kPopupOption, "DeviceTransferRoot/KakaoUserId").GetComponent<Label>()!.Text);
             // The code opens the account: it never reaches the log.
             Assert.DoesNotContain(game.World.Log.Texts(LogLevel.Debug).Concat(game.World.Log.Texts(LogLevel.Info)), line => line.Contains(code));

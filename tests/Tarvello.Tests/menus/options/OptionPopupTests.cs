@@ -91,17 +91,49 @@ public class OptionPopupTests
     }
 
     [Fact]
-    public void A_refused_transfer_registration_shows_why_and_keeps_the_transfer_button()
+    public void A_registered_transfer_shows_the_code_the_server_gave_never_the_device_identifier()
     {
         using var m = Online();
-        m.Http.Answer(GameHost.Server + "deviceTransferRequest.php", """{"status": -1}""");
+        m.Http.Answer(GameHost.Server + "deviceTransferRequest.php", """{"status": 0, "char_3": 1, "transfer_code": "K7XQ2MPW9HRT"}""");
+        m.Open();
+        OpenOptions(m);
+        m.Tap(Part(m, PopupIndex.kPopupOption, "LeaveButton"));
+        m.Host.RunSeconds(0.6f);
+        m.Tap(m.Scene.confirm_box!.Transform.FindDeep("OK")!.SceneObject);
+        m.Host.RunUntil(() => Part(m, PopupIndex.kPopupOption, "DeviceTransferRoot").ActiveSelf, "the transfer code");
+
+        var shown = Part(m, PopupIndex.kPopupOption, "DeviceTransferRoot/KakaoUserId").GetComponent<Label>()!.Text;
+        Assert.Equal(OptionPopup.kTransferCodePrefix + "K7XQ2MPW9HRT", shown);
+        Assert.DoesNotContain(m.World.Device.UniqueId, shown);
+        Assert.False(Part(m, PopupIndex.kPopupOption, "LeaveButton").ActiveSelf);
+        Assert.DoesNotContain(m.World.Log.Texts(LogLevel.Debug).Concat(m.World.Log.Texts()), l => l.Contains("K7XQ2MPW9HRT"));
+    }
+
+    [Fact]
+    public void A_transfer_registered_in_an_earlier_run_is_offered_again_for_a_new_code()
+    {
+        using var m = Online();
+        UserManager.Instance.device_transfer_request = true;
+        m.Open();
+        OpenOptions(m);
+        Assert.True(Part(m, PopupIndex.kPopupOption, "LeaveButton").ActiveSelf);
+        Assert.False(Part(m, PopupIndex.kPopupOption, "DeviceTransferRoot").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("""{"status": -1}""")]
+    [InlineData("""{"status": 0, "char_3": 1}""")]
+    public void A_refused_transfer_registration_shows_why_and_keeps_the_transfer_button(string reply)
+    {
+        using var m = Online();
+        m.Http.Answer(GameHost.Server + "deviceTransferRequest.php", reply);
         m.Open();
         OpenOptions(m);
         m.Tap(Part(m, PopupIndex.kPopupOption, "LeaveButton"));
         m.Host.RunSeconds(0.6f);
         m.Tap(m.Scene.confirm_box!.Transform.FindDeep("OK")!.SceneObject);
         m.Host.RunUntil(() => m.Message != null, "the message");
-        Assert.False(UserManager.Instance.device_transfer_request);
+        Assert.Null(UserManager.Instance.transfer_code);
         Assert.True(Part(m, PopupIndex.kPopupOption, "LeaveButton").ActiveSelf);
         Assert.False(Part(m, PopupIndex.kPopupOption, "DeviceTransferRoot").ActiveSelf);
     }

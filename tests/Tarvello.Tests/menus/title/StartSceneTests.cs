@@ -56,7 +56,7 @@ public class StartSceneTests
         var login = t.Http.RequestsTo(TitleHost.Login)[0];
         var user = UserManager.Instance;
 
-        Assert.Equal("user_id=" + Uri.EscapeDataString(t.World.Device.UniqueId), login.BodyText);
+        Assert.Equal("user_id=" + Uri.EscapeDataString(t.World.Device.UniqueId) + "&device_secret=" + Uri.EscapeDataString(t.World.Device.Secret), login.BodyText);
         Assert.Equal(AccessTokenSetting.Guest(t.World), login.Header("X-rvl-access-token"));
         Assert.Null(login.Header("X-Rvl-Uid"));
         Assert.Equal(("Guest", "own-token-77", "own-token-77"), (user.userName, user.access_token, t.World.Device.AccountToken));
@@ -312,7 +312,7 @@ public class StartSceneTests
         t.UntilLoginTaken();
 
         var again = t.Http.RequestsTo(TitleHost.Login)[^1];
-        Assert.Equal("user_id=" + Uri.EscapeDataString(t.World.Device.UniqueId), again.BodyText);
+        Assert.Equal("user_id=" + Uri.EscapeDataString(t.World.Device.UniqueId) + "&device_secret=" + Uri.EscapeDataString(t.World.Device.Secret), again.BodyText);
         Assert.Equal((t.World.Device.UniqueId, "Guest", true), (user.userId, user.userName, GameManager.Instance.isGuestLogin));
         Assert.Equal(States.STATE_COMPLETE, t.Title.state);
     }
