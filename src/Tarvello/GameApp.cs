@@ -165,6 +165,7 @@ public static class GameApp
     public static void Prepare(World world, LaunchOptions options)
     {
         world.Log.Verbose = options.Verbose;
+        world.Device.DevelopmentBuild = options.Developer;
         Art.GameArt.RegisterAll(world);
         Scenes.SceneRegistry.RegisterAll(world);
         if (options.Shop is { } shop)

@@ -27,7 +27,7 @@ public sealed record LaunchOptions
     public static readonly string Usage =
         "Usage: Tarvello [--offline | --server URL] [--showcase] [--shop 0|1 [--upgrades N] [--tables N]]\n" +
         "                [--stage N [--store 0|1] [--autostart] [--prize N] [--items N]]\n" +
-        "                [--frames N] [--screenshot FILE.png] [--headless] [--verbose] [--help]\n" +
+        "                [--frames N] [--screenshot FILE.png] [--headless] [--verbose] [--developer] [--help]\n" +
         "  Without --showcase, --shop or --stage the game opens on its splash and title.\n" +
         "  --offline          play without the game server, from the progress kept on this computer\n" +
         "  --server URL       talk to the game server at URL instead of the one the game starts inside itself\n" +
@@ -45,6 +45,8 @@ public sealed record LaunchOptions
         "  --screenshot FILE  save the picture as a PNG after the last frame (default 30 frames), then quit\n" +
         "  --headless         run the game's frames without a window, to check that it runs (default 600 frames)\n" +
         "  --verbose          the debugging log: every line on the console, whole server replies (secrets still hidden)\n" +
+        "  --developer        a developer's run: the pause popup's test buttons (Clear 1, 2, 3, Fail) end a stage at\n" +
+        "                     once, and every stage of the map can be tapped; never needed to play\n" +
         "  --help             show these options\n" +
         "The log of each run is kept in the data folder's logs/ (the last " + Engine.LogFile.RunsKept + " runs).";
 
@@ -60,6 +62,8 @@ public sealed record LaunchOptions
     public bool Headless { get; init; }
     /// <summary>The debugging log: every level on the console and whole server replies.</summary>
     public bool Verbose { get; init; }
+    /// <summary>A developer's run: test buttons and shortcuts no player's run shows.</summary>
+    public bool Developer { get; init; }
     /// <summary>0 when not given.</summary>
     public int Frames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -93,6 +97,7 @@ public sealed record LaunchOptions
                 case "--offline": options = options with { Offline = true }; break;
                 case "--headless": options = options with { Headless = true }; break;
                 case "--verbose": options = options with { Verbose = true }; break;
+                case "--developer": options = options with { Developer = true }; break;
                 case "--help": options = options with { Help = true }; break;
                 case "--frames":
                     if (i + 1 >= args.Length || !int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n <= 0)

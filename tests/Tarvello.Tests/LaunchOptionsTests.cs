@@ -12,6 +12,20 @@ public class LaunchOptionsTests
         Assert.Equal(new LaunchOptions { Showcase = true, ScreenshotPath = "out/look.png", Frames = 30 }, o);
     }
 
+    [Theory]
+    [InlineData(new string[0], false)]
+    [InlineData(new[] { "--stage", "3", "--autostart" }, false)]
+    [InlineData(new[] { "--developer" }, true)]
+    public void Only_the_developer_option_makes_a_developers_run(string[] args, bool developer)
+    {
+        Assert.True(LaunchOptions.TryParse(args, out var o, out _));
+        Assert.Contains("--developer", LaunchOptions.Usage);
+
+        using var host = new HeadlessHost(new WorldOptions { LogToConsole = false });
+        GameApp.Prepare(host.World, o);
+        Assert.Equal(developer, host.World.Device.DevelopmentBuild);
+    }
+
     [Fact]
     public void A_named_server_replaces_the_one_inside_the_game()
     {

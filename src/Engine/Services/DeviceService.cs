@@ -64,8 +64,9 @@ public sealed class DeviceService
     public string SystemLanguage { get; set; }
     public string Platform { get; }
     public bool IsReachable { get; set; } = true;
-    /// <summary>A build for the developers: a few screens let more through (every stage of the map can be tapped).
-    /// Off in every build the game ships as.</summary>
+    /// <summary>A developer's run: a few screens let more through (every stage of the map can be tapped, the pause
+    /// popup's test buttons end a stage at once). Only an explicit developer option turns it on, never a player's
+    /// run of either build.</summary>
     public bool DevelopmentBuild { get; set; }
     /// <summary>Off in headless runs: the addresses are recorded in <see cref="OpenedUrls"/> and no browser starts.</summary>
     public bool LaunchesBrowser { get; set; } = true;

@@ -7,16 +7,13 @@ namespace Tarvello;
 /// <summary>
 /// The pause popup: resume (also the back key), the music and sound switches, and quit, which leaves for
 /// the menu or, on a ranking or time-limit stage that has scored, reports the run and shows its result.
-/// A development build adds four test buttons that end the stage at once.
+/// A developer's run (the command line's --developer, never a player's run of either build) adds four test
+/// buttons that end the stage at once.
 /// </summary>
 public sealed class PopUpPauseScript : InStagePopup
 {
-    // A development build's panel is taller: a row of test buttons stands at its foot.
-#if DEBUG
-    const float kHeight = 500f;
-#else
-    const float kHeight = 420f;
-#endif
+    // A developer's panel is taller: a row of test buttons stands at its foot.
+    const float kHeight = 420f, kDeveloperHeight = 500f;
     public static readonly string[] TestButtonNames = { "StageClear1", "StageClear2", "StageClear3", "StageFailed" };
 
     public SceneObject? Title, ResumeButton, QuitButton;
@@ -24,8 +21,9 @@ public sealed class PopUpPauseScript : InStagePopup
 
     public static PopUpPauseScript Build(SceneObject ui)
     {
-        const float top = kHeight / 2f;
-        var popup = Make<PopUpPauseScript>(ui, "Pause", new Vector2(600f, kHeight));
+        bool developer = ui.World.Device.DevelopmentBuild;
+        float height = developer ? kDeveloperHeight : kHeight, top = height / 2f;
+        var popup = Make<PopUpPauseScript>(ui, "Pause", new Vector2(600f, height));
         var frame = popup.Frame;
         popup.Title = frame.Panel.Transform.Find("Title")?.SceneObject;
         popup.ResumeButton = frame.AddButton("Resume", "resume", "", 0f, top - 150f, _ => popup.PressContinue(), sound: null).SceneObject;
@@ -33,7 +31,7 @@ public sealed class PopUpPauseScript : InStagePopup
         frame.Panel.NamedButton("ToggleMusic", "music_on", -70f, top - 345f, -2f, _ => popup.PressBtnMusic());
         frame.Panel.NamedButton("ToggleSound", "sound_on", 70f, top - 345f, -2f, _ => popup.PressBtnSound());
         frame.BackKey = popup.PressContinue;
-#if DEBUG
+        if (!developer) return popup;
         var labels = new[] { "Clear 1", "Clear 2", "Clear 3", "Fail" };
         for (int i = 0; i < TestButtonNames.Length; i++)
         {
@@ -42,7 +40,6 @@ public sealed class PopUpPauseScript : InStagePopup
                 _ => popup.PressTest(button), fontSize: 24f);
             test.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         }
-#endif
         return popup;
     }
 
@@ -112,9 +109,8 @@ public sealed class PopUpPauseScript : InStagePopup
         LeaveForMenu();
     }
 
-#if DEBUG
-    // A development build's shortcut to a stage end: a clear with one to three stars, or the shift's own
-    // test of a lost stage.
+    // A developer's shortcut to a stage end: a clear with one to three stars, or the shift's own test of a
+    // lost stage.
     void PressTest(int button)
     {
         if (spriteManager_ is not { } shift) return;
@@ -129,5 +125,4 @@ public sealed class PopUpPauseScript : InStagePopup
         GameManager.Instance.score = button switch { 1 => stage.star1, 2 => stage.star2, _ => stage.star3 };
         shift.StartMissionSuccess();
     }
-#endif
 }

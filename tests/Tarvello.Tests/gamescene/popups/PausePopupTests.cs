@@ -198,17 +198,17 @@ public class PausePopupTests
         Assert.Equal(0, s.World.Art.MissingCount);
     }
 
-    [Fact]
-    public void The_test_buttons_are_there_in_a_development_build_only()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_test_buttons_are_there_in_a_developers_run_only_whatever_the_build(bool developer)
     {
         using var s = new PopupStage();
+        s.World.Device.DevelopmentBuild = developer;
         s.Load();
         var pause = s.Popup<PopUpPauseScript>();
-        bool development = typeof(PopUpPauseScript).Assembly
-            .GetCustomAttributes(typeof(System.Reflection.AssemblyConfigurationAttribute), false)
-            .Cast<System.Reflection.AssemblyConfigurationAttribute>().Any(a => a.Configuration == "Debug");
 
         foreach (var name in PopUpPauseScript.TestButtonNames)
-            Assert.Equal(development, pause.Transform.FindDeep(name) != null);
+            Assert.Equal(developer, pause.Transform.FindDeep(name) != null);
     }
 }
