@@ -5,8 +5,8 @@ namespace Tarvello;
 
 // Reporting a finished stage. Online the finish goes to the game server, whose reply is the player's new
 // state: the stars are worked out from the score it gives back, never sent. Offline a fixed set of local
-// awards stands in for the server's. Either way a new top-ten score goes to the stage ranking, and the
-// stage's result screen follows.
+// awards stands in for the server's. Either way a new top-ten score goes to the stage ranking once the
+// finish is counted, and the stage's result screen follows.
 public sealed partial class SpriteManager
 {
     /// <summary>The finish of this stage end, built once: a retry sends the very same fields.</summary>
@@ -130,6 +130,7 @@ public sealed partial class SpriteManager
         if (reply.Has("weekly_stage_total_score")) user.weekly_stage_total_score = reply["weekly_stage_total_score"].AsInt;
         if (reply.Has("treasures")) ReadTreasures(reply["treasures"]);
         if (game.stageType == StageType.kNormal) user.ClearTryCount(game.game_stage);
+        SendRankingUpdate();
 
         loading?.SetActive(true);
         int eventsDay = GameConfigManager.Instance.eventsDay;

@@ -3,14 +3,18 @@ using Tarvello.Engine;
 namespace Tarvello;
 
 // A cleared map stage whose score beats the board the menu loaded (the tenth place, or the player's own)
-// goes to the stage's ranking. The new place is worked out as the score is sent, so the success screen
-// can show it whichever reply comes first; a score the server does not take puts the old place back.
+// goes to the stage's ranking. The new place is worked out at once, so the success screen can show it
+// whichever reply comes first; the score itself goes only after the finish's reply, because the server
+// takes a ranking score only up to the best finish it has recorded, and an update that came first would
+// be refused and put the old place back. A score the server does not take puts the old place back.
 public sealed partial class SpriteManager
 {
     public const int kRankedPlaces = 10;
 
     /// <summary>The player's place before the update under way, put back when the server does not take the score.</summary>
     int rankingBeforeUpdate;
+    /// <summary>This stage end's ranking update (its stage and score), waiting for the finish's reply; null once sent, or when there is none.</summary>
+    (int Stage, int Score)? rankingUpdate;
 
     // Ranking and time-limit stages have their own board, and the first twenty stages of the snack bar none.
     void CheckStageRanking()
@@ -28,13 +32,25 @@ public sealed partial class SpriteManager
 
     public void UpdateRanking()
     {
+        // A retried finish checks the ranking again: the update it found the first time still waits.
+        if (rankingUpdate != null) return;
         var game = GameManager.Instance;
         game.rankingShowUpdated = true;
         World.Log.Debug("*** Ranking Update Start ***");
         rankingBeforeUpdate = game.myRanking;
         game.myRanking = NewPlace(game.score, game.myRanking);
         World.Log.Debug("Ranking Updated = " + game.myRanking);
-        ServerManager.Instance.RankingUpdateRequest(game.game_stage, game.score,
+        rankingUpdate = (game.game_stage, game.score);
+        // Offline the finish was counted on the spot, before this check.
+        if (game.offLine) SendRankingUpdate();
+    }
+
+    /// <summary>Sends the waiting ranking update, once the finish it follows has been taken.</summary>
+    void SendRankingUpdate()
+    {
+        if (rankingUpdate is not { } update) return;
+        rankingUpdate = null;
+        ServerManager.Instance.RankingUpdateRequest(update.Stage, update.Score,
             transfer => UpdateRanking_(AcceptedReply(World, "Ranking update", transfer, out _) != null), () => UpdateRanking_(false));
     }
 

@@ -179,6 +179,8 @@ public class FinishRepliesTests
     const string Server = GameManager.kDefaultServerUrl;
     const string Finish = Server + "gameFinishRequest.php";
     const string Ranking = Server + "rankingUpdate.php";
+    // The stage ranking starts at stage 20 of the snack bar, so the ranking tests play the steak house.
+    const string SteakFinish = Server + "gameFinishRequest2.php";
 
     static SpriteManager Online(Shift s, int stage = Shift.Stage, StoreType store = StoreType.kPPoki)
     {
@@ -368,7 +370,7 @@ public class FinishRepliesTests
     public void A_score_that_beats_the_board_goes_to_the_stage_ranking(int place, int score, bool sent, int after)
     {
         using var s = new Shift();
-        s.Http!.Answer(Finish, Reply(0, 0).Replace("\"score\":250", $"\"score\":{score}")).Answer(Ranking, "{\"status\":0,\"note\":\"kept-out-of-the-log\"}");
+        s.Http!.Answer(SteakFinish, Reply(0, 0).Replace("\"score\":250", $"\"score\":{score}")).Answer(Ranking, "{\"status\":0,\"note\":\"kept-out-of-the-log\"}");
         var shift = Online(s, store: StoreType.kSteakHouse);
         var game = GameManager.Instance;
         for (int i = 1; i <= 10; i++) game.rankingListScore[i] = 1100 - 100 * i;
@@ -391,13 +393,59 @@ public class FinishRepliesTests
         Assert.DoesNotContain(s.World.Log.Texts(), l => l.Contains("kept-out-of-the-log"));
     }
 
+    [Fact]
+    public void The_ranking_update_waits_for_the_finishs_reply_and_the_place_shown_stands()
+    {
+        using var s = new Shift();
+        var finishAnswered = new TaskCompletionSource();
+        s.Http!.Answer(SteakFinish, Reply(0, 0).Replace("\"score\":250", "\"score\":750"), after: finishAnswered.Task).Answer(Ranking, "{\"status\":0}");
+        var shift = Online(s, store: StoreType.kSteakHouse);
+        var game = GameManager.Instance;
+        for (int i = 1; i <= 10; i++) game.rankingListScore[i] = 1100 - 100 * i;
+        (game.myRanking, game.score) = (7, 750);
+
+        shift.EndOfShiftDecision();
+        RunUntil(s, () => s.Http.RequestsTo(SteakFinish).Count == 1, "the finish sent");
+        s.Host.RunSeconds(1);
+        // The place shows at once; the score waits, so the server has the finish before it judges the update.
+        Assert.Equal(4, game.myRanking);
+        Assert.Empty(s.Http.RequestsTo(Ranking));
+
+        finishAnswered.SetResult();
+        RunUntil(s, () => s.World.Log.Texts(LogLevel.Debug).Any(l => l.Contains("*** Ranking Update End ***")), "the ranking reply");
+        Assert.Single(s.Http.RequestsTo(Ranking));
+        Assert.Equal(4, game.myRanking);
+    }
+
+    [Fact]
+    public void A_finish_that_does_not_go_through_sends_no_ranking_update_until_its_retry_is_taken()
+    {
+        using var s = new Shift();
+        s.Http!.Answer(SteakFinish, "", 500).Answer(SteakFinish, Reply(0, 0).Replace("\"score\":250", "\"score\":750")).Answer(Ranking, "{\"status\":0}");
+        var shift = Online(s, store: StoreType.kSteakHouse);
+        var game = GameManager.Instance;
+        for (int i = 1; i <= 10; i++) game.rankingListScore[i] = 1100 - 100 * i;
+        (game.myRanking, game.score) = (7, 750);
+
+        shift.EndOfShiftDecision();
+        RunUntil(s, () => shift.m_oPopupNetworkRetry?.ActiveSelf == true, "the retry popup");
+        Assert.Empty(s.Http.RequestsTo(Ranking));
+
+        // The retry popup's button runs the finish again, with its ranking check.
+        shift.GameFinish();
+        RunUntil(s, () => s.World.Log.Texts(LogLevel.Debug).Any(l => l.Contains("*** Ranking Update End ***")), "the ranking reply");
+        Assert.Equal(2, s.Http.RequestsTo(SteakFinish).Count);
+        Assert.Single(s.Http.RequestsTo(Ranking));
+        Assert.Equal(4, game.myRanking);
+    }
+
     [Theory]
     [InlineData(500, "")]
     [InlineData(200, "{\"status\":-21}")]
     public void A_ranking_update_that_is_not_taken_leaves_the_place_as_it_was(int status, string body)
     {
         using var s = new Shift();
-        s.Http!.Answer(Finish, Reply(0, 0).Replace("\"score\":250", "\"score\":750")).Answer(Ranking, body, status);
+        s.Http!.Answer(SteakFinish, Reply(0, 0).Replace("\"score\":250", "\"score\":750")).Answer(Ranking, body, status);
         var shift = Online(s, store: StoreType.kSteakHouse);
         var game = GameManager.Instance;
         for (int i = 1; i <= 10; i++) game.rankingListScore[i] = 1100 - 100 * i;
