@@ -244,7 +244,7 @@ public class RequestPatternTests
     }
 
     [Fact]
-    public void The_login_sends_only_the_device_and_the_welcome_back_flag_changes_nothing_on_the_wire()
+    public void The_login_sends_the_device_and_the_copys_secret_and_the_welcome_back_flag_changes_nothing_on_the_wire()
     {
         var http = new FakeHttpHandler().Answer(Base + "login.php", "{\"status\":0}");
         using var m = new MenuHost(http);
@@ -257,11 +257,12 @@ public class RequestPatternTests
         m.Host.RunUntil(() => replies == 2, "both replies");
 
         var (a, b) = (http.Requests[0], http.Requests[1]);
-        Assert.Equal("user_id=device-1", a.BodyText);
+        Assert.Equal("user_id=device-1&device_secret=" + Uri.EscapeDataString(m.Host.World.Device.Secret), a.BodyText);
         Assert.Equal((a.Url, a.BodyText), (b.Url, b.BodyText));
         Assert.Equal(a.Headers, b.Headers);
         Assert.Equal("X-rvl-access-token", a.Headers[0].Key);
         Assert.Contains("USER_ID = " + Engine.DeviceService.Shortened("device-1"), m.Host.Lines(LogLevel.Debug));
+        Assert.DoesNotContain(m.Host.Lines(LogLevel.Debug), l => l.Contains(m.Host.World.Device.Secret));
     }
 
     [Theory]
