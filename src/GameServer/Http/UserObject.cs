@@ -7,7 +7,7 @@ namespace Tarvello.GameServer.Http;
 /// <summary>The player's user object: the keys the game's player-state parser reads, written at the top level of a reply.</summary>
 public static class UserObject
 {
-    public static void Write(JsonObject o, PlayerState s, int giftCount, Rules.Calendar calendar)
+    public static void Write(JsonObject o, PlayerState s, int giftCount, Tarvello.Rules.Calendar calendar)
     {
         var localNow = calendar.LocalNow;
         o["nick"] = s.Nick;
