@@ -44,6 +44,25 @@ public static class Measure
 
     const int ThreadCpuClock = 3;
 
+    [DllImport("libc", EntryPoint = "sched_setaffinity", SetLastError = true)]
+    static extern int SchedSetAffinity(int tid, nint size, ulong[] mask);
+
+    /// <summary>
+    /// Holds every thread of this process to the given cores (Linux): the threads there now, and so every
+    /// thread they start later, which inherits its starter's cores.
+    /// </summary>
+    public static void PinThisProcess(IEnumerable<int> cores)
+    {
+        var mask = new ulong[16];
+        foreach (var core in cores) mask[core / 64] |= 1UL << (core % 64);
+        foreach (var task in Directory.GetDirectories("/proc/self/task"))
+            SchedSetAffinity(int.Parse(Path.GetFileName(task), CultureInfo.InvariantCulture), mask.Length * sizeof(ulong), mask);
+    }
+
+    /// <summary>The machine's load average over the last minute (Linux).</summary>
+    public static double LoadAverage() =>
+        double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], CultureInfo.InvariantCulture);
+
     /// <summary>Seconds of CPU the calling thread has used (Linux); the wall clock elsewhere.</summary>
     public static double ThreadSeconds()
     {

@@ -5,7 +5,7 @@ using Tarvello.Bench;
 // their own replay, whole processes of the game.
 switch (args.Length > 0 ? args[0] : "")
 {
-    case "server-load": return await ServerLoad.RunAsync(args);
+    case "server": return await ServerRatio.RunAsync(args);
     case "frame": return FrameRatio.Run(args);
     case "start": return ColdStart.Run(args);
     case "memory": return ShiftMemory.Run(args);

@@ -40,7 +40,7 @@ public static class ShiftMemory
         finally { Directory.Delete(data, recursive: true); }
     }
 
-    static double? ResidentMegabytes(int pid)
+    public static double? ResidentMegabytes(int pid)
     {
         try
         {
