@@ -18,9 +18,6 @@ public static class WeeklyEvent
     /// <summary>Diamonds for places 1 to 10 of a day's league ranking.</summary>
     public static readonly int[] PlaceCash = [100, 50, 25, 20, 15, 5, 5, 5, 5, 5];
 
-    /// <summary>The finish's field that names each reward kind.</summary>
-    public static readonly string[] RewardField = ["event_reward_dia", "event_reward_gold", "event_reward_gift_box", "event_reward_energy_drink"];
-
     public static Prize Reward(int slot) => RewardType[slot] switch
     {
         0 => new Prize("cash", RewardAmount[slot]),

@@ -59,27 +59,17 @@ public static class Economy
     /// <summary>The purse spent at a shopping stage.</summary>
     public static void Shop(Purse p) => Buy(p);
 
+    // The level and the income marks are paid by the game's own finish.
     static void Earn(Purse p, int score, int mapStage)
     {
         p.Gold += score;
         p.Exp += score;
         if (mapStage >= 0 && Tables.StageClearGold.TryGetValue(mapStage + 1, out int clear)) p.Gold += clear;
-        // One level at most per finish, as the game's finish counts it.
-        int threshold = Tables.ExpToLeave(p.Level);
-        if (p.Exp > threshold)
-        {
-            p.Exp -= threshold;
-            p.Level++;
-            p.Cash += p.Level >= 10 && p.Level % 5 == 0 ? 10 : 5;
-            if (Tables.LevelGold.TryGetValue(p.Level, out int gold)) p.Gold += gold;
-        }
-        foreach (var (mark, gold) in Tables.IncomeGold)
-        {
-            if (p.Income >= mark || p.Income + score < mark) continue;
-            p.Gold += gold;
-            break;
-        }
-        p.Income += score;
+        var s = new PlayerState { Gold = (int)p.Gold, Cash = (int)p.Cash, Exp = (int)p.Exp, Income = (int)p.Income, Level = p.Level };
+        var awards = new FinishAwards();
+        Finish.LevelUp(s, awards);
+        Finish.Income(s, score, awards);
+        (p.Gold, p.Cash, p.Exp, p.Income, p.Level) = (s.Gold, s.Cash, s.Exp, s.Income, s.Level);
     }
 
     static void Buy(Purse p)

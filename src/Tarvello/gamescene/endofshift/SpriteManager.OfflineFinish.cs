@@ -4,118 +4,90 @@ using Tarvello.Rules;
 
 namespace Tarvello;
 
-// The finish without a server: the score is paid as gold, treasures as hearts, a normal stage's score as
-// experience, and the first clear of a stage, a level-up and an income mark pay what the server would.
-// The award tables are the server's own, so both ways of playing pay alike. It ends with the offline save.
+// The finish without a server. The player state goes into the shared finish, the very rule the server pays
+// by, and what it pays comes back into the player state and the offline save. Two things stay as the offline
+// finish has them: the happy time pays no more gold, and nothing is checked against the stage, which the
+// game itself chose.
 public sealed partial class SpriteManager
 {
     public void OffLineStageFinishRequest()
     {
         var game = GameManager.Instance;
         var user = UserManager.Instance;
-        var log = World.Log;
-        int score = game.score;
-
-        user.gold = Wallet.Add(user.gold, score);
-        user.heart = Wallet.Add(user.heart, getTreasure);
+        var finish = OfflineFinish(game, user);
+        if (finish.Kind == FinishKind.Ranking) World.Log.Debug("Score = " + finish.Score);
+        int progress = ShopProgress(game, user, finish.Store);
+        var state = OfflineState(user, finish.Store, progress);
+        var thresholds = finish.Kind is FinishKind.Map or FinishKind.Mission ? stageData?.Thresholds : null;
+        var awards = Finish.Pay(state, finish, thresholds, new DateTimeOffset(World.Time.UtcNow).ToUnixTimeSeconds(), n => World.Random.Range(0, n));
 
         if (game.stageType == StageType.kNormal)
         {
-            user.exp = Wallet.Add(user.exp, score);
             user.ClearTryCount(game.game_stage);
-            int stars = StarsFor(score);
-            // A weekly event stage is played from its own list: it clears nothing on the map.
-            KeepStars(stars, alsoOnMap: !game.weeklyEventStageOn);
-            if (stars > 0 && !game.weeklyEventStageOn)
-            {
-                if (game.game_stage < RVLStage.kRankingStageId) OfflineMapClear(user, game.game_stage);
-                else OfflineMissionClear(user, game.game_stage - user.stage_mission_start);
-                OfflineStageGamble(game, user);
-            }
+            // A weekly event stage is played from its own list: its stars are not the map's.
+            KeepStars(StarsFor(finish.Score), alsoOnMap: !game.weeklyEventStageOn);
         }
-        else if (game.stageType == StageType.kRanking)
-        {
-            log.Debug("Score = " + score);
-            user.exp = Wallet.Add(user.exp, Math.Min(score, 2000));
-            game.ranking_get_gold = score;
-        }
-
-        OfflineLevelUp(user);
-        OfflineIncome(user, score);
+        TakeOfflineAwards(game, user, finish, state, awards, progress);
         DBManager.Instance.SaveDBResultGame();
         OnLoadGameFriendsComplete();
     }
 
-    // The first clear of a map stage moves the player on and may pay gold.
-    void OfflineMapClear(UserManager user, int stage)
+    FinishInput OfflineFinish(GameManager game, UserManager user)
     {
-        if (stage < user.stage_progress) return;
-        World.Log.Debug("NEXT STAGE = " + user.stage_progress);
-        user.stage_progress = stage + 1;
-        if (!Tables.StageClearGold.TryGetValue(stage + 1, out int gold)) return;
-        user.award_stage_gold = gold;
-        user.gold = Wallet.Add(user.gold, gold);
-    }
-
-    // Mission n counts once, and only once it earned a star, as on the server; a stage number below the
-    // missions is none of them.
-    static void OfflineMissionClear(UserManager user, int n)
-    {
-        if (n < 0 || n < user.stage_mission_progress) return;
-        user.stage_mission_progress = n + 1;
-        int cash = Tables.MissionCash(n);
-        if (cash <= 0) return;
-        user.award_mission_stage_cash = cash;
-        user.cash = Wallet.Add(user.cash, cash);
-    }
-
-    // A starred stage spins the success screen's roulette, as the server does: the board of the stage, one
-    // slot drawn evenly, its prize paid at once.
-    void OfflineStageGamble(GameManager game, UserManager user)
-    {
-        game.BuildStageGamble();
-        int slot = World.Random.Range(0, Constants.kGambleItemCount);
-        var prize = game.stage_gamble_items[slot]!;
-        switch (prize.type)
+        int store = game.storeType == StoreType.kSteakHouse ? 1 : 0;
+        var kind = game.weeklyEventStageOn ? FinishKind.Weekly
+            : game.stageType == StageType.kRanking ? FinishKind.Ranking
+            : game.stageType == StageType.kTimeLimit ? FinishKind.TimeLimit
+            : game.game_stage >= RVLStage.kRankingStageId ? FinishKind.Mission
+            : FinishKind.Map;
+        return new FinishInput(kind, kind == FinishKind.Mission ? 0 : store, game.game_stage, game.score)
         {
-            case "gold": user.gold = Wallet.Add(user.gold, prize.value); break;
-            case "heart": user.heart = Wallet.Add(user.heart, prize.value); break;
-            default:
-                World.Log.Warning("Offline finish: a roulette prize of type " + prize.type + " cannot be paid; no roulette");
-                return;
-        }
-        game.stage_gamble_result = slot;
+            Treasures = getTreasure,
+            Clear = game.score >= (stageData?.star1 ?? 0),
+            WeeklySlot = user.weekly_events_stage_index,
+        };
     }
 
-    // One level at most per finish, none past the top level: 5 diamonds, 10 at the levels 10, 15, 20 ...;
-    // every fifth level up to 30 pays gold.
-    static void OfflineLevelUp(UserManager user)
+    /// <summary>
+    /// The shop's progress counted on through the hard stages, as the finish compares a stage number with it:
+    /// in the hard mode the progress on show is the hard map's own, the shop's count is the whole one.
+    /// </summary>
+    static int ShopProgress(GameManager game, UserManager user, int store) =>
+        !game.hardStage ? user.stage_progress : store == 1 ? user.stage_progress2 : user.stage_progress1;
+
+    // What the player state holds of the rule's state.
+    static PlayerState OfflineState(UserManager user, int store, int progress)
     {
-        user.bonus_cash = 0;
-        if (Tables.LevelsUp(user.level, user.exp))
+        var s = new PlayerState
         {
-            user.exp -= Tables.ExpToLeave(user.level);
-            user.level++;
-            user.bonus_cash = user.level >= 10 && user.level % 5 == 0 ? 10 : 5;
-            if (Tables.LevelGold.TryGetValue(user.level, out int gold))
-            {
-                user.award_level_gold = gold;
-                user.gold = Wallet.Add(user.gold, gold);
-            }
-        }
-        user.cash = Wallet.Add(user.cash, user.bonus_cash);
+            Level = user.level, Exp = user.exp, Gold = user.gold, Cash = user.cash, Heart = user.heart, Income = user.income,
+            MissionsCleared = user.stage_mission_progress, GiftBoxes = user.item_gift_box, EnergyDrinks = user.item_energy_drink,
+            EventSlotsCleared = user.weekly_events_stage_progress,
+        };
+        s.Cleared[store] = progress - 1;
+        return s;
     }
 
-    // The first income mark the score carries the total across pays once.
-    static void OfflineIncome(UserManager user, int score)
+    void TakeOfflineAwards(GameManager game, UserManager user, FinishInput finish, PlayerState s, FinishAwards awards, int progress)
     {
-        foreach (var (mark, gold) in Tables.IncomeGold)
+        (user.gold, user.cash, user.heart, user.exp, user.level, user.income) = (s.Gold, s.Cash, s.Heart, s.Exp, s.Level, s.Income);
+        (user.item_gift_box, user.item_energy_drink, user.weekly_events_stage_progress) = (s.GiftBoxes, s.EnergyDrinks, s.EventSlotsCleared);
+        user.stage_mission_progress = s.MissionsCleared;
+        if (s.Cleared[finish.Store] + 1 != progress) World.Log.Debug("NEXT STAGE = " + progress);
+        // The offline save keeps one progress for both shops, as a server reply names both: the menu reads
+        // the shop's own counter again, and the save the whole count, never the hard map's own.
+        user.stage_progress = user.stage_progress1 = user.stage_progress2 = s.Cleared[finish.Store] + 1;
+        // The diamonds of a level-up are the ones the result screen announces.
+        user.bonus_cash = awards.LevelCash;
+        if (awards.ClearGold > 0) user.award_stage_gold = awards.ClearGold;
+        if (awards.MissionCash > 0) user.award_mission_stage_cash = awards.MissionCash;
+        if (awards.LevelGold > 0) user.award_level_gold = awards.LevelGold;
+        if (awards.IncomeGold > 0) user.award_income_gold = awards.IncomeGold;
+        if (finish.Kind == FinishKind.Ranking) game.ranking_get_gold = awards.StageGold;
+        if (awards.Spin is { } spin)
         {
-            if (user.income >= mark || (long)user.income + score < mark) continue;
-            user.award_income_gold = gold;
-            user.gold = Wallet.Add(user.gold, gold);
-            break;
+            game.BuildStageGamble();
+            game.stage_gamble_result = spin.Slot;
         }
-        user.income = Wallet.Add(user.income, score);
     }
 }

@@ -33,7 +33,6 @@ public sealed class GambleResultPopup : BasePopup
         icon_back_ = panel_.Transform.Find("IconBack")?.SceneObject;
         sprite_icon_ = panel_.Transform.Find("Icon")?.SceneObject.GetComponent<Sprite>();
         label_ = panel_.Transform.Find("Label")?.SceneObject.GetComponent<Label>();
-        if (icon_back_ != null) Tween.RotateBy(icon_back_, kRaysTurns, kRaysSeconds).SetEase(Ease.Linear).SetLoop(LoopMode.Loop).SetUnscaled();
     }
 
     public void Init2(GiftItem item, ResultType type, string msg)
@@ -58,6 +57,12 @@ public sealed class GambleResultPopup : BasePopup
 
     IEnumerator DealyOpen_()
     {
+        // The rays turn while the popup shows, and only then.
+        if (icon_back_ != null)
+        {
+            Tween.Stop(icon_back_);
+            Tween.RotateBy(icon_back_, kRaysTurns, kRaysSeconds).SetEase(Ease.Linear).SetLoop(LoopMode.Loop).SetUnscaled();
+        }
         Tween.Stop(panel_);
         panel_.Transform.LocalPosition = pos_ + PopupFrame.kParked;
         yield return new WaitForSecondsRealtime(kDelaySeconds);
@@ -90,5 +95,9 @@ public sealed class GambleResultPopup : BasePopup
     }
 
     /// <summary>Only hides: the menu's dimming and input stay as whoever opened it left them.</summary>
-    public override void OnClose() => SceneObject.SetActive(false);
+    public override void OnClose()
+    {
+        if (icon_back_ != null) Tween.Stop(icon_back_);
+        SceneObject.SetActive(false);
+    }
 }

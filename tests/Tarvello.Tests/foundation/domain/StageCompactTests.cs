@@ -52,6 +52,7 @@ public class StageCompactTests
     [InlineData("NORMAL,3,PK_1,FC_1,,,,x")]
     [InlineData("NORMAL,M,PK_1,,,,,,3,FC_1")]
     [InlineData("NORMAL,x,,,,,,,2,PK_2,F1_3")]
+    [InlineData("NORMAL,1,PK_1,P2,FC_1,,,,x,PK_2")]
     [InlineData("NORMAL,1,PK_1,,,,,,2")]
     [InlineData("NORMAL,\"1\",\"PK,1\",FC_1")]
     [InlineData("NORMAL,,,,,,,")]

@@ -79,6 +79,27 @@ public class OfflineFinishTests
     }
 
     [Theory]
+    // saved stage, hard mode, stage played → the stage saved, the progress the map shows once the menu reads it again
+    [InlineData(-1, false, 0, 0, 1)]
+    [InlineData(1004, true, 1002, 1004, 5)]
+    [InlineData(1004, true, 1005, 1005, 6)]
+    public void The_progress_is_saved_whole_and_the_map_shows_it_at_once(int saved, bool hard, int stage, int savedAfter, int shownAfter)
+    {
+        using var s = new Shift(HeartOnTheRoulette);
+        var user = UserManager.Instance;
+        DBManager.Instance.DBstage_id = saved;
+        user.DBLogin();
+        GameManager.Instance.hardStage = hard;
+        RVLStage.LoadStoreStageIds();
+
+        Finished(s, stage, 500, _ => { });
+
+        Assert.Equal(savedAfter, DBManager.Instance.DBstage_id);
+        RVLStage.LoadStoreStageIds();
+        Assert.Equal(shownAfter, user.stage_progress);
+    }
+
+    [Theory]
     // the slot drawn → the prize it pays: stage number 8's board is heart 1, gold 120, heart 2, gold 80, heart 1, gold 80, heart 1, gold 80
     [InlineData(0, "heart", 1)]
     [InlineData(1, "gold", 120)]
