@@ -8,7 +8,6 @@ public sealed class Scene
     internal Scene(string name) => Name = name;
 
     public string Name { get; }
-    public IReadOnlyList<SceneObject> Roots => roots;
 
     public SceneObject? FindRoot(string name) => roots.FirstOrDefault(r => r.IsAlive && r.Name == name);
 

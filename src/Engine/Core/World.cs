@@ -75,7 +75,6 @@ public sealed partial class World : IDisposable
     public IReadOnlyList<Scene> Scenes => scenes;
     public bool IsQuitting { get; private set; }
     public bool IsPaused { get; private set; }
-    public string? PendingScene => pendingScene;
     /// <summary>Exceptions thrown by game code during frames; the frame went on without them.</summary>
     public IReadOnlyList<Exception> Errors => errors;
 

@@ -48,8 +48,6 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    public void Stop() => SceneObject.SetActive(false);
-
     protected internal override void Update()
     {
         float dt = World.Time.UnscaledDeltaTime;

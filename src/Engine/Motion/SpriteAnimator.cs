@@ -28,7 +28,6 @@ public sealed class SpriteAnimator : Component
     public ClipMode Mode { get; private set; }
     public bool Paused { get; private set; }
     public int Frame => Math.Max(frame, 0);
-    public int FrameCount => frames.Length;
     /// <summary>The sprite names of the clip that plays, for the renderer to paint ahead.</summary>
     internal string[] ClipFrames => frames;
     /// <summary>A clip is chosen, not paused and (played once) not at its end yet.</summary>

@@ -119,8 +119,6 @@ public sealed class JsonNode
     public bool IsArray => IsPresent && element.ValueKind == JsonValueKind.Array;
     public bool IsNull => IsPresent && element.ValueKind == JsonValueKind.Null;
     public bool IsText => IsPresent && element.ValueKind == JsonValueKind.String;
-    public bool IsNumber => IsPresent && element.ValueKind == JsonValueKind.Number;
-    public bool IsFlag => IsPresent && element.ValueKind is JsonValueKind.True or JsonValueKind.False;
 
     public JsonNode this[string key] =>
         IsObject && element.TryGetProperty(key, out var value) ? new JsonNode(value, present: true) : Missing;

@@ -13,7 +13,6 @@ public readonly record struct Envelope(float Attack, float Decay, float Sustain,
 {
     public static readonly Envelope Pluck = new(0.004f, 0.12f, 0f, 0.02f);
     public static readonly Envelope Bell = new(0.002f, 0.35f, 0f, 0.05f);
-    public static readonly Envelope Held = new(0.01f, 0.2f, 0.7f, 0.04f);
     public static readonly Envelope Pad = new(0.08f, 0.6f, 0.6f, 0.15f);
 
     public float At(float t, float length)
@@ -43,7 +42,6 @@ public sealed class SoundBuilder
     }
 
     public bool Wrap { get; init; }
-    public float Seconds => buffer.Length / (float)Rate;
 
     /// <summary>The length of the clip a builder of <paramref name="seconds"/> makes, known without making it.</summary>
     public static float LengthOf(float seconds) => Math.Max(1, (int)(seconds * Rate)) / (float)Rate;

@@ -34,7 +34,6 @@ public sealed partial class GameManager
     public void Parse4(JsonNode data, string source = "Event configuration")
     {
         var log = World.Log;
-        log.Debug("---------- PARSE 4 -----------");
         LogSafeJson.LogReply(log, "Event configuration", data);
 
         weeklyStartTime = InRange.Clamp(data["start"].AsInt, 0, 24, source, "start") * 60;

@@ -27,7 +27,6 @@ public sealed class RVLVersion : Singleton<RVLVersion>
             version_name = json["version_name"].AsString;
             version_code = InRange.NotNegative(json["version_code"].AsInt, "Version file \"" + kResourcePath + "\"", "version_code");
         }
-        World.Log.Info("---------version.json--------");
         World.Log.Info("version_code : " + version_code.ToString(CultureInfo.InvariantCulture));
     }
 

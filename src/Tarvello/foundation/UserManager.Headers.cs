@@ -19,9 +19,6 @@ public sealed partial class UserManager
         var network = RVLNetwork.Instance;
         network.uid = id;
         network.customHeaders = new OrderedDictionary<string, string> { ["X-rvl-access-token"] = access_token ?? "" };
-        World.Log.Debug("-----------------");
-        World.Log.Debug(id);
-        World.Log.Debug("-----------------");
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tarvello.Engine;
 
 namespace Tarvello;
@@ -8,10 +7,6 @@ namespace Tarvello;
 // Both boxes drop in from one screen above and leave to the right, half a second each.
 public sealed partial class MenuScene
 {
-    public const float kDialogSlideSeconds = DialogBox.kSlideSeconds;
-    /// <summary>Where a closing box goes, from its rest: one screen to the right.</summary>
-    public static readonly Vector3 kDialogLeave = DialogBox.kLeave;
-
     /// <summary>Shows the message box with <paramref name="msg"/>; its OK closes it.</summary>
     public void MessageBox(string msg)
     {

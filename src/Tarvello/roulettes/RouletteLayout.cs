@@ -16,7 +16,6 @@ public static class RouletteLayout
     public const float kBoardRadius = 210f, kSlotRadius = 140f;
     public static Vector3 BoardCentre => new(RouletteWheel.kPinAt.X, RouletteWheel.kPinAt.Y - kBoardRadius - 20f, -2f);
     static readonly Vector2 kButton = new(160f, 64f);
-    const float kTitleFont = 34f;
 
     // ---------- the item roulette ----------
 

@@ -26,8 +26,8 @@ public class HeadersTests
             user.MakeHeaders());
         Assert.Equal("5f1a9c", RVLNetwork.Instance.uid);
         Assert.Equal(new KeyValuePair<string, string>[] { new("X-rvl-access-token", Token) }, RVLNetwork.Instance.customHeaders!);
-        // The server's identifier of the account is logged as its token is: hidden.
-        Assert.Equal(new[] { "-----------------", "***", "-----------------" }, host.Lines(LogLevel.Debug).SkipWhile(l => l != "-----------------").Take(3));
+        // The server's identifier of the account is not logged, hidden or not.
+        Assert.DoesNotContain(host.World.Log.Texts(), l => l.Contains("5f1a9c", StringComparison.Ordinal) || l.Contains("***", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -20,14 +20,14 @@ public class MenuDialogTests
         Assert.Equal("There is not enough Gold.", m.Text(m.MessageBox));
         Assert.Equal(new Vector3(0, 720, -1), Panel(m.MessageBox));
         Assert.Equal(["Sound/popup"], m.Played);
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds);
         Assert.Equal(new Vector3(0, 0, -1), Panel(m.MessageBox));
 
         m.Tap(m.MessageBox, "OK");
         Assert.Equal("Sound/button_com", m.Played[^1]);
         m.Host.RunSeconds(0.1f);
         Assert.True(Panel(m.MessageBox).X > 0);
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds);
         Assert.False(m.MessageBox.ActiveSelf);
     }
 
@@ -36,13 +36,13 @@ public class MenuDialogTests
     {
         using var m = new MenuHost();
         m.Menu.MessageBox("First");
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds);
         m.Menu.ButtonCloseMessageBox();
         m.Host.RunSeconds(0.1f);
 
         m.Menu.MessageBox("Second");
         Assert.Equal(new Vector3(0, 720, -1), Panel(m.MessageBox));
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds + 0.1f);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds + 0.1f);
 
         Assert.True(m.MessageBox.ActiveSelf);
         Assert.Equal("Second", m.Text(m.MessageBox));
@@ -76,14 +76,14 @@ public class MenuDialogTests
         using var m = new MenuHost();
         var answers = new List<string>();
         m.Menu.ConfirmBox("Leave?", _ => answers.Add("cancel A"), _ => answers.Add("ok A"));
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds);
         Assert.False(m.ConfirmBox.Transform.FindDeep("LearnMore")!.SceneObject.ActiveSelf);
         m.Tap(m.ConfirmBox, "Title");
         m.Menu.ButtonCloseConfirmBox();
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds + 0.1f);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds + 0.1f);
 
         m.Menu.ConfirmBox("Buy?", _ => answers.Add("ok B"), GDPR: true);
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds);
         Assert.True(m.ConfirmBox.Transform.FindDeep("LearnMore")!.SceneObject.ActiveSelf);
         m.Tap(m.ConfirmBox, "OK");
         m.Tap(m.ConfirmBox, "Cancel");
@@ -98,11 +98,11 @@ public class MenuDialogTests
     {
         using var m = new MenuHost();
         m.Menu.PurchaseConfirm(Currency.kPoint, _ => m.Menu.ButtonCloseConfirmBox());
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds);
         Assert.Equal("Would you like to purchase\nusing Social Points?", m.Text(m.ConfirmBox));
 
         m.Tap(m.ConfirmBox, "OK");
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds + 0.1f);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds + 0.1f);
 
         Assert.Equal(["Sound/popup", "Sound/button_com", "Sound/cancel"], m.Played);
         Assert.False(m.ConfirmBox.ActiveSelf);
@@ -119,10 +119,10 @@ public class MenuDialogTests
         server.retry = () => sends++;
 
         m.Menu.RetryConfirmBox();
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds);
         Assert.Equal("An error occurred because the network is unstable.\nDo you want to retry?", m.Text(m.ConfirmBox));
         m.Tap(m.ConfirmBox, answer);
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds + 0.1f);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds + 0.1f);
 
         Assert.Equal(retried ? 1 : 0, sends);
         Assert.Equal(retried, server.retry != null);

@@ -97,14 +97,14 @@ public class MenuFrameTests
         Assert.Equal(GameManager.GetString(StringData.ID.kStringApplicationQuit), m.Text(box.Transform.FindDeep("Message")!.SceneObject));
 
         // The back key again answers the question as Cancel does.
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds);
         m.World.Input.Back();
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds + 0.1f);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds + 0.1f);
         Assert.False(box.ActiveSelf);
         Assert.False(m.World.IsQuitting);
 
         m.World.Input.Back();
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds);
         m.Tap(box.Transform.FindDeep("OK")!.SceneObject);
         Assert.True(m.World.IsQuitting);
     }
@@ -114,7 +114,7 @@ public class MenuFrameTests
     {
         using var m = new Menu(stages: 30, progress: 3, lockAt: 15).Open();
         m.Scene.MessageBox("hello");
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds);
 
         m.World.Input.Back();
         m.Host.Frame();

@@ -69,7 +69,7 @@ public class PopupBaseTests
             case Blocker.MessageBox: m.Menu.MessageBox("Busy"); break;
             case Blocker.ConfirmBox: m.Menu.ConfirmBox("Sure?", _ => { }, false); break;
         }
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds);
         int sounds = m.Played.Count;
 
         Assert.False(m.Option.IsTouchable());

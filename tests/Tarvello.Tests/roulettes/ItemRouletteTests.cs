@@ -298,7 +298,7 @@ public class ItemRouletteTests
         else
         {
             m.Tap(r.P.Spin_Dia_Button[1]!);
-            m.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+            m.Host.RunSeconds(DialogBox.kSlideSeconds);
             m.Tap(m.Scene.confirm_box!.Transform.FindDeep("OK")!.SceneObject);
             r.Until(() => m.Message != null);
         }
@@ -412,7 +412,7 @@ public class ItemRouletteTests
         m.World.Input.Back();
         m.Host.Frame();
         Assert.Equal("Are you sure?\nYou bought a item.", m.Text(m.Scene.confirm_box!.Transform.FindDeep("Message")!.SceneObject));
-        m.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        m.Host.RunSeconds(DialogBox.kSlideSeconds);
         m.Tap(m.Scene.confirm_box!.Transform.FindDeep("OK")!.SceneObject);
         Assert.True(m.Host.RunUntil(() => !r.P.SceneObject.ActiveSelf, 120));
         // The coffee stays paid for until the next opening.

@@ -79,7 +79,7 @@ sealed class Roulette : IDisposable
     public void Buy(int slot)
     {
         M.Tap(P.Spin_Dia_Button[slot]!);
-        M.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        M.Host.RunSeconds(DialogBox.kSlideSeconds);
         M.Tap(M.Scene.confirm_box!.Transform.FindDeep("OK")!.SceneObject);
         Until(() => UserManager.Instance.buyPrevItem >= 0 || M.Message != null || !P.SceneObject.ActiveSelf);
         // The box slides away before the roulette takes taps again.

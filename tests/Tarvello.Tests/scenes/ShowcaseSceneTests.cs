@@ -93,14 +93,14 @@ public class ShowcaseSceneTests
         host.RunSeconds(BasePopup.kOpenSeconds);
         Assert.True(popup.ActiveSelf);
         Tap(host, "Showcase/Popup/DialogsPopup/Panel/Retry");
-        host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        host.RunSeconds(DialogBox.kSlideSeconds);
         Assert.True(confirm.ActiveSelf);
         Assert.Equal("재시도 · Network-retry box", Status());
 
         // The popup stays while the box is up; the back key answers the box first.
         popup.GetComponent<BasePopup>()!.ButtonClose();
         host.World.Input.Back();
-        host.RunSeconds(MenuScene.kDialogSlideSeconds + 0.1f);
+        host.RunSeconds(DialogBox.kSlideSeconds + 0.1f);
         Assert.False(confirm.ActiveSelf);
         Assert.True(popup.ActiveSelf);
 

@@ -32,7 +32,7 @@ public sealed class RetryRoadTests : IDisposable
             replies++;
         }, menu.Menu.RetryConfirmBox);
         game.Host.RunUntil(() => menu.ConfirmBox.ActiveSelf, "the retry box");
-        game.Host.RunSeconds(MenuScene.kDialogSlideSeconds);
+        game.Host.RunSeconds(DialogBox.kSlideSeconds);
 
         Assert.Equal("An error occurred because the network is unstable.\nDo you want to retry?", menu.Text(menu.ConfirmBox));
         Assert.False(MenuScene.IsLoadingShown);

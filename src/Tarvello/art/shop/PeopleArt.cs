@@ -12,7 +12,7 @@ public enum Hair { Short, Long, Bun, Bald, Curly, Spiky, Ponytail }
 public enum Extra
 {
     None, Glasses, PoliceCap, SportsBand, Headscarf, ChefHat, Bow, BearSuit, FlowerCrown, Pacifier, Robot,
-    ThiefMask, Guitar, Tie, Bag, Book, Mustache, Cap, Apron, Snowman, Bandana,
+    ThiefMask, Guitar, Tie, Bag, Mustache, Cap, Apron, Snowman, Bandana,
 }
 
 /// <summary>One person's colours and extras.</summary>

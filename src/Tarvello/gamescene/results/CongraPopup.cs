@@ -6,7 +6,7 @@ namespace Tarvello;
 
 /// <summary>
 /// The notice of the diamonds a level-up brought, over a result screen: a prize on turning rays and its
-/// count. Its OK (also the back key) hands back to the screen that opened it, by the screen's handler.
+/// count. Its OK (also the back key) hands back to the screen that opened it, through the handler it gave.
 /// </summary>
 public class CongraPopup : InStagePopup
 {
@@ -14,14 +14,12 @@ public class CongraPopup : InStagePopup
     const float kRaysTurns = -10f, kRaysSeconds = 30f;
 
     public SceneObject? icon_back_, Title, CloseButton;
-    /// <summary>The screen that opened the notice; its exit handler runs when the notice closes.</summary>
-    public SceneObject? m_oControl;
+    /// <summary>The opening screen's handler for the notice's end.</summary>
+    Action? exit_;
 
     protected virtual string Prefix => Say("레벨업 보너스 다이아 ", "Level Up Bonus ");
     protected virtual int Amount => UserManager.Instance.bonus_cash;
     protected virtual string Icon => "cash";
-    /// <summary>The opening screen's handler for the notice's end.</summary>
-    protected virtual string ExitHandler => "ExitCongra";
 
     public static T Build<T>(SceneObject ui, string name) where T : CongraPopup, new()
     {
@@ -38,7 +36,8 @@ public class CongraPopup : InStagePopup
         return popup;
     }
 
-    public void SetControl(SceneObject control) => m_oControl = control;
+    /// <summary>The screen opening the notice gives the handler that runs when it closes.</summary>
+    public void SetControl(Action exit) => exit_ = exit;
 
     protected override void SetUp()
     {
@@ -54,15 +53,14 @@ public class CongraPopup : InStagePopup
     {
         PlayButtonSound();
         Hide();
-        m_oControl?.SendMessage(ExitHandler);
+        exit_?.Invoke();
     }
 }
 
-/// <summary>The notice of the bonus gold a watched video brought; it hands back through the gold handler.</summary>
+/// <summary>The notice of the bonus gold a watched video brought.</summary>
 public sealed class CongraGoldPopup : CongraPopup
 {
     protected override string Prefix => Say("추가 보너스 골드 ", "Extra Bonus Gold ");
     protected override int Amount => UserManager.Instance.bonus_gold;
     protected override string Icon => "gold";
-    protected override string ExitHandler => "ExitGoldCongra";
 }

@@ -26,7 +26,9 @@ public sealed class PopUpGachaScript : InStagePopup
     const float kBoardRadius = 220f, kSlotRadius = 150f;
     const float kRaysTurns = -10f, kRaysSeconds = 30f;
 
+    /// <summary>The success screen that opened the roulette, and its handler for the roulette's close.</summary>
     public SceneObject? m_oControl;
+    Action? exit_;
     public bool touch_enabled_, ticket_;
     public SceneObject? pin_, board_, item_back_, item_, button_get_, button_gamble_;
     public Label? label_;
@@ -68,7 +70,7 @@ public sealed class PopUpGachaScript : InStagePopup
         return popup;
     }
 
-    public void SetControl(SceneObject control) => m_oControl = control;
+    public void SetControl(SceneObject control, Action exit) => (m_oControl, exit_) = (control, exit);
 
     protected override void SetUp()
     {
@@ -203,6 +205,6 @@ public sealed class PopUpGachaScript : InStagePopup
         SpriteManager.loading?.SetActive(true);
         yield return new WaitForSeconds(0.2f);
         SpriteManager.loading?.SetActive(false);
-        m_oControl?.SendMessage("ExitGacha");
+        exit_?.Invoke();
     }
 }

@@ -242,7 +242,7 @@ public sealed partial class PopUpMissionSuccessScript : ResultScreen
         if (Child("Star" + n) is not { } star) return;
         star.SetActive(true);
         Tween.ScaleFrom(star, new Vector3(ResultTimeline.kStampScale, ResultTimeline.kStampScale, 1f), ResultTimeline.kStampSeconds)
-            .SetEase(Ease.OutBounce).OnCompleteMessage(SceneObject, "MakeStarEffect_" + n);
+            .SetEase(Ease.OutBounce).OnComplete(n switch { 1 => MakeStarEffect_1, 2 => MakeStarEffect_2, _ => MakeStarEffect_3 });
     }
 
     void Burst(int n)
@@ -287,7 +287,7 @@ public sealed partial class PopUpMissionSuccessScript : ResultScreen
     {
         perFrameOn = false;
         m_oCongra?.SetActive(true);
-        m_oCongra?.GetComponent<CongraPopup>()?.SetControl(SceneObject);
+        m_oCongra?.GetComponent<CongraPopup>()?.SetControl(ExitCongra);
     }
 
     public void ExitCongra()
@@ -301,7 +301,7 @@ public sealed partial class PopUpMissionSuccessScript : ResultScreen
     {
         perFrameOn = false;
         m_oCongraGold?.SetActive(true);
-        m_oCongraGold?.GetComponent<CongraPopup>()?.SetControl(SceneObject);
+        m_oCongraGold?.GetComponent<CongraPopup>()?.SetControl(ExitGoldCongra);
     }
 
     public void ExitGoldCongra()
@@ -315,10 +315,10 @@ public sealed partial class PopUpMissionSuccessScript : ResultScreen
     {
         perFrameOn = false;
         m_oGacha?.SetActive(true);
-        m_oGacha?.GetComponent<PopUpGachaScript>()?.SetControl(SceneObject);
+        m_oGacha?.GetComponent<PopUpGachaScript>()?.SetControl(SceneObject, ExitGacha);
     }
 
-    // The roulette calls this by name when it closes.
+    // The roulette's handler for its close.
     void ExitGacha()
     {
         perFrameOn = true;

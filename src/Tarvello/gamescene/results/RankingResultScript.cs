@@ -89,7 +89,7 @@ public sealed class RankingResultScript : ResultScreen
         {
             perFrameOn = false;
             m_oCongra?.SetActive(true);
-            m_oCongra?.GetComponent<CongraPopup>()?.SetControl(SceneObject);
+            m_oCongra?.GetComponent<CongraPopup>()?.SetControl(ExitCongra);
         }
     }
 

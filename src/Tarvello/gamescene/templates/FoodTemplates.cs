@@ -37,9 +37,6 @@ static class FoodTemplates
         ("Food_Data/System/burnt", "burnt"), ("Food_Data/System/trash", "trash"),
     ];
 
-    public static IEnumerable<string> Paths => Foods.Select(f => f.Path)
-        .Concat(["Food_Data/System/pay_money", "Food_Data/System/question", "Food_Data/System/gift_box", "Food_Data/System/energy_drink"]);
-
     public static void Register(World world)
     {
         var t = world.Templates;

@@ -64,8 +64,6 @@ static class StationTemplates
         ("Store_Data/System/trashbin", "trashbin", "trash_0", 64, 76),
     ];
 
-    public static IEnumerable<string> Paths => Stills.Select(s => s.Path).Concat(Animated.Select(a => a.Path));
-
     public static void Register(World world)
     {
         foreach (var (path, look) in Stills)

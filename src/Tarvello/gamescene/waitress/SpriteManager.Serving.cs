@@ -47,7 +47,6 @@ public sealed partial class SpriteManager
             DestroyObject(ref flyingDishSprite[i]);
             flyingDishSprite[i] = table.trashSprite;
             table.trashSprite = null;
-            World.Log.Debug("END!!!----------");
             SetLastAction(_Serve_State.RESET_TABLE);
             if (flyingDishSprite[i] is { } dish)
             {

@@ -35,7 +35,6 @@ public sealed class GuestListPopup : BasePopup
         list_ = panel_.Transform.Find("ScrollView")!.SceneObject.GetComponent<ScrollView>()!;
         guest_container_ = list_.Content!.SceneObject;
         MenuPopupKit.Bound(list_, kGuests, kRowSpacing, kFirstRow);
-        World.Log.Debug("guest AWAKE PANEL----------------");
     }
 
     public IReadOnlyList<GuestListSlot> Slots => guest_container_.Transform.Children.Select(c => c.SceneObject.GetComponent<GuestListSlot>()!).ToList();
@@ -75,7 +74,6 @@ public sealed class GuestListPopup : BasePopup
         if (!lateUpdateOnce) return;
         lateUpdateOnce = false;
         list_.SpringTo(new Vector2(0f, 180f), kRowSpacing);
-        World.Log.Debug("PANEL----------------");
     }
 }
 

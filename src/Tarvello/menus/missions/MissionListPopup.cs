@@ -58,7 +58,6 @@ public sealed class MissionListPopup : BasePopup
         list_ = panel_.Transform.Find("ScrollView")!.SceneObject.GetComponent<ScrollView>()!;
         mission_stage_container_ = list_.Content!.SceneObject;
         MenuPopupKit.Bound(list_, kMissions, kRowSpacing, kFirstRow);
-        World.Log.Debug("AWAKE PANEL----------------");
     }
 
     public ScrollView List => list_;
@@ -86,7 +85,6 @@ public sealed class MissionListPopup : BasePopup
                 .Init("Mission Stage " + (i + 1).ToString(CultureInfo.InvariantCulture), stage_level[i], i, stage_dia[i], progress >= i);
         list_.ContentPosition = MenuPopupKit.Start(list_, kFirstRow);
         move_to_last_mission = true;
-        World.Log.Debug("Reset---------------");
     }
 
     /// <summary>Where the list springs to: the player's next mission near the top.</summary>
@@ -97,7 +95,6 @@ public sealed class MissionListPopup : BasePopup
         if (!move_to_last_mission) return;
         move_to_last_mission = false;
         list_.SpringTo(SpringTarget(UserManager.Instance.stage_mission_progress), kSpringStrength);
-        World.Log.Debug("PANEL----------------");
     }
 }
 

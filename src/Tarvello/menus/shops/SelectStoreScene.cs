@@ -134,11 +134,7 @@ public sealed class SelectStoreScene : Component
             MessageBox(StringData.ID.kStringNewStoreAfter30StageMessage);
             return;
         }
-        if (user.award_stage_event == 0)
-        {
-            ServerManager.Instance.RequestEventBonus(OnStageEventBonusRequestComplete, null);
-            World.Log.Debug("--- EVENT BONUS");
-        }
+        if (user.award_stage_event == 0) ServerManager.Instance.RequestEventBonus(OnStageEventBonusRequestComplete, null);
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundButton, false);
         Choose(StoreType.kSteakHouse, hard: false);
         LoadMapScene();
@@ -207,9 +203,5 @@ public sealed class SelectStoreScene : Component
         DialogBox.SlideOut(message_box_!, OnCloseMessageBox);
     }
 
-    public void OnCloseMessageBox()
-    {
-        message_box_?.SetActive(false);
-        World.Log.Debug("-----------");
-    }
+    public void OnCloseMessageBox() => message_box_?.SetActive(false);
 }

@@ -23,7 +23,6 @@ public sealed partial class StartScene
     public void OnServerLoginComplete(HttpTransfer request)
     {
         if (!IsAlive) return;
-        World.Log.Debug("------ LOGIN DATA ------");
         if (!ServerManager.ReadReply(request, out var reply, out int status, out var why))
         {
             World.Log.Warning("Login: the reply " + why);

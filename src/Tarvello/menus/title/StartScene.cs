@@ -169,7 +169,6 @@ public sealed partial class StartScene : Component
                 state = States.STANDBY;
                 SetProgress(kLoginProgress);
                 ServerManager.Instance.Login(welcome_back_mode_, OnServerLoginComplete, OnServerLoginError);
-                World.Log.Debug("-----LOGIN_START-----");
                 break;
             case States.FETCH_GAME_CONFIG:
                 state = States.STANDBY;
