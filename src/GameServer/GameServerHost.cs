@@ -105,10 +105,7 @@ public static class GameServerHost
         {
             try
             {
-                await using var connection = await store.OpenAsync(cancel);
-                await using var command = connection.CreateCommand();
-                command.CommandText = "SELECT COUNT(*) FROM schema_version";
-                await command.ExecuteScalarAsync(cancel);
+                await store.ReadAsync(tx => tx.ScalarAsync("SELECT COUNT(*) FROM schema_version"), cancel);
                 return HealthCheckResult.Healthy();
             }
             catch (Exception e) when (e is not OperationCanceledException)

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Data.Common;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -88,6 +89,44 @@ public abstract class ServerFixture : IAsyncLifetime
             return 0;
         });
 
+    /// <summary>A connection of the test's own to the server's database, beside the server's.</summary>
+    protected abstract Task<DbConnection> OpenAsync();
+
+    /// <summary>What tells that the account row was written: PostgreSQL's row version, or SQLite's count of the commits of other connections.</summary>
+    protected abstract string VersionSql { get; }
+
+    /// <summary>The write lock a request of the account takes: its row's on PostgreSQL, the file's on SQLite.</summary>
+    protected abstract string HoldSql { get; }
+
+    /// <summary>Watches the account's row from outside the server, to tell whether anything wrote it.</summary>
+    public async Task<RowWatch> WatchAsync(GameClient.Player player) => await RowWatch.StartAsync(await OpenAsync(), VersionSql, player.Uid);
+
+    /// <summary>Takes the write lock of the account from outside the server and holds it until disposed.</summary>
+    public async Task<IAsyncDisposable> HoldAsync(GameClient.Player player)
+    {
+        var connection = await OpenAsync();
+        var tx = await connection.BeginTransactionAsync();
+        await using (var command = connection.CreateCommand())
+        {
+            command.Transaction = tx;
+            command.CommandText = HoldSql;
+            var p = command.CreateParameter();
+            (p.ParameterName, p.Value) = ("@id", player.Uid);
+            command.Parameters.Add(p);
+            await command.ExecuteNonQueryAsync();
+        }
+        return new Held(connection, tx);
+    }
+
+    sealed class Held(DbConnection connection, DbTransaction tx) : IAsyncDisposable
+    {
+        public async ValueTask DisposeAsync()
+        {
+            await tx.RollbackAsync();
+            await connection.DisposeAsync();
+        }
+    }
+
     public async Task DisposeAsync()
     {
         if (app != null)
@@ -124,6 +163,17 @@ public sealed class SqliteServer : ServerFixture
 
     protected override Task<Dictionary<string, string?>?> FreshStoreAsync() =>
         Task.FromResult<Dictionary<string, string?>?>(new() { ["Storage:Provider"] = "Sqlite", ["Storage:SqlitePath"] = Path.Combine(folder, "game.db") });
+
+    protected override async Task<DbConnection> OpenAsync()
+    {
+        var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(folder, "game.db")};Pooling=False");
+        await connection.OpenAsync();
+        return connection;
+    }
+
+    protected override string VersionSql => "PRAGMA data_version";
+    // The transaction itself is immediate: it holds the file's write lock.
+    protected override string HoldSql => "SELECT id FROM accounts WHERE id = @id";
 
     protected override Task DropStoreAsync()
     {
@@ -164,6 +214,16 @@ public sealed class PostgresServer : ServerFixture
         return new() { ["Storage:Provider"] = "Postgres", ["Storage:PostgresConnection"] = builder.ConnectionString };
     }
 
+    protected override async Task<DbConnection> OpenAsync()
+    {
+        var connection = new Npgsql.NpgsqlConnection(Settings["Storage:PostgresConnection"]);
+        await connection.OpenAsync();
+        return connection;
+    }
+
+    protected override string VersionSql => "SELECT xmin::text FROM accounts WHERE id = @id";
+    protected override string HoldSql => "SELECT id FROM accounts WHERE id = @id FOR UPDATE";
+
     protected override async Task DropStoreAsync()
     {
         if (admin == null || string.IsNullOrWhiteSpace(admin)) return;
@@ -173,4 +233,35 @@ public sealed class PostgresServer : ServerFixture
         await using var drop = new Npgsql.NpgsqlCommand($"DROP DATABASE IF EXISTS {database} WITH (FORCE)", connection);
         await drop.ExecuteNonQueryAsync();
     }
+}
+
+/// <summary>A mark of an account row's version taken at the start, and whether it has moved since.</summary>
+public sealed class RowWatch : IAsyncDisposable
+{
+    readonly DbConnection connection;
+    readonly string sql, uid;
+    string first = "";
+
+    RowWatch(DbConnection connection, string sql, string uid) => (this.connection, this.sql, this.uid) = (connection, sql, uid);
+
+    public static async Task<RowWatch> StartAsync(DbConnection connection, string sql, string uid)
+    {
+        var watch = new RowWatch(connection, sql, uid);
+        watch.first = await watch.VersionAsync();
+        return watch;
+    }
+
+    async Task<string> VersionAsync()
+    {
+        await using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        var p = command.CreateParameter();
+        (p.ParameterName, p.Value) = ("@id", uid);
+        command.Parameters.Add(p);
+        return Convert.ToString(await command.ExecuteScalarAsync(), System.Globalization.CultureInfo.InvariantCulture)!;
+    }
+
+    public async Task<bool> WrittenAsync() => await VersionAsync() != first;
+
+    public ValueTask DisposeAsync() => connection.DisposeAsync();
 }

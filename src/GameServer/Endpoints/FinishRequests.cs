@@ -14,11 +14,11 @@ public static class FinishRequests
         app.MapPost("/gameFinishRequest2.php", Pipeline.Run("finish", Auth.Form, c => FinishAsync(c, StageFinish.Kind.Normal, 1)));
         app.MapPost("/gameMissionListFinishRequest.php", Pipeline.Run("mission finish", Auth.Form, c => FinishAsync(c, StageFinish.Kind.Mission, 0)));
         app.MapPost("/gameWeeklyEventFinishRequest_new.php", Pipeline.Run("event finish", Auth.Form, c => FinishAsync(c, StageFinish.Kind.Weekly, 0)));
-        app.MapPost("/rankingUpdate.php", Pipeline.Run("ranking update", Auth.Header, RankingUpdate));
+        app.MapPost("/rankingUpdate.php", Pipeline.Read("ranking update", Auth.Header, RankingUpdate));
         app.MapPost("/eventsFinishRequest.php", Pipeline.Run("seasonal finish", Auth.Form, SeasonalFinish));
         app.MapPost("/revive.php", Pipeline.Run("continue", Auth.Form, c => { Wallet.Spend(c.State, cash: c.Game.Config.ContinueCost); return Task.CompletedTask; }));
         // The alarm comes from the roulette, which the game draws itself: nothing is held to spend.
-        app.MapPost("/startItemRequest.php", Pipeline.Run("item used", Auth.Query, _ => Task.CompletedTask));
+        app.MapPost("/startItemRequest.php", Pipeline.Read("item used", Auth.Query, _ => Task.CompletedTask));
         app.MapPost("/equipItemUpdate.php", Pipeline.Run("item used", Auth.Form, UseItem));
         app.MapPost("/freeGoldAwardRequest.php", Pipeline.Run("bonus gold", Auth.Form, BonusGold));
     }

@@ -12,18 +12,18 @@ public static class MenuRequests
 
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapPost("/loadRanking.php", Pipeline.Run("weekly board", Auth.Form, Rankings.WeeklyBoardAsync));
-        app.MapPost("/rankingRequest.php", Pipeline.Run("stage board", Auth.Header, StageBoard));
-        app.MapPost("/loadEventRanking.php", Pipeline.Run("league board", Auth.Form, Rankings.LeagueBoardAsync));
-        app.MapPost("/dailyRankingBillboard.php", Pipeline.Run("billboard", Auth.Form, Rankings.BillboardAsync));
-        app.MapGet("/events.php", Pipeline.Run("bonus events", Auth.None, BonusEvents));
+        app.MapPost("/loadRanking.php", Pipeline.Read("weekly board", Auth.Form, Rankings.WeeklyBoardAsync));
+        app.MapPost("/rankingRequest.php", Pipeline.Read("stage board", Auth.Header, StageBoard));
+        app.MapPost("/loadEventRanking.php", Pipeline.Read("league board", Auth.Form, Rankings.LeagueBoardAsync));
+        app.MapPost("/dailyRankingBillboard.php", Pipeline.Read("billboard", Auth.Form, Rankings.BillboardAsync));
+        app.MapGet("/events.php", Pipeline.Read("bonus events", Auth.None, BonusEvents));
         app.MapGet("/v2/config.json", (Game game) => Results.Text(game.Config.Published(game.Calendar.UtcNow, game.Options.AppOpenBonusId), "application/json"));
         app.MapGet("/v2/event_config_{league:int}.json", (int league) =>
             league is >= 0 and <= 4 ? Results.Text(WeeklyEventFile.Json(league), "application/json") : Results.Json(new { status = -20 }, statusCode: 404));
         app.MapPost("/freeDiaAwardRequest.php", Pipeline.Run("free diamonds", Auth.Form, FreeDiamonds));
-        app.MapGet("/users/{uid}/gambles/{kind}", Pipeline.Run("roulette prizes", Auth.Path, RoulettePrizes));
+        app.MapGet("/users/{uid}/gambles/{kind}", Pipeline.Read("roulette prizes", Auth.Path, RoulettePrizes));
         app.MapPost("/users/{uid}/gambles/{kind}", Pipeline.Run("roulette spin", Auth.Path, RouletteSpin));
-        app.MapGet("/users/{uid}/gifts", Pipeline.Run("gifts", Auth.Path, async c => c.Reply["gifts"] = await Gifts.ListAsync(c.Tx, c.AccountId)));
+        app.MapGet("/users/{uid}/gifts", Pipeline.Read("gifts", Auth.Path, async c => c.Reply["gifts"] = await Gifts.ListAsync(c.Tx, c.AccountId)));
         app.MapPost("/users/{uid}/gifts", Pipeline.Run("claim gifts", Auth.Path, async c => await Gifts.ClaimAsync(c.Tx, c.AccountId, c.State, null)));
         app.MapPost("/users/{uid}/gifts/{gift}", Pipeline.Run("claim gift", Auth.Path, ClaimGift));
         app.MapPost("/users/{uid}/items/{item}", Pipeline.Run("buy item", Auth.Path, BuyItem));

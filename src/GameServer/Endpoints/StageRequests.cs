@@ -15,7 +15,7 @@ public static class StageRequests
         app.MapPost("/unlockStageRequest.php", Pipeline.Run("unlock", Auth.Form, c => Unlock(c, 0, overThousand: false)));
         app.MapPost("/unlockStageRequest_over1000.php", Pipeline.Run("unlock", Auth.Form, c => Unlock(c, 0, overThousand: true)));
         app.MapPost("/unlockStageRequest2.php", Pipeline.Run("unlock", Auth.Form, c => Unlock(c, 1, overThousand: false)));
-        app.MapPost("/downloadStage.php", Pipeline.Run("stage download", Auth.None, Download));
+        app.MapPost("/downloadStage.php", Pipeline.Read("stage download", Auth.None, Download));
         app.MapPost("/upgradeProductRequest.php", Pipeline.Run("upgrade", Auth.Form, c => Upgrade(c, 0)));
         app.MapPost("/upgradeProductRequest2.php", Pipeline.Run("upgrade", Auth.Form, c => Upgrade(c, 1)));
         app.MapPost("/equipItemBuyRequest.php", Pipeline.Run("item pack", Auth.Form, ItemPack));
@@ -23,7 +23,7 @@ public static class StageRequests
         app.MapPost("/itemUseHeartRequest.php", Pipeline.Run("heart item", Auth.Form, HeartItem));
         app.MapPost("/spinRequest.php", Pipeline.Run("gold spin", Auth.Form, GoldSpin));
         app.MapPost("/startGameRequest.php", Pipeline.Run("stage start", Auth.Query, StartGame));
-        app.MapGet("/users/{uid}/stages/{lock}/unlock", Pipeline.Run("self unlock", Auth.Path, SelfUnlock));
+        app.MapGet("/users/{uid}/stages/{lock}/unlock", Pipeline.Read("self unlock", Auth.Path, SelfUnlock));
         app.MapPost("/users/{uid}/stages/{lock}/unlock/social", Pipeline.Run("friend unlock", Auth.Path, FriendUnlock));
     }
 

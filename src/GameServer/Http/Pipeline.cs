@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tarvello.GameServer.Rules;
+using Tarvello.GameServer.Storage;
 
 namespace Tarvello.GameServer.Http;
 
@@ -22,15 +23,30 @@ public enum Auth
 /// <summary>
 /// The one way every request is answered: refuse during maintenance, read the form, then in one transaction
 /// find and check the account, start its day's counters again when a day has passed, run the request's
-/// rule, save the account and reply with the status, the request's keys and the user object. A refusal
-/// rolls everything back and answers with the state as it was.
+/// rule, save the account if it changed and reply with the status, the request's keys and the user object.
+/// A refusal rolls everything back and answers with the state as it was. A request that as a rule only
+/// reads (<see cref="Read"/>) takes no write lock and writes nothing.
 /// </summary>
 public static class Pipeline
 {
     public const string UidHeader = "X-Rvl-Uid", TokenHeader = "X-rvl-access-token", VersionHeader = "X-rvl-version";
-    static readonly JsonSerializerOptions StateJson = new();
 
-    public static RequestDelegate Run(string name, Auth auth, Func<Call, Task> rule) => async http =>
+    /// <summary>What a request came to, built into its reply once the transaction has ended.</summary>
+    sealed record Answer(int Code, Call Call, int Status, PlayerState? State, int GiftCount);
+
+    /// <summary>A request that may change the account: it locks the account's row until it ends.</summary>
+    public static RequestDelegate Run(string name, Auth auth, Func<Call, Task> rule) => Handle(name, auth, rule, read: false);
+
+    /// <summary>
+    /// A request that as a rule changes nothing: it runs beside the writers, without a row lock, and writes
+    /// nothing. Should it find something to change after all (a board's reward come due, a wait that is
+    /// over), it starts again as a write.
+    /// </summary>
+    public static RequestDelegate Read(string name, Auth auth, Func<Call, Task> rule) => Handle(name, auth, rule, read: true);
+
+    static RequestDelegate Handle(string name, Auth auth, Func<Call, Task> rule, bool read) => http => AnswerAsync(http, name, auth, rule, read);
+
+    static async Task AnswerAsync(HttpContext http, string name, Auth auth, Func<Call, Task> rule, bool read)
     {
         var game = http.RequestServices.GetRequiredService<Game>();
         if (game.Options.Maintenance)
@@ -49,31 +65,48 @@ public static class Pipeline
             return;
         }
 
-        var (code, body) = await game.Store.RunAsync(async tx =>
+        Task<Answer?> Attempt(Tx tx) => AnswerAsync(name, auth, rule, new Call(http, form, tx, game));
+        var answer = read ? await game.Store.ReadAsync(Attempt, http.RequestAborted) : null;
+        // Only a read comes back without an answer.
+        answer ??= (await game.Store.RunAsync(Attempt, http.RequestAborted))!;
+        await WriteAsync(http, answer.Code, Reply(answer));
+    }
+
+    // Null when a read finds that it must write.
+    static async Task<Answer?> AnswerAsync(string name, Auth auth, Func<Call, Task> rule, Call call)
+    {
+        var tx = call.Tx;
+        try
         {
-            var call = new Call(http, form, tx, game);
-            try
+            if (auth != Auth.None && !await AuthenticateAsync(call, auth))
             {
-                if (auth != Auth.None && !await AuthenticateAsync(call, auth))
-                {
-                    game.Log.LogInformation("{Request} refused: the account's identifiers and token do not agree", name);
-                    return (StatusCodes.Status401Unauthorized, new JsonObject { ["status"] = Status.Identity });
-                }
-                await rule(call);
-                if (call.AccountId.Length > 0) await SaveAsync(call);
-                tx.Commit();
-                return (StatusCodes.Status200OK, await ReplyAsync(call, Status.Ok, call.State));
+                call.Game.Log.LogInformation("{Request} refused: the account's identifiers and token do not agree", name);
+                return new Answer(StatusCodes.Status401Unauthorized, call, Status.Identity, null, 0);
             }
-            catch (Refusal r)
+            // A read compares the account after its rule with the account as loaded, its day rolled on.
+            var loaded = !tx.ReadOnly || call.AccountId.Length == 0 ? null : call.Rolled ? Serialize(call.State) : call.Original;
+            await rule(call);
+            if (call.AccountId.Length > 0)
             {
-                game.Log.LogInformation("{Request} refused ({Status}): {Reason}", name, r.Status, r.Message);
-                var before = call.Original == null ? null : Deserialize(call.Original);
-                call.Reply.Clear();
-                return (StatusCodes.Status200OK, await ReplyAsync(call, r.Status, before));
+                if (!tx.ReadOnly) await SaveAsync(call);
+                else if (Serialize(call.State) != loaded) return null;
             }
-        }, http.RequestAborted);
-        await WriteAsync(http, code, body);
-    };
+            tx.Commit();
+            return new Answer(StatusCodes.Status200OK, call, Status.Ok, call.State, await GiftCountAsync(call));
+        }
+        catch (Refusal r)
+        {
+            call.Game.Log.LogInformation("{Request} refused ({Status}): {Reason}", name, r.Status, r.Message);
+            call.Reply.Clear();
+            // The refusal's writes roll back: the count read with the account still holds.
+            var before = call.Original == null ? null : Deserialize(call.Original);
+            return new Answer(StatusCodes.Status200OK, call, r.Status, before, call.AccountId == call.LoadedId ? call.LoadedGifts : await GiftCountAsync(call));
+        }
+        catch (WriteNeeded) when (tx.ReadOnly)
+        {
+            return null;
+        }
+    }
 
     /// <summary>
     /// Answers a request whose body cannot be read (or will not be) with -20 and one log line. What is left
@@ -86,17 +119,30 @@ public static class Pipeline
         return WriteAsync(http, code, new JsonObject { ["status"] = Status.BadField });
     }
 
-    /// <summary>Loads the account row (locked until the transaction ends) into the call; false when there is none.</summary>
+    /// <summary>Loads the account row (locked until the transaction ends, unless it is a read) into the call; false when there is none.</summary>
     public static async Task<bool> LoadAsync(Call call, string column, string key)
     {
-        var rows = await call.Tx.RowsAsync($"SELECT id, token_hash, state FROM accounts WHERE {column} = @k{call.Tx.Dialect.RowLock}", ("@k", key));
+        var rows = await call.Tx.RowsAsync($"SELECT id, token_hash, state, {Gifts.CountOfAccount} FROM accounts WHERE {column} = @k{call.Tx.RowLock}", ("@k", key));
         if (rows.Count == 0) return false;
         call.AccountId = (string)rows[0][0]!;
         call.TokenDigest = (string)rows[0][1]!;
         call.Original = (string)rows[0][2]!;
-        call.State = Deserialize(call.Original);
-        call.Calendar.Roll(call.State);
+        call.LoadedId = call.AccountId;
+        call.LoadedGifts = Convert.ToInt32(rows[0][3]);
+        call.CountGifts(call.LoadedGifts);
+        var state = call.State = Deserialize(call.Original);
+        var (day, week) = (state.Day, state.Week);
+        call.Calendar.Roll(state);
+        call.Rolled = state.Day != day || state.Week != week;
         return true;
+    }
+
+    // The account's gifts as they stand at the end: the count read with the account or its save, unless
+    // something has been written since.
+    static async Task<int> GiftCountAsync(Call call)
+    {
+        if (call.AccountId.Length == 0 || !call.Authenticated) return 0;
+        return call.GiftCount ?? Convert.ToInt32(await call.Tx.ScalarAsync("SELECT COUNT(*) FROM gifts WHERE account_id = @a", ("@a", call.AccountId)));
     }
 
     static async Task<bool> AuthenticateAsync(Call call, Auth auth)
@@ -114,26 +160,32 @@ public static class Pipeline
         return call.Authenticated = found && call.AccountId == uid && Accounts.SameDigest(call.TokenDigest, token);
     }
 
-    public static async Task SaveAsync(Call call) =>
-        await call.Tx.ExecuteAsync("UPDATE accounts SET state = @s WHERE id = @id",
-            ("@s", JsonSerializer.Serialize(call.State, StateJson)), ("@id", call.AccountId));
-
-    public static string Serialize(PlayerState state) => JsonSerializer.Serialize(state, StateJson);
-
-    public static PlayerState Deserialize(string text) => JsonSerializer.Deserialize<PlayerState>(text, StateJson) ?? new PlayerState();
-
-    static async Task<JsonObject> ReplyAsync(Call call, int status, PlayerState? state)
+    /// <summary>Saves the account's state, unless it is the very text loaded: a request that changed nothing writes nothing.</summary>
+    public static async Task SaveAsync(Call call)
     {
-        var body = new JsonObject { ["status"] = status };
+        var text = Serialize(call.State);
+        if (call.AccountId == call.LoadedId && text == call.Original) return;
+        var count = await call.Tx.ExecuteScalarAsync($"UPDATE accounts SET state = @s WHERE id = @id RETURNING {Gifts.CountOfAccount}", ("@s", text), ("@id", call.AccountId));
+        call.CountGifts(Convert.ToInt32(count));
+    }
+
+    public static string Serialize(PlayerState state) => JsonSerializer.Serialize(state, StateJson.Default.PlayerState);
+
+    public static PlayerState Deserialize(string text) => JsonSerializer.Deserialize(text, StateJson.Default.PlayerState) ?? new PlayerState();
+
+    static JsonObject Reply(Answer a)
+    {
+        var call = a.Call;
+        var body = new JsonObject { ["status"] = a.Status };
         foreach (var (key, value) in call.Reply.ToList())
         {
             call.Reply.Remove(key);
             body[key] = value;
         }
-        if (state != null && call.AccountId.Length > 0 && call.Authenticated)
+        if (a.State != null && call.AccountId.Length > 0 && call.Authenticated)
         {
             var user = new JsonObject();
-            UserObject.Write(user, state, await Gifts.CountAsync(call.Tx, call.AccountId), call.Calendar);
+            UserObject.Write(user, a.State, a.GiftCount, call.Calendar);
             foreach (var (key, value) in user.ToList())
             {
                 user.Remove(key);

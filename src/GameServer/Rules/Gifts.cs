@@ -9,8 +9,8 @@ public static class Gifts
 {
     public const string Sender = "Tarvello";
 
-    public static async Task<int> CountAsync(Tx tx, string account) =>
-        Convert.ToInt32(await tx.ScalarAsync("SELECT COUNT(*) FROM gifts WHERE account_id = @a", ("@a", account)));
+    /// <summary>The number of the gifts of the account row a statement on "accounts" reads or writes, as one of its columns.</summary>
+    public const string CountOfAccount = "(SELECT COUNT(*) FROM gifts WHERE gifts.account_id = accounts.id)";
 
     public static Task AddAsync(Tx tx, string account, string message, Prize prize, long now) =>
         tx.ExecuteAsync("INSERT INTO gifts (id, account_id, created_at, message, sender, type, value, quantity, expire, is_coupon) " +

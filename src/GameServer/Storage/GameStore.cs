@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Data;
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
@@ -5,9 +6,11 @@ using Microsoft.Data.Sqlite;
 namespace Tarvello.GameServer.Storage;
 
 /// <summary>
-/// The database behind the server. Every request runs in <see cref="RunAsync{T}"/>: one transaction that
-/// commits whole or rolls back whole. The SQL is the same for both databases except the few words kept in
-/// <see cref="Dialect"/>: a row lock, and the lock that lets one server at a time migrate the schema.
+/// The database behind the server. A request that may change something runs in <see cref="RunAsync{T}"/>:
+/// one transaction that commits whole or rolls back whole. A request that reads runs in
+/// <see cref="ReadAsync{T}"/>, which takes no write lock and can write nothing. The SQL is the same for both
+/// databases except the few words kept in <see cref="Dialect"/>: a row lock, and the lock that lets one
+/// server at a time migrate the schema.
 /// </summary>
 public sealed class GameStore : IAsyncDisposable
 {
@@ -15,9 +18,14 @@ public sealed class GameStore : IAsyncDisposable
     readonly string? sqliteConnection;
     readonly ILogger log;
     // SQLite lets one writer in at a time; the writers of this process queue here instead of sleeping in
-    // SQLite's busy wait, which keeps the slowest requests close to the others. Other processes on the
-    // same file still meet the busy wait.
+    // SQLite's busy wait, which keeps the slowest requests close to the others, and they share one
+    // connection, set up once. Other processes on the same file still meet the busy wait.
     readonly SemaphoreSlim? sqliteWriter;
+    SqliteConnection? writerConnection;
+    // Readers of the write-ahead log read the last commit while the writer works, each on a connection of
+    // its own; as many at once as there are cores, since a read here is all processor work.
+    readonly SemaphoreSlim? sqliteReaders;
+    readonly ConcurrentBag<SqliteConnection> idleReaders = [];
 
     public GameStore(StoreOptions options, ILogger<GameStore> log)
     {
@@ -34,10 +42,11 @@ public sealed class GameStore : IAsyncDisposable
         {
             var path = Path.GetFullPath(options.SqlitePath);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            sqliteConnection = new SqliteConnectionStringBuilder { DataSource = path, Pooling = true, DefaultTimeout = 30 }.ToString();
+            sqliteConnection = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 30 }.ToString();
             Dialect = new Dialect(RowLock: "", MigrationLock: null);
             Description = "SQLite";
             sqliteWriter = new SemaphoreSlim(1, 1);
+            sqliteReaders = new SemaphoreSlim(Math.Max(2, Environment.ProcessorCount));
         }
     }
 
@@ -45,14 +54,12 @@ public sealed class GameStore : IAsyncDisposable
     /// <summary>The kind of database, for the log; never the connection string.</summary>
     public string Description { get; }
 
-    public async Task<DbConnection> OpenAsync(CancellationToken cancel = default)
+    async Task<SqliteConnection> OpenSqliteAsync(string pragmas, CancellationToken cancel)
     {
-        if (postgres != null) return await postgres.OpenConnectionAsync(cancel);
         var connection = new SqliteConnection(sqliteConnection);
         await connection.OpenAsync(cancel);
-        // Every connection of the pool gets the same settings; WAL itself is a property of the file.
         using var pragma = connection.CreateCommand();
-        pragma.CommandText = "PRAGMA journal_mode=WAL; PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=30000;";
+        pragma.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=30000; " + pragmas;
         await pragma.ExecuteNonQueryAsync(cancel);
         return connection;
     }
@@ -64,11 +71,16 @@ public sealed class GameStore : IAsyncDisposable
     /// </summary>
     public async Task<T> RunAsync<T>(Func<Tx, Task<T>> work, CancellationToken cancel = default)
     {
-        if (sqliteWriter == null) return await AttemptsAsync(work, cancel);
+        if (sqliteWriter == null) return await PostgresAsync(work, cancel);
         await sqliteWriter.WaitAsync(cancel);
         try
         {
-            return await AttemptsAsync(work, cancel);
+            // WAL is a property of the file: set once, it stays.
+            writerConnection ??= await OpenSqliteAsync("PRAGMA journal_mode=WAL;", cancel);
+            // The immediate transaction takes the write lock at once, so a writer of another process never
+            // deadlocks with this one on an upgrade from reading to writing.
+            await using var transaction = writerConnection.BeginTransaction(deferred: false);
+            return await FinishAsync(new Tx(writerConnection, transaction, Dialect, readOnly: false), transaction, work, cancel);
         }
         finally
         {
@@ -76,47 +88,85 @@ public sealed class GameStore : IAsyncDisposable
         }
     }
 
-    async Task<T> AttemptsAsync<T>(Func<Tx, Task<T>> work, CancellationToken cancel)
+    /// <summary>
+    /// Runs <paramref name="work"/>, which only reads: beside the writers, never waiting for them. On SQLite
+    /// it reads one snapshot, the last commit when it began; on PostgreSQL each statement reads what was
+    /// committed when it ran, without a transaction of its own to begin or end. A write it tries is refused
+    /// with <see cref="WriteNeeded"/> before it reaches the database.
+    /// </summary>
+    public async Task<T> ReadAsync<T>(Func<Tx, Task<T>> work, CancellationToken cancel = default)
+    {
+        if (postgres != null)
+        {
+            await using var connection = await postgres.OpenConnectionAsync(cancel);
+            return await work(new Tx(connection, null, Dialect, readOnly: true));
+        }
+        await sqliteReaders!.WaitAsync(cancel);
+        SqliteConnection? reader = null;
+        try
+        {
+            reader = idleReaders.TryTake(out var idle) ? idle : await OpenSqliteAsync("PRAGMA query_only=ON;", cancel);
+            await using var transaction = reader.BeginTransaction(deferred: true);
+            return await FinishAsync(new Tx(reader, transaction, Dialect, readOnly: true), transaction, work, cancel);
+        }
+        finally
+        {
+            if (reader != null) idleReaders.Add(reader);
+            sqliteReaders.Release();
+        }
+    }
+
+    async Task<T> PostgresAsync<T>(Func<Tx, Task<T>> work, CancellationToken cancel)
     {
         for (int attempt = 1; ; attempt++)
         {
-            await using var connection = await OpenAsync(cancel);
-            // SQLite's immediate transaction takes the write lock at once, so two writers never
-            // deadlock on an upgrade from reading to writing.
-            await using var transaction = connection is SqliteConnection sqlite
-                ? sqlite.BeginTransaction(deferred: false)
-                : await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel);
-            var tx = new Tx(connection, transaction, Dialect);
+            await using var connection = await postgres!.OpenConnectionAsync(cancel);
+            await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel);
             try
             {
-                var result = await work(tx);
-                if (tx.Committing) await transaction.CommitAsync(cancel);
-                else await transaction.RollbackAsync(cancel);
-                return result;
+                return await FinishAsync(new Tx(connection, transaction, Dialect, readOnly: false), transaction, work, cancel);
             }
             // A row another transaction inserted first (the same new device logging in twice at once) is
             // found by the next attempt.
-            catch (DbException e) when (attempt < 5 && postgres != null && PostgresSource.MeetsAnother(e))
+            catch (DbException e) when (attempt < 5 && PostgresSource.MeetsAnother(e))
             {
                 log.LogWarning("A transaction met another one head on ({Code}); running it again", e.SqlState);
             }
         }
     }
 
+    static async Task<T> FinishAsync<T>(Tx tx, DbTransaction transaction, Func<Tx, Task<T>> work, CancellationToken cancel)
+    {
+        var result = await work(tx);
+        if (tx.Committing) await transaction.CommitAsync(cancel);
+        else await transaction.RollbackAsync(cancel);
+        return result;
+    }
+
     public async ValueTask DisposeAsync()
     {
         if (postgres != null) await postgres.DisposeAsync();
-        if (sqliteConnection != null) SqliteConnection.ClearAllPools();
+        if (writerConnection != null) await writerConnection.DisposeAsync();
+        while (idleReaders.TryTake(out var reader)) await reader.DisposeAsync();
     }
 }
 
 /// <summary>The words the two databases spell differently.</summary>
 public sealed record Dialect(string RowLock, string? MigrationLock);
 
+/// <summary>A write tried in a read (<see cref="GameStore.ReadAsync{T}"/>): the request must run as a write.</summary>
+public sealed class WriteNeeded() : Exception("a read tried to write");
+
 /// <summary>One request's transaction: parameterised commands only.</summary>
-public sealed class Tx(DbConnection connection, DbTransaction transaction, Dialect dialect)
+public sealed class Tx(DbConnection connection, DbTransaction? transaction, Dialect dialect, bool readOnly)
 {
     public Dialect Dialect { get; } = dialect;
+    /// <summary>A read: no row lock, and no write reaches the database.</summary>
+    public bool ReadOnly { get; } = readOnly;
+    /// <summary>The row lock for this transaction: none in a read.</summary>
+    public string RowLock => ReadOnly ? "" : Dialect.RowLock;
+    /// <summary>How many writing statements have run, to tell whether something read earlier may have changed.</summary>
+    public int Writes { get; private set; }
     internal bool Committing { get; private set; }
 
     /// <summary>Marks the transaction to be committed when the work returns.</summary>
@@ -137,10 +187,21 @@ public sealed class Tx(DbConnection connection, DbTransaction transaction, Diale
         return command;
     }
 
+    /// <summary>Runs a statement that writes; in a read it throws <see cref="WriteNeeded"/> instead.</summary>
     public async Task<int> ExecuteAsync(string sql, params (string, object?)[] args)
     {
+        if (ReadOnly) throw new WriteNeeded();
+        Writes++;
         await using var command = Command(sql, args);
         return await command.ExecuteNonQueryAsync();
+    }
+
+    /// <summary>Runs a statement that writes and returns one value (an UPDATE with RETURNING).</summary>
+    public async Task<object?> ExecuteScalarAsync(string sql, params (string, object?)[] args)
+    {
+        if (ReadOnly) throw new WriteNeeded();
+        Writes++;
+        return await ScalarAsync(sql, args);
     }
 
     public async Task<object?> ScalarAsync(string sql, params (string, object?)[] args)

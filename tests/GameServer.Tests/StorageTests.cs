@@ -1,0 +1,84 @@
+namespace Tarvello.GameServer.Tests;
+
+public sealed class SqliteStorageTests(SqliteServer server) : StorageTests<SqliteServer>(server);
+public sealed class PostgresStorageTests(PostgresServer server) : StorageTests<PostgresServer>(server);
+
+/// <summary>Requests that change nothing: they write nothing, and the reads wait for no writer.</summary>
+public abstract class StorageTests<TServer>(TServer server) : ServerTests<TServer>(server) where TServer : ServerFixture
+{
+    public static TheoryData<string> Reads => new() { "gifts", "roulette prizes", "stage board", "weekly board", "league board", "billboard", "stage lock by waiting", "stage download" };
+
+    Task<GameClient.Reply> ReadAsync(string what, GameClient.Player p) => what switch
+    {
+        "gifts" => Client.GetAsync(p, "/users/" + p.Uid + "/gifts"),
+        "roulette prizes" => Client.GetAsync(p, "/users/" + p.Uid + "/gambles/cash"),
+        "stage board" => Client.PostAsync(p, "rankingRequest.php", ("stage_id", "3"), ("store", "Ppoki")),
+        "weekly board" => Client.PhpAsync(p, "loadRanking.php"),
+        "league board" => Client.PhpAsync(p, "loadEventRanking.php"),
+        "billboard" => Client.PhpAsync(p, "dailyRankingBillboard.php"),
+        // The wait for the lock has begun and is not over.
+        "stage lock by waiting" => Client.GetAsync(p, "/users/" + p.Uid + "/stages/60/unlock"),
+        _ => Client.PostAsync(null, "downloadStage.php", ("stage_id", "1"), ("store", "Ppoki")),
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(Reads))]
+    public async Task AReadAnswersWhileTheAccountIsLockedForWritingAndLeavesItsRowUntouched(string what)
+    {
+        long later = Server.Clock.GetUtcNow().ToUnixTimeSeconds() + 3600;
+        var p = await PlayerAsync(s => (s.Cleared[0], s.SelfUnlockAt) = (59, later));
+        // The first board looks at last week's rewards: that writes once.
+        Assert.Equal(0, (await ReadAsync(what, p)).Status);
+        var before = await Client.StateAsync(p);
+
+        await using var watch = await Server.WatchAsync(p);
+        GameClient.Reply reply;
+        await using (await Server.HoldAsync(p))
+        {
+            var read = ReadAsync(what, p);
+            Assert.Same(read, await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(20))));
+            reply = await read;
+        }
+        Assert.Equal(0, reply.Status);
+        Assert.False(await watch.WrittenAsync());
+        Assert.Equal(before, await Client.StateAsync(p));
+    }
+
+    [SkippableFact]
+    public async Task ADayRolledOnByAReadIsShownAndNotWritten()
+    {
+        var p = await PlayerAsync(s => s.FreeDiamondsToday = 3);
+        Assert.Equal(3, (await Client.GetAsync(p, "/users/" + p.Uid + "/gifts")).Int("pcash"));
+        await using var watch = await Server.WatchAsync(p);
+        Server.Clock.Advance(TimeSpan.FromDays(1));
+        // The new day's counters follow from the saved day on every load, so a read need not save them.
+        Assert.Equal(0, (await Client.GetAsync(p, "/users/" + p.Uid + "/gifts")).Int("pcash"));
+        Assert.False(await watch.WrittenAsync());
+        // The next write starts from the new day too.
+        Assert.Equal(1, (await Client.PhpAsync(p, "freeDiaAwardRequest.php", ("reward_digit", "1"))).Int("pcash"));
+        Assert.True(await watch.WrittenAsync());
+    }
+
+    [SkippableFact]
+    public async Task AWriteThatChangesNothingWritesNothing()
+    {
+        var p = await PlayerAsync(s => s.Staff[1].Level = 1);
+        await using var watch = await Server.WatchAsync(p);
+        // The two characters named are the ones equipped already: the state stays as it is, and so does its row.
+        var equip = await Client.RouteAsync(p, "/equip", ("equip1", "0"), ("equip2", "1"));
+        Assert.Equal((0, 0), (equip.Status, equip.Int("char_equip")));
+        Assert.False(await watch.WrittenAsync());
+        // A change is written.
+        Assert.Equal(0, (await Client.RouteAsync(p, "/freegift")).Status);
+        Assert.True(await watch.WrittenAsync());
+    }
+
+    [Fact]
+    public void TheStateIsSavedInTheTextSavedBeforeSoAnOlderRowNeedsNoWrite()
+    {
+        var state = new Tarvello.Rules.PlayerState { Gold = 1234, Nick = "Chef", LeftAt = 99 };
+        state.SocialHelps.Add("friend");
+        state.Staff[3].Skills[2] = 4;
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(state), Http.Pipeline.Serialize(state));
+    }
+}
