@@ -1,3 +1,6 @@
+using System.Text.Json.Nodes;
+using Tarvello.GameServer.Rules;
+
 namespace Tarvello.GameServer.Tests;
 
 public sealed class SqliteStageTests(SqliteServer server) : StageTests<SqliteServer>(server);
@@ -92,6 +95,40 @@ public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>
         Assert.Equal(gold + 200, (await Client.PhpAsync(p, "gameFinishRequest.php", Named("third", 100))).Int("gold"));
         Assert.Equal(gold + 300, (await Client.PhpAsync(p, "gameFinishRequest.php", Named("first", 100))).Int("gold"));
         await second.StopAsync();
+    }
+
+    [SkippableFact]
+    public async Task AFinishAfterAThousandFinishesOfTheAccountIsKeptAndAnsweredAgainLikeTheFirst()
+    {
+        // Scores below stage 0's first star: no roulette, so each reply follows from its score alone.
+        static (string, string)[] Named(int n) =>
+            [("event", "0"), ("score", $"{100 + n % 50}"), ("playtime", "40"), ("treasure", "0"), ("clear", "0"), ("stage_id", "0"),
+             ("stage_score", $"{100 + n % 50}"), ("ranking_score", "0"), ("finish_id", $"finish-{n}")];
+        var p = await PlayerAsync();
+        const int earlier = 1000;
+        var replies = new JsonObject[earlier + 1];
+        for (int n = 0; n <= earlier; n++)
+        {
+            var reply = await Client.PhpAsync(p, "gameFinishRequest.php", Named(n));
+            Assert.Equal(0, reply.Status);
+            replies[n] = reply.Body;
+        }
+        var credited = await Client.StateAsync(p);
+
+        // The last finishes, the newest among them, are answered with their first reply and credit nothing.
+        for (int n = earlier; n > earlier - RepeatedFinish.Kept; n--)
+        {
+            var again = await Client.PhpAsync(p, "gameFinishRequest.php", Named(n));
+            foreach (var key in new[] { "score", "stage_gold", "is_best_score", "treasures", "award_income_gold", "award_level_gold" })
+                Assert.Equal(replies[n][key]?.ToJsonString(), again.Body[key]?.ToJsonString());
+        }
+        Assert.Equal(credited, await Client.StateAsync(p));
+
+        // What is kept stays within its bound; a finish that old is long past any retry and counts as new.
+        var kept = await Server.Game.Store.ReadAsync(tx => tx.ScalarAsync("SELECT COUNT(*) FROM finish_replies WHERE account_id = @a", ("@a", p.Uid)));
+        Assert.Equal(RepeatedFinish.Kept, Convert.ToInt32(kept));
+        var old = await Client.PhpAsync(p, "gameFinishRequest.php", Named(0));
+        Assert.Equal((int)replies[earlier]["award_income"]! + 100, old.Int("award_income"));
     }
 
     public static TheoryData<int, int, int, int, int> TopLevels => new()

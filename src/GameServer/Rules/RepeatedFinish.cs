@@ -9,20 +9,29 @@ namespace Tarvello.GameServer.Rules;
 /// the repeat is answered alike, with the account as it stands, and credits nothing more on any server of
 /// the database. A finish without the field (an older game) is credited each time it comes.
 /// </summary>
+/// <remarks>
+/// What is kept is bounded: the replies of the account's last <see cref="Kept"/> finishes, each answered for
+/// <see cref="KeptSeconds"/>. A finish takes the slot of its number in a ring of that many slots an account,
+/// so keeping it overwrites one row, as cheap on an account's thousandth finish as on its first. The game
+/// only ever sends its last finish again (it has one retry slot), so the ring holds far more than it needs.
+/// </remarks>
 public static class RepeatedFinish
 {
     public const string Field = "finish_id";
 
+    /// <summary>How many of an account's finishes are kept for a repeat.</summary>
+    public const int Kept = 16;
+
     /// <summary>How long a first reply is kept for a repeat; a game retries within minutes.</summary>
-    const long KeptSeconds = 24 * 3600;
+    public const long KeptSeconds = 24 * 3600;
 
     /// <summary>True when the call repeats a finish already credited: its reply keys are then the first ones.</summary>
     public static async Task<bool> AnswerAsync(Call c)
     {
         if (!c.Form.Has(Field)) return false;
         var id = c.Form.Text(Field, 1, 64);
-        var rows = await c.Tx.RowsAsync("SELECT request_digest, reply FROM finish_replies WHERE account_id = @a AND finish_id = @f",
-            ("@a", c.AccountId), ("@f", id));
+        var rows = await c.Tx.RowsAsync("SELECT request_digest, reply FROM finish_replies WHERE account_id = @a AND finish_id = @f AND created_at >= @t",
+            ("@a", c.AccountId), ("@f", id), ("@t", c.Calendar.UnixNow - KeptSeconds));
         if (rows.Count == 0) return false;
         if ((string)rows[0][0]! != RequestDigest(c)) throw Refusal.NotAllowed("the finish identifier names another finish");
         if (JsonNode.Parse((string)rows[0][1]!) is not JsonObject first) throw new InvalidDataException("a kept finish reply is no JSON object");
@@ -31,14 +40,15 @@ public static class RepeatedFinish
         return true;
     }
 
-    /// <summary>Keeps the reply of a finish that names itself, and forgets this account's old ones.</summary>
+    /// <summary>Keeps the reply of a finish that names itself in its slot of the ring, in place of the finish <see cref="Kept"/> before it.</summary>
     public static async Task KeepAsync(Call c)
     {
         if (!c.Form.Has(Field)) return;
-        long now = c.Calendar.UnixNow;
-        await c.Tx.ExecuteAsync("DELETE FROM finish_replies WHERE account_id = @a AND created_at < @t", ("@a", c.AccountId), ("@t", now - KeptSeconds));
-        await c.Tx.ExecuteAsync("INSERT INTO finish_replies (account_id, finish_id, request_digest, reply, created_at) VALUES (@a, @f, @d, @r, @t)",
-            ("@a", c.AccountId), ("@f", c.Form.Text(Field, 1, 64)), ("@d", RequestDigest(c)), ("@r", c.Reply.ToJsonString()), ("@t", now));
+        await c.Tx.ExecuteAsync("INSERT INTO finish_replies (account_id, slot, finish_id, request_digest, reply, created_at) VALUES (@a, @s, @f, @d, @r, @t) " +
+                                "ON CONFLICT (account_id, slot) DO UPDATE SET finish_id = excluded.finish_id, request_digest = excluded.request_digest, " +
+                                "reply = excluded.reply, created_at = excluded.created_at",
+            ("@a", c.AccountId), ("@s", (int)(c.State.Finishes % Kept)), ("@f", c.Form.Text(Field, 1, 64)), ("@d", RequestDigest(c)),
+            ("@r", c.Reply.ToJsonString()), ("@t", c.Calendar.UnixNow));
     }
 
     // The endpoint and every field but the identifier itself.

@@ -109,16 +109,12 @@ public static class StageFinish
         if (!c.Form.Has(expected)) throw Refusal.BadField(expected, "is missing");
     }
 
-    static async Task<bool> SaveBestAsync(Call c, int store, int stage, int score)
-    {
-        var best = await c.Tx.ScalarAsync("SELECT score FROM stage_best WHERE account_id = @a AND store = @s AND stage_id = @g",
-            ("@a", c.AccountId), ("@s", store), ("@g", stage));
-        if (best != null && Convert.ToInt64(best) >= score) return false;
+    // One statement: the score goes in when the stage has none or a lower one, and the count of rows it
+    // wrote tells a new best.
+    static async Task<bool> SaveBestAsync(Call c, int store, int stage, int score) =>
         await c.Tx.ExecuteAsync("INSERT INTO stage_best (account_id, store, stage_id, score) VALUES (@a, @s, @g, @v) " +
-                                "ON CONFLICT (account_id, store, stage_id) DO UPDATE SET score = excluded.score",
-            ("@a", c.AccountId), ("@s", store), ("@g", stage), ("@v", (long)score));
-        return true;
-    }
+                                "ON CONFLICT (account_id, store, stage_id) DO UPDATE SET score = excluded.score WHERE stage_best.score < excluded.score",
+            ("@a", c.AccountId), ("@s", store), ("@g", stage), ("@v", (long)score)) > 0;
 
     public static async Task<long?> BestAsync(Call c, int store, int stage)
     {

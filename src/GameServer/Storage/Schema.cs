@@ -95,6 +95,31 @@ public static class Schema
                 created_at BIGINT NOT NULL)
             """,
         ],
+        [
+            // The kept replies become a ring of a few slots an account, each finish taking the slot of its
+            // number, so keeping one costs the same however long the account has played. The newest kept
+            // replies move over.
+            """
+            CREATE TABLE finish_ring (
+                account_id TEXT NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
+                slot INTEGER NOT NULL,
+                finish_id TEXT NOT NULL,
+                request_digest TEXT NOT NULL,
+                reply TEXT NOT NULL,
+                created_at BIGINT NOT NULL,
+                PRIMARY KEY (account_id, slot))
+            """,
+            $"""
+            INSERT INTO finish_ring (account_id, slot, finish_id, request_digest, reply, created_at)
+            SELECT account_id, age, finish_id, request_digest, reply, created_at FROM (
+                SELECT account_id, finish_id, request_digest, reply, created_at,
+                       ROW_NUMBER() OVER (PARTITION BY account_id ORDER BY created_at DESC, finish_id) - 1 AS age
+                FROM finish_replies) AS kept
+            WHERE age < {Rules.RepeatedFinish.Kept}
+            """,
+            "DROP TABLE finish_replies",
+            "ALTER TABLE finish_ring RENAME TO finish_replies",
+        ],
     ];
 
     public static int Latest => Steps.Length;
