@@ -9,6 +9,8 @@ namespace Tarvello.Rules;
 public static class Finish
 {
     public const int RankingExpCap = 2000;
+    /// <summary>How long after a finish its bonus gold may be asked for.</summary>
+    public const long BonusWindowSeconds = 600;
 
     /// <summary>
     /// What the server takes on the game's word only within bounds: no more treasures than a stage drops, and
@@ -157,4 +159,17 @@ public static class Finish
     /// </summary>
     public static int BonusScale(FinishKind kind, int stage, int stars) =>
         kind is not (FinishKind.Map or FinishKind.Mission) || stars == 0 ? 0 : kind == FinishKind.Map && stage < 20 ? 2 : 1;
+
+    /// <summary>The bonus gold a finish of <paramref name="score"/> allows after a watched ad.</summary>
+    public static int BonusGold(int score, int scale) => (int)Math.Clamp((long)score * scale, 0, int.MaxValue);
+
+    /// <summary>Pays the bonus gold asked for after the last finish: once, within ten minutes of it, and no more than it allows.</summary>
+    public static void TakeBonusGold(PlayerState s, int gold, long now)
+    {
+        if (s.LastFinishBonusTaken || now - s.LastFinishAt > BonusWindowSeconds || s.LastFinishBonusScale <= 0)
+            throw Refusal.NotAllowed("no finished stage to give bonus gold for");
+        if (gold > BonusGold(s.LastFinishScore, s.LastFinishBonusScale)) throw Refusal.NotAllowed("more bonus gold than the last stage allows");
+        s.LastFinishBonusTaken = true;
+        s.Gold = Wallet.Add(s.Gold, gold);
+    }
 }

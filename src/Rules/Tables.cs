@@ -127,6 +127,12 @@ public static class Tables
     public static readonly Prize[] PointRoulette =
         [new("gold", 500), new("heart", 1), new("gold", 1000), new("point", 50), new("gold", 1500), new("heart", 1), new("gold", 2000), new("cash", 1)];
 
+    /// <summary>The free roulette: 1 or 2 diamonds a spin, five a day, thirty minutes apart.</summary>
+    public const int FreeDiamondsADay = 5, FreeDiamondWaitSeconds = 30 * 60, FreeDiamondsMost = 2;
+
+    /// <summary>Diamonds of the app-open page's bonus, paid once.</summary>
+    public const int AppOpenCash = 10;
+
     /// <summary>The item packs of the upgrade screen: five gift boxes or five energy drinks.</summary>
     public static readonly (int count, int cash)[] ItemPacks = [(5, 10), (5, 5)];
 

@@ -7,7 +7,7 @@ namespace Tarvello.GameServer.Endpoints;
 /// <summary>The account's requests, codes and bonuses, and the routes of the login, the transfer and the invites.</summary>
 public static class AccountRequests
 {
-    const int AppOpenCash = 10, SteakBonusCash = 10, ReviewCash = 10, FreeGiftGold = 500;
+    const int SteakBonusCash = 10, ReviewCash = 10, FreeGiftGold = 500;
 
     public static void Map(IEndpointRouteBuilder app)
     {
@@ -77,7 +77,7 @@ public static class AccountRequests
         if (c.Game.Options.AppOpenBonusId == 0 || id != c.Game.Options.AppOpenBonusId) throw Refusal.NotAllowed("no such app-open bonus");
         if (c.State.AppOpenBonusTaken) throw Refusal.NotAllowed("the app-open bonus was taken");
         c.State.AppOpenBonusTaken = true;
-        Wallet.Pay(c.State, new Prize("cash", AppOpenCash));
+        Wallet.Pay(c.State, new Prize("cash", Tables.AppOpenCash));
         return Task.CompletedTask;
     }
 

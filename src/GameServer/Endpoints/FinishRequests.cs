@@ -6,8 +6,6 @@ namespace Tarvello.GameServer.Endpoints;
 /// <summary>What the game scene sends: the finishes, the ranking update, the continue and the items used in a stage.</summary>
 public static class FinishRequests
 {
-    const long BonusWindowSeconds = 600;
-
     public static void Map(IEndpointRouteBuilder app)
     {
         app.MapPost("/gameFinishRequest.php", Pipeline.Run("finish", Auth.Form, c => FinishAsync(c, StageFinish.Kind.Normal, 0)));
@@ -45,7 +43,7 @@ public static class FinishRequests
     {
         var s = c.State;
         if (c.Game.Config.EventsDay is not (1 or 2)) throw Refusal.NotAllowed("no seasonal event runs");
-        if (s.LastFinishEventCounted || c.Calendar.UnixNow - s.LastFinishAt > BonusWindowSeconds) throw Refusal.NotAllowed("no finished stage to count");
+        if (s.LastFinishEventCounted || c.Calendar.UnixNow - s.LastFinishAt > Finish.BonusWindowSeconds) throw Refusal.NotAllowed("no finished stage to count");
         s.LastFinishEventCounted = true;
         s.EventsProgress = Math.Min(s.EventsProgress + 1, 999);
         return Task.CompletedTask;
@@ -73,13 +71,7 @@ public static class FinishRequests
     // no more than that.
     static Task BonusGold(Call c)
     {
-        var s = c.State;
-        int gold = c.Form.Int("reward_digit", 0, 20_000_000);
-        if (s.LastFinishBonusTaken || c.Calendar.UnixNow - s.LastFinishAt > BonusWindowSeconds || s.LastFinishBonusScale <= 0)
-            throw Refusal.NotAllowed("no finished stage to give bonus gold for");
-        if (gold > (long)s.LastFinishBonusScale * s.LastFinishScore) throw Refusal.NotAllowed("more bonus gold than the last stage allows");
-        s.LastFinishBonusTaken = true;
-        s.Gold = Wallet.Add(s.Gold, gold);
+        Finish.TakeBonusGold(c.State, c.Form.Int("reward_digit", 0, 20_000_000), c.Calendar.UnixNow);
         return Task.CompletedTask;
     }
 }

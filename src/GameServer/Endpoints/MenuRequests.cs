@@ -7,8 +7,8 @@ namespace Tarvello.GameServer.Endpoints;
 /// <summary>The menus' own requests: boards, configuration, roulettes, gifts, shop, staff and friends.</summary>
 public static class MenuRequests
 {
-    const int FreeDiamondsADay = 5, AdRewardsADay = 10, PointsToFriend = 10, RentalCash = 10;
-    const long FreeDiamondWaitSeconds = 30 * 60, RentalSeconds = 24 * 3600;
+    const int AdRewardsADay = 10, PointsToFriend = 10, RentalCash = 10;
+    const long RentalSeconds = 24 * 3600;
 
     public static void Map(IEndpointRouteBuilder app)
     {
@@ -57,10 +57,10 @@ public static class MenuRequests
     static Task FreeDiamonds(Call c)
     {
         var s = c.State;
-        int digit = c.Form.Int("reward_digit", 1, 2);
+        int digit = c.Form.Int("reward_digit", 1, Tables.FreeDiamondsMost);
         long now = c.Calendar.UnixNow;
-        if (s.FreeDiamondsToday >= FreeDiamondsADay) throw Refusal.NotAllowed("five free awards today already");
-        if (s.LastFreeDiamondAt > 0 && now - s.LastFreeDiamondAt < FreeDiamondWaitSeconds) throw Refusal.NotAllowed("the free roulette is still charging");
+        if (s.FreeDiamondsToday >= Tables.FreeDiamondsADay) throw Refusal.NotAllowed("five free awards today already");
+        if (s.LastFreeDiamondAt > 0 && now - s.LastFreeDiamondAt < Tables.FreeDiamondWaitSeconds) throw Refusal.NotAllowed("the free roulette is still charging");
         s.FreeDiamondsToday++;
         s.LastFreeDiamondAt = now;
         s.Cash = Wallet.Add(s.Cash, digit);

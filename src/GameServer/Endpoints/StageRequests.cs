@@ -44,12 +44,7 @@ public static class StageRequests
             throw Refusal.NotAllowed("the endpoint does not fit the progress");
         // The lock the game names must be the lock now, so a request sent twice opens one block only.
         if (asked != s.Lock[store]) throw Refusal.NotAllowed("the stage lock has moved on");
-        if (s.Cleared[store] + 1 < s.Lock[store]) throw Refusal.NotAllowed("the open stages are not all cleared");
-        int limit = c.Game.Config.StageLimit(store);
-        if (s.Lock[store] >= limit) throw Refusal.NotAllowed("no more stages to open");
-        if (diamonds) Wallet.Spend(s, cash: Tables.UnlockCash);
-        else Wallet.Spend(s, gold: Tables.UnlockGold(store, s.Cleared[0] + 1));
-        s.Lock[store] = Math.Min(s.Lock[store] + Tables.UnlockBlock, limit);
+        StageLocks.Buy(s, store, diamonds, c.Game.Config.StageLimit(store));
         return Task.CompletedTask;
     }
 
@@ -69,48 +64,37 @@ public static class StageRequests
         // The serving character is shared and always goes to the first endpoint; the steak house's own
         // endpoint upgrades its other slots.
         if (endpointStore == 1 && slot == Tables.CharacterSlot) throw Refusal.NotAllowed("the serving character is upgraded through the first endpoint");
-        int store = slot == Tables.CharacterSlot ? 0 : endpointStore;
-        int level = s.Products[store][slot];
-        var (cash, gold) = Tables.Upgrades[slot];
-        if (level < 0 || level >= cash.Length) throw Refusal.NotAllowed("the slot is fully upgraded");
-        Wallet.Spend(s, cash: cash[level], gold: gold[level]);
-        s.Products[store][slot] = level + 1;
+        Upgrades.Buy(s, endpointStore, slot);
         // The dialog adds the level itself after reading the reply, so the reply keeps the levels out.
         c.Omit.Add("product_");
         c.Omit.Add("product2_");
-        if (slot == Tables.CharacterSlot) s.Products[1][slot] = level + 1;
         return Task.CompletedTask;
     }
 
     static Task ItemPack(Call c)
     {
-        int index = c.Form.Int("equip_item", 0, Tables.ItemPacks.Length - 1);
-        var (count, cash) = Tables.ItemPacks[index];
-        Wallet.Spend(c.State, cash: cash);
-        if (index == 0) c.State.GiftBoxes = Wallet.Add(c.State.GiftBoxes, count);
-        else c.State.EnergyDrinks = Wallet.Add(c.State.EnergyDrinks, count);
+        Items.BuyPack(c.State, c.Form.Int("equip_item", 0, Tables.ItemPacks.Length - 1));
         return Task.CompletedTask;
     }
 
     // The roulette's items cost 1, 2 or 3 diamonds; an event heart or replay 2.
     static Task DiamondItem(Call c)
     {
-        Wallet.Spend(c.State, cash: c.Form.Int("dia", 1, 3));
+        Items.PayDiamonds(c.State, c.Form.Int("dia", 1, 3));
         return Task.CompletedTask;
     }
 
     static Task HeartItem(Call c)
     {
-        int hearts = c.Form.Int("heart", 3, 7);
-        if (hearts != 3 && hearts != 7) throw Refusal.BadField("heart", "is neither 3 nor 7");
-        if (c.State.Heart < 7) throw new Refusal(Status.NoHearts, "items are paid with hearts only from 7 hearts on");
-        Wallet.Spend(c.State, hearts: hearts);
+        int hearts = c.Form.Int("heart", Items.CheapHearts, Items.DearHearts);
+        if (hearts is not (Items.CheapHearts or Items.DearHearts)) throw Refusal.BadField("heart", "is neither 3 nor 7");
+        Items.PayHearts(c.State, hearts);
         return Task.CompletedTask;
     }
 
     static Task GoldSpin(Call c)
     {
-        Wallet.Spend(c.State, gold: Tables.SpinGold(c.Form.Int("stage", 0, 199999)));
+        Items.PayGoldSpin(c.State, c.Form.Int("stage", 0, 199999));
         return Task.CompletedTask;
     }
 
@@ -142,14 +126,9 @@ public static class StageRequests
     static int ShopAtLock(PlayerState s, int lockAt) => Array.IndexOf(s.Lock, lockAt);
 
     /// <summary>The next stages open once every open one is cleared, up to the configuration's limit.</summary>
-    static bool MayOpenBlock(Call c, PlayerState s, int store) =>
-        s.Cleared[store] + 1 >= s.Lock[store] && s.Lock[store] < c.Game.Config.StageLimit(store);
+    static bool MayOpenBlock(Call c, PlayerState s, int store) => StageLocks.MayOpen(s, store, c.Game.Config.StageLimit(store));
 
-    static void OpenBlock(Call c, PlayerState s, int store)
-    {
-        if (!MayOpenBlock(c, s, store)) throw Refusal.NotAllowed("the open stages are not all cleared, or no more are left to open");
-        s.Lock[store] = Math.Min(s.Lock[store] + Tables.UnlockBlock, c.Game.Config.StageLimit(store));
-    }
+    static void OpenBlock(Call c, PlayerState s, int store) => StageLocks.Open(s, store, c.Game.Config.StageLimit(store));
 
     // The first call starts a day's wait; a call after it opens the next stages free.
     static Task SelfUnlock(Call c)

@@ -56,7 +56,8 @@ public sealed class DBManager : Singleton<DBManager>
         DBheart = user.heart;
         DBexp = user.exp;
         DBlevel = user.level;
-        DBstage_id = user.stage_progress - 1;
+        // The whole count of both maps: in the hard mode the progress on show is the hard map's own.
+        DBstage_id = user.ShopProgress - 1;
         DBstage_mission_progress = user.stage_mission_progress;
         DBaward_income = user.income;
     }

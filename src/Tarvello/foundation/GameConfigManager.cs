@@ -142,10 +142,8 @@ public sealed partial class GameConfigManager : Singleton<GameConfigManager>
 
     public void SetStageLimit() => stageLimit = GetStageLimit();
 
-    public int GetStageLimit()
-    {
-        var game = GameManager.Instance;
-        int limit = game.storeType == StoreType.kSteakHouse ? stageLimit2 : stageLimit1;
-        return game.hardStage ? limit % 1000 : limit;
-    }
+    public int GetStageLimit() => GameManager.Instance.hardStage ? ShopStageLimit % 1000 : ShopStageLimit;
+
+    /// <summary>The stages the shop on show offers, counted through both maps.</summary>
+    public int ShopStageLimit => GameManager.Instance.storeType == StoreType.kSteakHouse ? stageLimit2 : stageLimit1;
 }

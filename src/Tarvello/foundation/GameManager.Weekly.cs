@@ -1,26 +1,28 @@
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
 // The weekly event: opening hours, hearts and, per day of the week from Sunday, ten stages with their
-// shops and rewards and the diamonds of the ten ranking places. The event configuration refills it.
+// shops and rewards and the diamonds of the ten ranking places. Until the event configuration refills it,
+// it holds the shared table the server's event files are made from.
 public sealed partial class GameManager
 {
     public const int kWeekDays = 7;
-    public const int kWeeklySlots = 10;
+    public const int kWeeklySlots = WeeklyEvent.Slots;
 
     public bool weeklyEventStageOn;
     public bool weeklyEventStageButtonOn;
-    public int weeklyStartTime = 60;
-    public int weeklyEndTime = 1380;
-    public int weeklyHeart = 2;
-    public int[,] weeklyEventRewardDiaArray = EveryDay(100, 50, 25, 20, 15, 5, 5, 5, 5, 5);
-    public int[,] weeklyRewardTypeArray = EveryDay(3, 2, 3, 2, 0, 3, 1, 3, 1, 0);
-    public int[,] weeklyRewardAmountArray = EveryDay(1, 1, 1, 1, 2, 1, 1000, 1, 2000, 5);
-    public int[,] weeklyEventStoreArray = EveryDay(0, 1, 0, 1, 0, 1, 0, 1, 0, 1);
-    public int[,] weeklyEventStageArray = EveryDay(100, 200, 300, 400, 500, 600, 700, 800, 900, 999);
+    public int weeklyStartTime = WeeklyEvent.StartHour * 60;
+    public int weeklyEndTime = WeeklyEvent.EndHour * 60;
+    public int weeklyHeart = WeeklyEvent.Hearts;
+    public int[,] weeklyEventRewardDiaArray = EveryDay(WeeklyEvent.PlaceCash);
+    public int[,] weeklyRewardTypeArray = EveryDay(WeeklyEvent.RewardType);
+    public int[,] weeklyRewardAmountArray = EveryDay(WeeklyEvent.RewardAmount);
+    public int[,] weeklyEventStoreArray = EveryDay(WeeklyEvent.Shop);
+    public int[,] weeklyEventStageArray = EveryDay(WeeklyEvent.Stage);
 
-    static int[,] EveryDay(params int[] slots)
+    static int[,] EveryDay(int[] slots)
     {
         var table = new int[kWeekDays, kWeeklySlots];
         for (int d = 0; d < kWeekDays; d++)

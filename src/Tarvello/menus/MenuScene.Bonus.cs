@@ -1,4 +1,5 @@
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -7,8 +8,8 @@ namespace Tarvello;
 // AwardPopup: the parsed user object holds the server's balance.
 public sealed partial class MenuScene
 {
-    public static readonly TimeSpan kFreeDiamondCooldown = TimeSpan.FromMinutes(30);
-    public const int kAppOpenBonusDiamonds = 10;
+    public static readonly TimeSpan kFreeDiamondCooldown = TimeSpan.FromSeconds(Tables.FreeDiamondWaitSeconds);
+    public const int kAppOpenBonusDiamonds = Tables.AppOpenCash;
 
     /// <summary>The "GrandOpen" button: the bonus page in the browser, then the request for its bonus.</summary>
     public void AppOpenBonus()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -15,7 +16,7 @@ public sealed partial class MenuScene
     public const int kDayStartsAtHour = 4;
     public const int kTesterHearts = 1_000_000;
     /// <summary>Free diamonds a day.</summary>
-    public const int kFreeDiamondsADay = 5;
+    public const int kFreeDiamondsADay = Tables.FreeDiamondsADay;
 
     int? shownTreasure, shownHearts;
 

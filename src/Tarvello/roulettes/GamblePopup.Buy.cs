@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -51,7 +52,7 @@ public sealed partial class GamblePopup
             int hearts = HeartPrice(spinDiaCost[getItemIndex]);
             if (offline)
             {
-                user.heart -= hearts;
+                if (!Decided("heart item", s => Items.PayHearts(s, hearts))) return;
                 DBManager.Instance.DBheart = user.heart;
                 OnItemRequestMain();
             }
@@ -68,8 +69,8 @@ public sealed partial class GamblePopup
             }
             if (offline)
             {
-                user.add_cash(-diamonds);
-                DBManager.Instance.DBcash = user.cash;
+                if (!Decided("diamond item", s => Items.PayDiamonds(s, diamonds))) return;
+                DBManager.Instance.SaveDiamonds();
                 OnItemRequestMain();
             }
             else ServerManager.Instance.ItemRequest(diamonds, OnItemRequestComplete, OnItemRequestError);

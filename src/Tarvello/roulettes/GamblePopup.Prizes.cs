@@ -1,4 +1,5 @@
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -54,23 +55,10 @@ public sealed partial class GamblePopup
     };
 
     /// <summary>The gold a spin costs before stage <paramref name="stage"/> (there is no 3000 step).</summary>
-    public static int SpinCost(int stage) => stage switch
-    {
-        >= 30000 => 15000,
-        >= 20000 => 12000,
-        >= 10000 => 8000,
-        >= 630 => 7000,
-        >= 540 => 6000,
-        >= 450 => 5000,
-        >= 360 => 4000,
-        >= 195 => 2000,
-        >= 105 => 1500,
-        >= 45 => 1000,
-        _ => 500,
-    };
+    public static int SpinCost(int stage) => Tables.SpinGold(stage);
 
     /// <summary>Hearts an item costs for a player paying with hearts: 3 for a one-diamond item, else 7.</summary>
-    public static int HeartPrice(int diamonds) => diamonds == 1 ? NORMAL_HEART_USE : MAX_HEART_USE;
+    public static int HeartPrice(int diamonds) => Items.HeartPrice(diamonds);
 
     /// <summary>The items' words, English and Korean, by item number.</summary>
     public static readonly (string English, string Korean)[] kItemTexts =

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -13,8 +14,8 @@ namespace Tarvello;
 /// </summary>
 public sealed partial class GamblePopup : BasePopup
 {
-    public const int MAX_HEART_USE = 7;
-    public const int NORMAL_HEART_USE = 3;
+    public const int MAX_HEART_USE = Items.DearHearts;
+    public const int NORMAL_HEART_USE = Items.CheapHearts;
     public const int kSlots = RouletteWheel.kSlots;
     /// <summary>One letter of an item's words every so often, as if typed.</summary>
     public const float kTypeSeconds = 0.075f;
@@ -80,7 +81,7 @@ public sealed partial class GamblePopup : BasePopup
         StopTyping();
         ShowEvent(user, GameConfigManager.Instance);
 
-        heartOn = user.heart >= MAX_HEART_USE;
+        heartOn = user.heart >= Items.HeartsToPayWith;
         for (int i = 0; i < kSlots; i++)
         {
             var slot = Part(GameBoard, SlotName(i));
@@ -236,7 +237,8 @@ public sealed partial class GamblePopup : BasePopup
         user.rewardSpin = false;
         if (GameManager.Instance.offLine)
         {
-            user.gold -= spinCost;
+            int stage = user.saveStageId;
+            if (!Decided("gold spin", s => Items.PayGoldSpin(s, stage))) return;
             DBManager.Instance.DBgold = user.gold;
             OnSpinRequestMain();
         }
@@ -267,6 +269,16 @@ public sealed partial class GamblePopup : BasePopup
     /// whose status is 0, or that has none, grants what was paid for. A refusal shows its message and the
     /// popup goes, as when the player's own purse was short.
     /// </summary>
+    /// <summary>Offline the shared rule takes the price itself; a refusal is said as the server's would be.</summary>
+    bool Decided(string what, Action<PlayerState> rule)
+    {
+        int status = UserManager.Instance.Decide("Roulette: the " + what, rule);
+        if (status == Status.Ok) return true;
+        menuScene_?.MessageBoxNetworkError(status);
+        OnClose();
+        return false;
+    }
+
     bool Accepted(HttpTransfer request, string what)
     {
         ServerManager.ReadReply(request, out var reply, out int status, out _, statusRequired: false);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -127,12 +128,15 @@ public abstract class UpgradeDialog : Component
     {
         var user = UserManager.Instance;
         if (!ValidSlot(product_id)) return;
-        user.add_cash(-need_dia);
-        user.gold -= need_gold;
         // Only the shop on show's levels change here; the per-shop copies are left as they stand.
-        user.product_id[product_id] += 1;
+        if (user.Decide("Upgrade", s => Upgrades.Buy(s, UserManager.ShopOnShow, product_id)) != Status.Ok)
+        {
+            upgradeManager_?.BackAgainFromUpgradeWindow(false);
+            SceneObject.SetActive(false);
+            return;
+        }
         var db = DBManager.Instance;
-        db.DBcash = user.cash;
+        db.SaveDiamonds();
         db.DBgold = user.gold;
         db.SetDBproduct(product_id, user.product_id[product_id]);
         upgradeManager_?.BackAgainFromUpgradeWindow(false);

@@ -1,4 +1,5 @@
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -8,8 +9,8 @@ public sealed partial class UpgradeStoreManager
 {
     public static readonly (int price, string english, string korean)[] kItemPacks =
     [
-        (10, "* Any Food = a Gift box *\n5 Gift boxes\nPrice : 10 Diamonds\n", "* 모든 음식 = 선물박스 *\n선물박스 5개\n가격 : 10 다이아몬드\n"),
-        (5, "* Recover 100% Energy *\n5 Energy Drinks\nPrice : 5 Diamonds\n", "* 손님의 인내심 100% 회복 *\n에너지 드링크 5개\n가격 : 5 다이아몬드\n"),
+        (Tables.ItemPacks[0].cash, "* Any Food = a Gift box *\n5 Gift boxes\nPrice : 10 Diamonds\n", "* 모든 음식 = 선물박스 *\n선물박스 5개\n가격 : 10 다이아몬드\n"),
+        (Tables.ItemPacks[1].cash, "* Recover 100% Energy *\n5 Energy Drinks\nPrice : 5 Diamonds\n", "* 손님의 인내심 100% 회복 *\n에너지 드링크 5개\n가격 : 5 다이아몬드\n"),
     ];
 
     public void ClickPurchaseGiftBoxButton() => ClickPack(0);

@@ -16,8 +16,7 @@ public sealed partial class SpriteManager
         var user = UserManager.Instance;
         var finish = OfflineFinish(game, user);
         if (finish.Kind == FinishKind.Ranking) World.Log.Debug("Score = " + finish.Score);
-        int progress = ShopProgress(game, user, finish.Store);
-        var state = OfflineState(user, finish.Store, progress);
+        var state = user.RuleState();
         var thresholds = finish.Kind is FinishKind.Map or FinishKind.Mission ? stageData?.Thresholds : null;
         var awards = Finish.Pay(state, finish, thresholds, new DateTimeOffset(World.Time.UtcNow).ToUnixTimeSeconds(), n => World.Random.Range(0, n));
 
@@ -27,7 +26,9 @@ public sealed partial class SpriteManager
             // A weekly event stage is played from its own list: its stars are not the map's.
             KeepStars(StarsFor(finish.Score), alsoOnMap: !game.weeklyEventStageOn);
         }
-        TakeOfflineAwards(game, user, finish, state, awards, progress);
+        if (state.Cleared[finish.Store] + 1 != user.ShopProgress) World.Log.Debug("NEXT STAGE = " + user.stage_progress);
+        user.TakeRuleState(state);
+        TakeOfflineAwards(game, user, finish, awards);
         DBManager.Instance.SaveDBResultGame();
         OnLoadGameFriendsComplete();
     }
@@ -48,35 +49,9 @@ public sealed partial class SpriteManager
         };
     }
 
-    /// <summary>
-    /// The shop's progress counted on through the hard stages, as the finish compares a stage number with it:
-    /// in the hard mode the progress on show is the hard map's own, the shop's count is the whole one.
-    /// </summary>
-    static int ShopProgress(GameManager game, UserManager user, int store) =>
-        !game.hardStage ? user.stage_progress : store == 1 ? user.stage_progress2 : user.stage_progress1;
-
-    // What the player state holds of the rule's state.
-    static PlayerState OfflineState(UserManager user, int store, int progress)
+    // The awards the result screens and the menu name on their own.
+    static void TakeOfflineAwards(GameManager game, UserManager user, FinishInput finish, FinishAwards awards)
     {
-        var s = new PlayerState
-        {
-            Level = user.level, Exp = user.exp, Gold = user.gold, Cash = user.cash, Heart = user.heart, Income = user.income,
-            MissionsCleared = user.stage_mission_progress, GiftBoxes = user.item_gift_box, EnergyDrinks = user.item_energy_drink,
-            EventSlotsCleared = user.weekly_events_stage_progress,
-        };
-        s.Cleared[store] = progress - 1;
-        return s;
-    }
-
-    void TakeOfflineAwards(GameManager game, UserManager user, FinishInput finish, PlayerState s, FinishAwards awards, int progress)
-    {
-        (user.gold, user.cash, user.heart, user.exp, user.level, user.income) = (s.Gold, s.Cash, s.Heart, s.Exp, s.Level, s.Income);
-        (user.item_gift_box, user.item_energy_drink, user.weekly_events_stage_progress) = (s.GiftBoxes, s.EnergyDrinks, s.EventSlotsCleared);
-        user.stage_mission_progress = s.MissionsCleared;
-        if (s.Cleared[finish.Store] + 1 != progress) World.Log.Debug("NEXT STAGE = " + progress);
-        // The offline save keeps one progress for both shops, as a server reply names both: the menu reads
-        // the shop's own counter again, and the save the whole count, never the hard map's own.
-        user.stage_progress = user.stage_progress1 = user.stage_progress2 = s.Cleared[finish.Store] + 1;
         // The diamonds of a level-up are the ones the result screen announces.
         user.bonus_cash = awards.LevelCash;
         if (awards.ClearGold > 0) user.award_stage_gold = awards.ClearGold;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Rovalde;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -57,7 +58,9 @@ public sealed partial class PopUpMissionSuccessScript : ResultScreen
         GameManager.SetLabel(Child("Replay")?.Transform.Find("Label"), Say("다시 하기", "Replay"));
         GameManager.SetLabel(Child("NextStage")?.Transform.Find("Label"), Say("다음 스테이지", "Next Stage"));
         DressBadges();
-        bonus_scale = game.game_stage < 20 && !game.hardStage ? 2 : 1;
+        // The screen offers the bonus only for a starred stage, as the finish allows it then.
+        var kind = game.game_stage < RVLStage.kRankingStageId ? FinishKind.Map : FinishKind.Mission;
+        bonus_scale = Finish.BonusScale(kind, game.game_stage, stars: 1);
 
         ShowChild("GetGoldViewButton", false);
         ShowChild("GetGoldTextBG", false);
@@ -358,10 +361,10 @@ public sealed partial class PopUpMissionSuccessScript : ResultScreen
     {
         var game = GameManager.Instance;
         var user = UserManager.Instance;
-        int gold = game.score * bonus_scale;
+        int gold = Finish.BonusGold(game.score, bonus_scale);
         if (game.offLine)
         {
-            user.gold = Tarvello.Rules.Wallet.Add(user.gold, gold);
+            user.gold = Wallet.Add(user.gold, gold);
             DBManager.Instance.DBgold = user.gold;
             user.bonus_gold = gold;
             StartGoldCongra();

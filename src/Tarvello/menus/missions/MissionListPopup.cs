@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -11,8 +12,8 @@ namespace Tarvello;
 /// </summary>
 public sealed class MissionListPopup : BasePopup
 {
-    public const int kMissions = 120;
-    public const int kFirstMissionStage = 100000;
+    public const int kMissions = Tables.Missions;
+    public const int kFirstMissionStage = Tables.FirstMission;
     public const float kRowSpacing = 72f;
     /// <summary>Where the list springs to for mission 0; each further mission one row further.</summary>
     public const float kSpringBase = 180f;
@@ -28,16 +29,7 @@ public sealed class MissionListPopup : BasePopup
     ];
 
     /// <summary>The diamonds each mission awards, by mission number (1 to 120); the rest award none.</summary>
-    public static readonly int[] stage_dia = Awards();
-
-    static int[] Awards()
-    {
-        var dia = new int[kMissions];
-        dia[0] = 5;
-        foreach (var (diamonds, missions) in new[] { (1, new[] { 5, 10, 15, 20, 25, 32 }), (2, new[] { 38, 44, 50, 55, 62, 68 }), (3, new[] { 73, 78, 84, 89, 97, 103, 109, 115, 120 }) })
-            foreach (var mission in missions) dia[mission - 1] = diamonds;
-        return dia;
-    }
+    public static readonly int[] stage_dia = Enumerable.Range(0, kMissions).Select(Tables.MissionCash).ToArray();
 
     public bool move_to_last_mission;
     SceneObject mission_stage_container_ = null!;

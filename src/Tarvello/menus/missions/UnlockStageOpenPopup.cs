@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -10,8 +11,6 @@ namespace Tarvello;
 /// </summary>
 public sealed class UnlockStageOpenPopup : BasePopup
 {
-    public const int kBlock = 15;
-
     public SceneObject? Title, UnlockCash, UnlockGold;
     public Label? MessageText;
 
@@ -39,26 +38,13 @@ public sealed class UnlockStageOpenPopup : BasePopup
     }
 
     /// <summary>The gold a block costs: 10000 in the steak house and up to stage 1000, then more the further the hard mode has come.</summary>
-    public static int GoldCost(StoreType store, int progress1)
-    {
-        if (store == StoreType.kSteakHouse || progress1 <= 1000) return 10000;
-        return progress1 switch
-        {
-            < 1050 => 20000,
-            < 1150 => 25000,
-            < 1250 => 30000,
-            < 1350 => 35000,
-            < 1450 => 40000,
-            < 1550 => 45000,
-            _ => 50000,
-        };
-    }
+    public static int GoldCost(StoreType store, int progress1) => Tables.UnlockGold(store == StoreType.kSteakHouse ? 1 : 0, progress1);
 
     public override void Init()
     {
         var config = GameConfigManager.Instance;
         var user = UserManager.Instance;
-        config.unlockStageCost = 5;
+        config.unlockStageCost = Tables.UnlockCash;
         config.unlockStageGoldCost = GoldCost(GameManager.Instance.storeType, user.stage_progress1);
         SetSprite(Title, "unlock_title", "en_unlock_title");
         SetWords(Title, "즉시 오픈", "Unlock");
@@ -115,24 +101,14 @@ public sealed class UnlockStageOpenPopup : BasePopup
         }
         var user = UserManager.Instance;
         var db = DBManager.Instance;
-        var config = GameConfigManager.Instance;
-        if (user.unlockStageUsingDia == 1)
-        {
-            // Bought diamonds first, then the free ones: both were counted when the button was pressed.
-            if (!user.SpendDiamonds(config.unlockStageCost)) return;
-            db.SaveDiamonds();
-        }
-        else
-        {
-            if (user.gold < config.unlockStageGoldCost) return;
-            user.gold -= config.unlockStageGoldCost;
-            db.DBgold = user.gold;
-        }
-        user.stage_lock += kBlock;
+        // Bought diamonds first, then the free ones: both were counted when the button was pressed.
+        bool diamonds = user.unlockStageUsingDia == 1;
+        int limit = GameConfigManager.Instance.ShopStageLimit;
+        if (user.Decide("Stage unlock", s => StageLocks.Buy(s, UserManager.ShopOnShow, diamonds, limit)) != Status.Ok) return;
+        db.SaveDiamonds();
+        db.DBgold = user.gold;
         // The menu reads the lock again from the shop's own counter.
-        if (GameManager.Instance.storeType == StoreType.kSteakHouse) user.stage_lock2 += kBlock;
-        else user.stage_lock1 += kBlock;
-        db.DBstage_lock = GameManager.Instance.storeType == StoreType.kSteakHouse ? user.stage_lock2 : user.stage_lock1;
+        db.DBstage_lock = user.ShopLock;
         Reload();
     }
 

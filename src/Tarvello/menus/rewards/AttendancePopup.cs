@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -13,11 +14,7 @@ namespace Tarvello;
 public sealed class AttendancePopup : BasePopup
 {
     /// <summary>The reward of each attendance day, day k + 1 at k: diamonds below 100, else gold.</summary>
-    public static readonly int[] kRewards =
-    [
-        1000, 1000, 3000, 1000, 1000, 5, 1000, 1000, 3000, 1000, 1000, 5, 1000, 1000, 3000, 1000, 1000, 5, 1000, 1000, 3000, 1000, 1000, 5, 1000, 1000, 3000, 1000, 1000, 20,
-        1, 3, 1, 2, 1, 2, 1000, 1000, 2000, 3000, 1000, 2000, 2, 1, 2, 1, 2, 1, 1000, 3000, 2000, 1000, 1000, 5000, 1, 3, 1, 2, 1, 3,
-    ];
+    public static readonly int[] kRewards = Tables.Attendance;
 
     public const int kCells = 30;
     const int kColumns = 10;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -11,12 +12,12 @@ namespace Tarvello;
 /// </summary>
 public sealed class HistoryGiftboxPopup : BasePopup
 {
-    public static readonly int[] award_stage = [5, 9, 10, 14, 15, 17, 20, 21, 24, 27, 30, 32, 36, 40, 41, 44, 49, 50, 57, 60, 65, 70, 73, 80, 86, 90, 100, 101, 112, 150, 200, 250, 300, 350, 400, 450];
-    public static readonly int[] award_stage_gold = [2000, 2000, 3000, 2000, 3000, 2000, 3000, 2000, 2000, 2000, 3000, 2000, 2000, 3000, 5000, 2000, 2000, 5000, 2000, 5000, 2000, 5000, 2000, 3000, 2000, 3000, 10000, 2000, 2000, 10000, 10000, 10000, 10000, 10000, 10000, 10000];
-    public static readonly int[] award_level = [5, 10, 15, 20, 25, 30];
-    public static readonly int[] award_level_gold = [2500, 5000, 7500, 10000, 12500, 15000];
-    public static readonly int[] award_income = [1000, 5000, 10000, 20000, 50000, 100000];
-    public static readonly int[] award_income_gold = [2500, 5000, 7500, 10000, 12500, 15000];
+    public static readonly int[] award_stage = Tables.StageClearGold.Keys.Order().ToArray();
+    public static readonly int[] award_stage_gold = award_stage.Select(n => Tables.StageClearGold[n]).ToArray();
+    public static readonly int[] award_level = Tables.LevelGold.Keys.Order().ToArray();
+    public static readonly int[] award_level_gold = award_level.Select(n => Tables.LevelGold[n]).ToArray();
+    public static readonly int[] award_income = Tables.IncomeGold.Select(m => m.mark).ToArray();
+    public static readonly int[] award_income_gold = Tables.IncomeGold.Select(m => m.gold).ToArray();
 
     public const float kRowSpacing = 80f;
     const float kFirstRow = 48f;

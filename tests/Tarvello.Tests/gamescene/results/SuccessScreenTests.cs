@@ -183,11 +183,11 @@ public class SuccessScreenTests
     }
 
     [Theory]
-    // stage, hard mode → the gold multiplier of the video's bonus
+    // stage, hard mode → the gold multiplier of the video's bonus (the hard map's stage 7 is stage 1007)
     [InlineData(0, false, 2)]
     [InlineData(19, false, 2)]
     [InlineData(20, false, 1)]
-    [InlineData(7, true, 1)]
+    [InlineData(RVLStage.kHardStageId + 7, true, 1)]
     public void The_video_bonus_is_twice_the_score_on_the_first_twenty_stages_and_once_after(int stage, bool hard, int scale)
     {
         using var s = new PopupStage();
