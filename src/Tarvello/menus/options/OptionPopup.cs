@@ -44,7 +44,8 @@ public sealed partial class OptionPopup : BasePopup
         popup.LeaveButton = MenuPopupKit.Button(panel, "LeaveButton", "TransferData", left, -40f, kButtonSize, popup.ButtonLeave);
         popup.DeviceTransferRoot = panel.Child("DeviceTransferRoot", left, -40f, -2f);
         popup.DeviceTransferRoot.Picture("Back", "ui_pill", 0f, 0f, 0f, new Vector2(320, 60));
-        MenuPopupKit.Ink(popup.DeviceTransferRoot, "KakaoUserId", 20f, -16f, 0f, 250f);
+        // The player copies the code from here onto the new device: light words on the dark pill.
+        MenuPopupKit.Words(popup.DeviceTransferRoot, "KakaoUserId", 22f, -16f, 0f, -2f).MaxWidth = 250f;
         MenuPopupKit.Button(popup.DeviceTransferRoot, "HelpButton", "ui_button_blue_s", 138f, 0f, new Vector2(52, 52), popup.ButtonHelp, 26f);
         popup.PortIn = MenuPopupKit.Button(panel, "PortIn", "RecoverData", right, -40f, kButtonSize, popup.ButtonPortIn);
         popup.ResetButton = MenuPopupKit.Button(panel, "ResetButton", "reset", left, -134f, kButtonSize, popup.ButtonReset);
