@@ -11,7 +11,7 @@ namespace Tarvello.Tests;
 /// device of its own. It can be stopped and started again on the same address, and a test can change an
 /// account's saved state as earlier play would have.
 /// </summary>
-public sealed class EmbeddedGameServer : IDisposable
+public class EmbeddedGameServer : IDisposable
 {
     public const string Coupon = "SPRING";
     public const int CouponCash = 5;
@@ -27,11 +27,16 @@ public sealed class EmbeddedGameServer : IDisposable
     };
 
     readonly string folder = Path.Combine(Path.GetTempPath(), "tarvello-online-tests", Guid.NewGuid().ToString("N"));
+    readonly TimeProvider? clock;
     EmbeddedServer? server;
 
-    public EmbeddedGameServer()
+    public EmbeddedGameServer() : this(null) { }
+
+    /// <summary>The server on a clock of its own (the real one when none is given).</summary>
+    protected EmbeddedGameServer(TimeProvider? clock)
     {
-        server = EmbeddedServer.Start(folder, Settings, 0) ?? throw new InvalidOperationException("the game server did not start");
+        this.clock = clock;
+        server = EmbeddedServer.Start(folder, Settings, 0, clock) ?? throw new InvalidOperationException("the game server did not start");
         BaseAddress = server.BaseAddress;
     }
 
@@ -48,7 +53,7 @@ public sealed class EmbeddedGameServer : IDisposable
     public void Restart()
     {
         if (server != null) return;
-        server = EmbeddedServer.Start(folder, Settings, new Uri(BaseAddress).Port) ?? throw new InvalidOperationException("the game server did not start again");
+        server = EmbeddedServer.Start(folder, Settings, new Uri(BaseAddress).Port, clock) ?? throw new InvalidOperationException("the game server did not start again");
     }
 
     /// <summary>Changes an account's saved state directly.</summary>

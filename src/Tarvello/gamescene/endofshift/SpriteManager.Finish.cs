@@ -121,7 +121,9 @@ public sealed partial class SpriteManager
         if (reply.Has("score")) game.score = InRange.NotNegative(reply["score"].AsInt, "Stage finish", "score");
         if (reply.Has("is_best_score")) game.isBestScore = reply["is_best_score"].AsBool;
 
-        KeepStars(StarsFor(game.score), alsoOnMap: !game.weeklyEventStageOn);
+        // A ranking or time-limit run is played for its score: it earns no stars, whatever thresholds the last
+        // stage left behind.
+        KeepStars(RankingOrTimeLimit ? 0 : StarsFor(game.score), alsoOnMap: !game.weeklyEventStageOn);
 
         if (reply.Has("stage_gold")) game.ranking_get_gold = reply["stage_gold"].AsInt;
         if (reply.Has("gift_box")) user.item_gift_box = InRange.NotNegative(reply["gift_box"].AsInt, "Stage finish", "gift_box");

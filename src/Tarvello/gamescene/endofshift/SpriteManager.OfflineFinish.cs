@@ -58,7 +58,8 @@ public sealed partial class SpriteManager
         if (awards.MissionCash > 0) user.award_mission_stage_cash = awards.MissionCash;
         if (awards.LevelGold > 0) user.award_level_gold = awards.LevelGold;
         if (awards.IncomeGold > 0) user.award_income_gold = awards.IncomeGold;
-        if (finish.Kind == FinishKind.Ranking) game.ranking_get_gold = awards.StageGold;
+        // The ranking result screen shows the gold earned, the time-limit stage's as well.
+        if (finish.Kind is FinishKind.Ranking or FinishKind.TimeLimit) game.ranking_get_gold = awards.StageGold;
         if (awards.Spin is { } spin)
         {
             game.BuildStageGamble();
