@@ -77,24 +77,27 @@ public sealed partial class GameConfigManager
 
         log.Debug("EVENTS MESSAGE PREV");
         eventsId = 0;
-        if (c.Has("eventsMessage"))
+        if (c.Has("eventsMessage") || c.Has("enEventsMessage"))
         {
-            eventsMessage = c["eventsMessage"].AsString;
+            if (c.Has("eventsMessage")) eventsMessage = c["eventsMessage"].AsString;
+            if (c.Has("enEventsMessage")) enEventsMessage = c["enEventsMessage"].AsString;
             if (c.Has("eventsId")) eventsId = c["eventsId"].AsInt;
         }
-        log.Debug(eventsMessage ?? "");
+        log.Debug(EventsText ?? "");
         log.Debug("EVENTS MESSAGE NEXT");
 
-        billboardGameMessage = "";
-        if (c.Has("billboardMessage"))
+        billboardGameMessage = enBillboardGameMessage = "";
+        if (c.Has("billboardMessage")) billboardGameMessage = c["billboardMessage"].AsString;
+        if (c.Has("enBillboardMessage")) enBillboardGameMessage = c["enBillboardMessage"].AsString;
+        if (c.Has("billboardMessage") || c.Has("enBillboardMessage"))
         {
-            billboardGameMessage = c["billboardMessage"].AsString;
             log.Debug("BILLBOARD");
-            log.Debug(billboardGameMessage);
+            log.Debug(BillboardText ?? "");
         }
 
-        if (game.koreanLang && c.Has("androidGameMessage")) gameMessage = c["androidGameMessage"].AsString;
-        if (!game.koreanLang && c.Has("enGameMessage")) gameMessage = c["enGameMessage"].AsString;
+        // Both languages are kept: the player may change the language after the file was read.
+        if (c.Has("androidGameMessage")) koGameMessage = c["androidGameMessage"].AsString;
+        if (c.Has("enGameMessage")) enGameMessage = c["enGameMessage"].AsString;
         emergencyMessage = c.Has("emergency") ? c["emergency"].AsInt : 0;
         eventsDay = c.Has("eventsDay") ? c["eventsDay"].AsInt : 0;
         ReadCount(c, "androidLatestVersion", source, ref latestVersion);

@@ -26,10 +26,13 @@ public sealed partial class GameConfigManager : Singleton<GameConfigManager>
     public int unlockStageCost = 5;
     public int unlockStageGoldCost = 10000;
     public int heartRegenInterval;
-    public string? gameMessage;
-    public string? eventsMessage;
+    // The messages come in both of the game's languages; the screens show the player's (the properties below).
+    public string? koGameMessage, enGameMessage;
+    /// <summary>The events message in Korean ("eventsMessage") and in English ("enEventsMessage").</summary>
+    public string? eventsMessage, enEventsMessage;
     public int eventsId;
-    public string? billboardGameMessage;
+    /// <summary>The billboard over the map in Korean ("billboardMessage") and in English ("enBillboardMessage").</summary>
+    public string? billboardGameMessage, enBillboardGameMessage;
     public int emergencyMessage;
     public int latestVersion;
     public List<GiftItem> rankingRewards = new() { new(), new(), new() };
@@ -42,6 +45,15 @@ public sealed partial class GameConfigManager : Singleton<GameConfigManager>
     public DateTime lastFetchDate = DateTime.MinValue;
     public int eventsFirstStage = 10, eventsSecondStage = 25, eventsLastStage = 50;
     public int saveLastLeague = -1;
+
+    /// <summary>The title's message in the player's language.</summary>
+    public string? gameMessage => Said(koGameMessage, enGameMessage);
+    /// <summary>The events message in the player's language; none when the configuration has none in it.</summary>
+    public string? EventsText => Said(eventsMessage, enEventsMessage);
+    /// <summary>The billboard's words in the player's language; none when the configuration has none in it.</summary>
+    public string? BillboardText => Said(billboardGameMessage, enBillboardGameMessage);
+
+    static string? Said(string? korean, string? english) => GameManager.Instance.koreanLang ? korean : english;
 
     public string url => GameManager.Instance.kServerUrl + "/v2/config.json";
 

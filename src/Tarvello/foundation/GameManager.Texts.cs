@@ -3,10 +3,10 @@ using Tarvello.Engine;
 
 namespace Tarvello;
 
-// Texts: the message table in the device's language, mission titles, failure banners, stage labels.
+// Texts: the message table in the player's language, mission titles, failure banners, stage labels.
 public sealed partial class GameManager
 {
-    /// <summary>The message in Korean on a Korean device, else in English; the language option does not change it.</summary>
+    /// <summary>The message in the player's language (<see cref="koreanLang"/>): Korean, else English.</summary>
     public static string GetString(StringData.ID id) =>
         (Instance.koreanLang ? StringData.korData : StringData.data)[(int)id].text;
 

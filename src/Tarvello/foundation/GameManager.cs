@@ -55,6 +55,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     public StoreType storeType = StoreType.kPPoki;
     public bool hardStage;
     public bool offLine;
+    /// <summary>The texts are Korean (else English): the player's choice of language, or the system's until one is made.</summary>
     public bool koreanLang;
     public bool EULang;
     public bool oneStoreApp;
@@ -97,10 +98,10 @@ public sealed partial class GameManager : Singleton<GameManager>
     /// <summary>Why the server the game starts inside itself is not there; the title then offers offline play.</summary>
     public ServerStartFault serverStartFault;
 
-    protected override void Awake()
-    {
-        koreanLang = string.Equals(World.Device.SystemLanguage, "Korean", StringComparison.OrdinalIgnoreCase);
-    }
+    protected override void Awake() => ApplyLanguage(UserManager.Instance.language);
+
+    /// <summary>The texts follow a language of the list: Korean for Korean, English for every other one.</summary>
+    public void ApplyLanguage(int language) => koreanLang = language == UserManager.kLanguageKorean;
 
     public string kServerUrl => serverUrl;
 

@@ -8,10 +8,14 @@ namespace Tarvello;
 public sealed partial class UserManager
 {
     public const int kMaxNewHeart = 3;
+    /// <summary>The indexes of the language list the game has texts for; every other one reads English.</summary>
+    public const int kLanguageEnglish = 0, kLanguageKorean = 1;
     public static readonly DateTime kFreeDiaTimeEndDefault = new(2009, 1, 1);
 
     public int lastMissionTab { get => GetInt("lastMissionTab", 0); set => SetInt("lastMissionTab", value); }
-    public int language { get => GetInt("language", 0); set => SetInt("language", value); }
+    /// <summary>The language of the list the player chose (<see cref="kLanguageKorean"/> for Korean); until
+    /// a choice is made, the system's: Korean on a Korean system, else English.</summary>
+    public int language { get => GetInt("language", SystemLanguage(World)); set => SetInt("language", value); }
     /// <summary>The local heart counter that a stage start spends; see <see cref="IncNewHeart"/>.</summary>
     public int newHeart { get => GetInt("newHeart", kMaxNewHeart); set => SetInt("newHeart", value); }
     public int gameMessageRead { get => GetInt("gameMessageRead", -1); set => SetInt("gameMessageRead", value); }
@@ -68,6 +72,9 @@ public sealed partial class UserManager
     public void SetMaxNewHeart() => newHeart = kMaxNewHeart;
 
     public int GetMaxNewHeart() => kMaxNewHeart;
+
+    static int SystemLanguage(World world) =>
+        string.Equals(world.Device.SystemLanguage, "Korean", StringComparison.OrdinalIgnoreCase) ? kLanguageKorean : kLanguageEnglish;
 
     int GetInt(string key, int missing) => World.Prefs.GetInt(key, missing);
     void SetInt(string key, int value) => World.Prefs.SetInt(key, value);

@@ -89,7 +89,7 @@ public sealed partial class MenuScene
     public void ButtonEventsMessage()
     {
         var config = GameConfigManager.Instance;
-        MessageBox(config.eventsMessage ?? "");
+        MessageBox(config.EventsText ?? "");
         config.saveEventsId = config.eventsId;
         Show(events_button, "New", false);
     }

@@ -15,7 +15,7 @@ public sealed partial class MenuScene
     {
         if (Idle) return;
         var config = GameConfigManager.Instance;
-        if (!string.IsNullOrEmpty(config.billboardGameMessage) && labelGameMessage != null) labelGameMessage.Text = config.billboardGameMessage;
+        if (config.BillboardText is { Length: > 0 } billboard && labelGameMessage != null) labelGameMessage.Text = billboard;
 
         TakePendingRequest(UserManager.Instance);
         AnswerBackKey();

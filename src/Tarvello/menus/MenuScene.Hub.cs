@@ -124,10 +124,10 @@ public sealed partial class MenuScene
 
         Show(TopLeft, "Treasure", user.heart > 5 || (game.treasure >= 1 && game.treasureType == 1));
 
-        var billboard = config.billboardGameMessage;
-        Show(TopRight, "GameMessage", korean && !string.IsNullOrEmpty(billboard));
+        var billboard = config.BillboardText;
+        Show(TopRight, "GameMessage", !string.IsNullOrEmpty(billboard));
         if (labelGameMessage != null && !string.IsNullOrEmpty(billboard)) labelGameMessage.Text = billboard;
-        bool events = korean && !string.IsNullOrEmpty(config.eventsMessage);
+        bool events = !string.IsNullOrEmpty(config.EventsText);
         events_button?.SetActive(events);
         if (events) Show(events_button, "New", config.eventsId != config.saveEventsId);
 

@@ -91,14 +91,26 @@ public sealed partial class MenuScene : Component
     /// <summary>The dimming of the menu behind an open popup.</summary>
     public TweenAlpha? ui_fade_;
 
+    /// <summary>Whether the scene was made with Korean texts: a language chosen since makes it again.</summary>
+    bool madeKorean;
+
     protected override void Awake()
     {
+        madeKorean = GameManager.Instance.koreanLang;
         SetUpPopupsAndDialogs();
         SetUpHub();
         ServerManager.WaitStarted += HoldForRequest;
     }
 
     protected override void OnDestroy() => ServerManager.WaitStarted -= HoldForRequest;
+
+    /// <summary>The menu with its map is made again when the texts' language is no longer the one it was made in.</summary>
+    public void FollowLanguage()
+    {
+        if (!IsHub || GameManager.Instance.koreanLang == madeKorean) return;
+        World.Log.Info("The language changed: the menu is made again in it");
+        RVL.LoadScene(Constants.SCENE_MAP);
+    }
 
     // Every request that shows the menu's wait holds the spinner until its wait ends.
     static void HoldForRequest(ServerManager.RequestWait wait)

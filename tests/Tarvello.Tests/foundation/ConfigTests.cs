@@ -265,6 +265,33 @@ public class ConfigTests
     }
 
     [Fact]
+    public void Every_message_is_kept_in_both_languages_and_read_in_the_players_language_of_the_moment()
+    {
+        using var host = GameHost.Make();
+        var config = GameConfigManager.Instance;
+        var game = GameManager.Instance;
+        config.Parse("""
+            {"eventsMessage":"할인!","enEventsMessage":"Sale!","billboardMessage":"어서 오세요","enBillboardMessage":"Welcome in",
+             "androidGameMessage":"환영","enGameMessage":"Welcome"}
+            """);
+        Assert.Equal(("Sale!", "Welcome in", "Welcome"), (config.EventsText, config.BillboardText, config.gameMessage));
+        game.ApplyLanguage(UserManager.kLanguageKorean);
+        Assert.Equal(("할인!", "어서 오세요", "환영"), (config.EventsText, config.BillboardText, config.gameMessage));
+    }
+
+    [Fact]
+    public void The_offline_billboard_speaks_both_languages()
+    {
+        using var host = GameHost.Make();
+        GameConfigManager.Instance.OffLineFetchConfig();
+        var config = GameConfigManager.Instance;
+        Assert.False(string.IsNullOrEmpty(config.billboardGameMessage));
+        Assert.False(string.IsNullOrEmpty(config.enBillboardGameMessage));
+        Assert.Matches("[가-힣]", config.billboardGameMessage);
+        Assert.DoesNotMatch("[가-힣]", config.enBillboardGameMessage);
+    }
+
+    [Fact]
     public void The_offline_configuration_carries_every_key_of_the_main_file()
     {
         using var host = GameHost.Make();
@@ -274,7 +301,8 @@ public class ConfigTests
             "AppOpenPage", "OpenBonusId", "StageDownload", "FreeSpin", "AdmobOn", "AdInter", "AdReward", "treasure", "treasureType",
             "eventStageButton", "h_start_0", "h_end_0", "h_start_1", "h_end_1", "cash_gamble_costs", "point_gamble_costs",
             "game_continue_costs", "androidStageLimit", "androidStageLimit1000", "androidStageLimit2", "unlock_stage_costs",
-            "heart_regen_interval", "eventsMessage", "eventsId", "billboardMessage", "androidGameMessage", "enGameMessage", "emergency",
+            "heart_regen_interval", "eventsMessage", "enEventsMessage", "eventsId", "billboardMessage", "enBillboardMessage", "androidGameMessage",
+            "enGameMessage", "emergency",
             "eventsDay", "androidLatestVersion", "rankingReward1", "rankingReward2", "rankingReward3", "timeRankingReward1",
             "timeRankingReward2", "timeRankingReward3", "attendanceRewards",
         };

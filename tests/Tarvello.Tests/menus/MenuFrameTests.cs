@@ -136,21 +136,29 @@ public class MenuFrameTests
     }
 
     [Fact]
-    public void The_billboard_shows_the_configurations_message_in_korean_only()
+    public void The_billboard_shows_the_configurations_message_in_the_players_language_only()
     {
         GameConfigManager Config() => GameConfigManager.Instance;
         using (var m = new Menu(stages: 30, progress: 3, lockAt: 15, language: "Korean"))
         {
-            Config().billboardGameMessage = "오늘은 떡볶이 데이!";
+            (Config().billboardGameMessage, Config().enBillboardGameMessage) = ("오늘은 떡볶이 데이!", "Tteokbokki day!");
             m.Open(0.2f);
             Assert.True(m.Hud("TopRight/GameMessage").ActiveSelf);
+            Assert.Equal("오늘은 떡볶이 데이!", m.Text(m.Hud("TopRight/GameMessage/Label")));
             Config().billboardGameMessage = "내일도 와요";
             m.Host.Frame();
             Assert.Equal("내일도 와요", m.Text(m.Hud("TopRight/GameMessage/Label")));
         }
-        using var english = new Menu(stages: 30, progress: 3, lockAt: 15);
-        Config().billboardGameMessage = "Tteokbokki day!";
-        english.Open(0.2f);
-        Assert.False(english.Hud("TopRight/GameMessage").ActiveSelf);
+        using (var english = new Menu(stages: 30, progress: 3, lockAt: 15))
+        {
+            (Config().billboardGameMessage, Config().enBillboardGameMessage) = ("오늘은 떡볶이 데이!", "Tteokbokki day!");
+            english.Open(0.2f);
+            Assert.Equal("Tteokbokki day!", english.Text(english.Hud("TopRight/GameMessage/Label")));
+        }
+        // A message only in Korean is not shown to an English player.
+        using var untold = new Menu(stages: 30, progress: 3, lockAt: 15);
+        (Config().billboardGameMessage, Config().enBillboardGameMessage) = ("오늘은 떡볶이 데이!", "");
+        untold.Open(0.2f);
+        Assert.False(untold.Hud("TopRight/GameMessage").ActiveSelf);
     }
 }

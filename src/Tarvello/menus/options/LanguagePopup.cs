@@ -4,8 +4,9 @@ using Tarvello.Engine;
 namespace Tarvello;
 
 /// <summary>
-/// The list of the 16 languages (menu popup 18), the chosen one first. A row records its language; the
-/// menus' texts keep following the system's language, so the choice is only kept for later.
+/// The list of the 16 languages (menu popup 18), the chosen one first. A row makes its language the game's:
+/// Korean texts for Korean, English ones for every other language. The list's own words change at once;
+/// the menu behind it is made again in the new language when the list closes.
 /// </summary>
 public sealed class LanguagePopup : BasePopup
 {
@@ -49,6 +50,12 @@ public sealed class LanguagePopup : BasePopup
         SetLanguageList();
     }
 
+    public override void OnClose()
+    {
+        base.OnClose();
+        menuScene_?.FollowLanguage();
+    }
+
     public IEnumerable<LanguageListSlot> Rows => language_container_.Transform.Children.Select(c => c.SceneObject.GetComponent<LanguageListSlot>()).OfType<LanguageListSlot>();
 
     public void ClearList()
@@ -75,12 +82,13 @@ public sealed class LanguagePopup : BasePopup
         row.Init(languageList[lang], lang, selected);
     }
 
-    /// <summary>Every row and the title marked for the newly chosen language; the rows keep their order.</summary>
+    /// <summary>Every row and the title marked for the newly chosen language, the list's words in it; the rows keep their order.</summary>
     public void ResetLang()
     {
         int current = UserManager.Instance.language;
         foreach (var row in Rows) row.SelectedLang(current);
         if (TitleLanguage != null) TitleLanguage.Text = languageList[current];
+        SetWords(PanelPart("Title"), "언어", "Language");
     }
 
     protected override void LateUpdate()
@@ -142,6 +150,8 @@ public sealed class LanguageListSlot : Component
         var user = UserManager.Instance;
         int before = user.language;
         user.language = languageNum;
-        if (before != languageNum) (language_popup_ ?? Transform.Parent?.SceneObject.GetComponentInParents<LanguagePopup>())?.ResetLang();
+        if (before == languageNum) return;
+        GameManager.Instance.ApplyLanguage(languageNum);
+        (language_popup_ ?? Transform.Parent?.SceneObject.GetComponentInParents<LanguagePopup>())?.ResetLang();
     }
 }
