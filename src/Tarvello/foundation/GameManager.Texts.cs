@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rovalde;
 using Tarvello.Engine;
 
 namespace Tarvello;
@@ -51,15 +52,30 @@ public sealed partial class GameManager
 
     public static void SetStageString(SceneObject? o, int stage, bool show_stage, bool show_sector)
     {
+        bool ko = Instance.koreanLang;
         int shown = stage + 1, sector = stage / 15 + 1;
-        if (show_stage && show_sector) SetLabel(o, string.Format(CultureInfo.InvariantCulture, "Stage {0} (Store #{1})", shown, sector));
-        else if (show_stage) SetLabel(o, string.Format(CultureInfo.InvariantCulture, "Stage {0}", shown));
-        else if (show_sector) SetLabel(o, string.Format(CultureInfo.InvariantCulture, "Store #{0}", sector));
+        string stageWords = string.Format(CultureInfo.InvariantCulture, ko ? "스테이지 {0}" : "Stage {0}", shown);
+        string sectorWords = string.Format(CultureInfo.InvariantCulture, ko ? "{0}번째 상점" : "Store #{0}", sector);
+        if (show_stage && show_sector) SetLabel(o, stageWords + " (" + sectorWords + ")");
+        else if (show_stage) SetLabel(o, stageWords);
+        else if (show_sector) SetLabel(o, sectorWords);
     }
 
-    /// <summary>"Stage n" for a map stage, "Mission n" for a mission stage, empty for ranking and time-limit stages.</summary>
-    public string stageName =>
-        stageType is StageType.kRanking or StageType.kTimeLimit ? ""
-        : game_stage > 9999 ? "Mission " + (game_stage % 10000 + 1).ToString(CultureInfo.InvariantCulture)
-        : "Stage " + (game_stage + 1).ToString(CultureInfo.InvariantCulture);
+    /// <summary>The stage being played, named as <see cref="StageName"/> names it.</summary>
+    public string stageName => StageName(game_stage);
+
+    /// <summary>
+    /// A stage as every screen names it, in the player's language: a map stage by its number on the map (a
+    /// hard stage counts from 1 on its own map, as its button does), a mission stage as its mission, a
+    /// ranking or time-limit stage by nothing.
+    /// </summary>
+    public static string StageName(int stage)
+    {
+        bool ko = Instance.koreanLang;
+        if (RVLStage.GetStageType(stage) != StageType.kNormal) return "";
+        if (stage >= RVLStage.kMissionStageId) return (ko ? "미션 " : "Mission ") + Number(stage - RVLStage.kMissionStageId + 1);
+        return (ko ? "스테이지 " : "Stage ") + Number(RVLStage.MapPlace(stage) + 1);
+    }
+
+    static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

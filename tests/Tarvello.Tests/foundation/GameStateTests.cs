@@ -5,29 +5,41 @@ namespace Tarvello.Tests;
 public class GameStateTests
 {
     [Theory]
-    [InlineData(0, "Stage 1")]
-    [InlineData(41, "Stage 42")]
-    [InlineData(100000, "Mission 1")]
-    [InlineData(100012, "Mission 13")]
-    [InlineData(10005, "")]
-    [InlineData(20000, "")]
-    public void Stage_names_follow_the_stage_number(int stage, string expected)
+    [InlineData(0, false, "Stage 1")]
+    [InlineData(41, false, "Stage 42")]
+    [InlineData(100000, false, "Mission 1")]
+    [InlineData(100012, false, "Mission 13")]
+    [InlineData(10005, false, "")]
+    [InlineData(20000, false, "")]
+    // A hard stage is numbered on its own map, as the map's button shows it.
+    [InlineData(1000, false, "Stage 1")]
+    [InlineData(1999, false, "Stage 1000")]
+    [InlineData(41, true, "스테이지 42")]
+    [InlineData(1000, true, "스테이지 1")]
+    [InlineData(100012, true, "미션 13")]
+    [InlineData(10005, true, "")]
+    public void Stage_names_follow_the_stage_number_in_the_players_language(int stage, bool korean, string expected)
     {
         using var host = GameHost.Make();
         var game = GameManager.Instance;
+        game.koreanLang = korean;
         game.game_stage = stage;
         game.stageType = Rovalde.RVLStage.GetStageType(stage);
         Assert.Equal(expected, game.stageName);
+        Assert.Equal(expected, GameManager.StageName(stage));
     }
 
     [Theory]
-    [InlineData(true, true, "Stage 16 (Store #2)")]
-    [InlineData(true, false, "Stage 16")]
-    [InlineData(false, true, "Store #2")]
-    [InlineData(false, false, "before")]
-    public void Stage_labels_show_the_number_and_the_store_block(bool stage, bool sector, string expected)
+    [InlineData(true, true, false, "Stage 16 (Store #2)")]
+    [InlineData(true, false, false, "Stage 16")]
+    [InlineData(false, true, false, "Store #2")]
+    [InlineData(false, false, false, "before")]
+    [InlineData(true, true, true, "스테이지 16 (2번째 상점)")]
+    [InlineData(false, true, true, "2번째 상점")]
+    public void Stage_labels_show_the_number_and_the_store_block(bool stage, bool sector, bool korean, string expected)
     {
         using var host = GameHost.Make();
+        GameManager.Instance.koreanLang = korean;
         var o = new SceneObject("Label");
         var label = o.AddComponent<Label>();
         label.Text = "before";

@@ -96,6 +96,9 @@ public sealed partial class RVLStage
 
     public StageLoadState loadState = StageLoadState.kReady;
 
+    /// <summary>A map stage's place on its own map: a hard stage counts from 0 again; any other number is its own.</summary>
+    public static int MapPlace(int stage) => stage >= kHardStageId && stage < kHardStageId + kMapStageCount ? stage - kHardStageId : stage;
+
     public static StageType GetStageType(int stage) =>
         stage >= kRankingStageId && stage < kTimeLimitStageId ? StageType.kRanking
         : stage == kTimeLimitStageId ? StageType.kTimeLimit

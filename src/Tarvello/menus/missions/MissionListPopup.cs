@@ -71,10 +71,11 @@ public sealed class MissionListPopup : BasePopup
 
     public void SetStageList()
     {
+        // A mission is cleared once the progress has passed it: the one the player is up to has no mark yet.
         int progress = UserManager.Instance.stage_mission_progress;
         for (int i = 0; i < kMissions; i++)
             MissionListSlot.Make(mission_stage_container_, -kRowSpacing * i)
-                .Init("Mission Stage " + (i + 1).ToString(CultureInfo.InvariantCulture), stage_level[i], i, stage_dia[i], progress >= i);
+                .Init(Say("미션 스테이지 ", "Mission Stage ") + (i + 1).ToString(CultureInfo.InvariantCulture), stage_level[i], i, stage_dia[i], progress > i);
         list_.ContentPosition = MenuPopupKit.Start(list_, kFirstRow);
         move_to_last_mission = true;
     }

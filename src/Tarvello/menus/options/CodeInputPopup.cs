@@ -16,6 +16,8 @@ public abstract class CodeInputPopup : BasePopup
 
     /// <summary>The prompt over the line: Korean, then English.</summary>
     protected abstract (string Korean, string English) Prompt { get; }
+    /// <summary>The words on the title ribbon: Korean, then English.</summary>
+    protected abstract (string Korean, string English) TitleWords { get; }
     /// <summary>The title ribbon's picture: Korean, then English; null keeps the frame's.</summary>
     protected virtual (string Korean, string English)? TitleSprite => null;
 
@@ -47,6 +49,8 @@ public abstract class CodeInputPopup : BasePopup
         var (korean, english) = Prompt;
         if (TitleText != null) TitleText.Text = Say(korean, english);
         if (TitleSprite is var (kTitle, eTitle)) SetSprite(Title, kTitle, eTitle);
+        var (kWords, eWords) = TitleWords;
+        SetWords(Title, kWords, eWords);
         SetSprite(OKButton, "messagebox_ok_brown", "en_messagebox_ok_brown");
         SetWords(OKButton, "확인", "OK");
     }

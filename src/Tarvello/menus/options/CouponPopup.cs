@@ -15,6 +15,7 @@ public sealed class CouponPopup : CodeInputPopup
     public SceneObject? OK_Button => OKButton;
     public Label? LabelText => TitleText;
 
+    protected override (string Korean, string English) TitleWords => ("쿠폰", "Coupon");
     protected override (string Korean, string English) Prompt => ("쿠폰 번호를 입력하세요.", "Enter your code here.");
     protected override (string Korean, string English)? TitleSprite => ("title_coupon", "en_title_coupon");
 

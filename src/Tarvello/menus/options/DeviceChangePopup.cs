@@ -12,6 +12,7 @@ public sealed class DeviceChangePopup : CodeInputPopup
 
     public static SceneObject Build(SceneObject popupNode) => Make<DeviceChangePopup>(popupNode, MenuScene.PopupIndex.kPopupDeviceChange).SceneObject;
 
+    protected override (string Korean, string English) TitleWords => ("데이터 복구", "Recover Data");
     protected override (string Korean, string English) Prompt =>
         ("게임 데이터 복구를 위해 TR Code 를 입력해 주세요.", "Please Input TR Code to recover game data.");
 

@@ -14,6 +14,7 @@ public sealed class InviteCodePopup : CodeInputPopup
 
     public static SceneObject Build(SceneObject popupNode) => Make<InviteCodePopup>(popupNode, MenuScene.PopupIndex.kPopupInviteCode).SceneObject;
 
+    protected override (string Korean, string English) TitleWords => ("초대 코드", "Invite Code");
     protected override (string Korean, string English) Prompt => ("초대 이벤트 코드번호를 입력해 주세요.", "Please input referral code.");
     protected override (string Korean, string English)? TitleSprite => ("title_invite", "en_title_invite");
 

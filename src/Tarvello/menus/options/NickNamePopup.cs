@@ -9,6 +9,7 @@ public sealed class NickNamePopup : CodeInputPopup
 
     public static SceneObject Build(SceneObject popupNode) => Make<NickNamePopup>(popupNode, MenuScene.PopupIndex.kPopupNickName).SceneObject;
 
+    protected override (string Korean, string English) TitleWords => ("닉네임", "Nickname");
     protected override (string Korean, string English) Prompt => ("랭킹에 참가할 예명을 만들어 주세요.", "Please create a nickname.");
     protected override (string Korean, string English)? TitleSprite => ("title_nick", "en_title_nick");
 

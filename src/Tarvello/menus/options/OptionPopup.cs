@@ -41,24 +41,25 @@ public sealed partial class OptionPopup : BasePopup
         }
 
         const float left = -190f, right = 190f;
-        popup.LeaveButton = MenuPopupKit.Button(panel, "LeaveButton", "TransferData", left, -40f, kButtonSize, popup.ButtonLeave);
-        popup.DeviceTransferRoot = panel.Child("DeviceTransferRoot", left, -40f, -2f);
+        popup.LeaveButton = MenuPopupKit.Button(panel, "LeaveButton", "TransferData", left, -36f, kButtonSize, popup.ButtonLeave);
+        popup.DeviceTransferRoot = panel.Child("DeviceTransferRoot", left, -36f, -2f);
         popup.DeviceTransferRoot.Picture("Back", "ui_pill", 0f, 0f, 0f, new Vector2(320, 60));
         // The player copies the code from here onto the new device: light words on the dark pill.
         MenuPopupKit.Words(popup.DeviceTransferRoot, "KakaoUserId", 22f, -16f, 0f, -2f).MaxWidth = 250f;
         MenuPopupKit.Button(popup.DeviceTransferRoot, "HelpButton", "ui_button_blue_s", 138f, 0f, new Vector2(52, 52), popup.ButtonHelp, 26f);
-        popup.PortIn = MenuPopupKit.Button(panel, "PortIn", "RecoverData", right, -40f, kButtonSize, popup.ButtonPortIn);
-        popup.ResetButton = MenuPopupKit.Button(panel, "ResetButton", "reset", left, -134f, kButtonSize, popup.ButtonReset);
-        MenuPopupKit.Button(panel, "LanguageButton", "ui_button_blue_m", right, -134f, kButtonSize, popup.ButtonLanguage);
+        popup.PortIn = MenuPopupKit.Button(panel, "PortIn", "RecoverData", right, -36f, kButtonSize, popup.ButtonPortIn);
+        popup.ResetButton = MenuPopupKit.Button(panel, "ResetButton", "reset", left, -126f, kButtonSize, popup.ButtonReset);
+        MenuPopupKit.Button(panel, "LanguageButton", "ui_button_blue_m", right, -126f, kButtonSize, popup.ButtonLanguage);
         // Only some of the bottom row show at once: online the community page, offline the help pages
         // and, in Europe, the consent withdrawal.
-        MenuPopupKit.Button(panel, "Community", "ui_button_green_m", left, -228f, kButtonSize, popup.ButtonCommunity);
-        MenuPopupKit.Button(panel, "Facebook", "ui_button_blue_m", left, -228f, kButtonSize, popup.ButtonFacebook);
-        MenuPopupKit.Button(panel, "ZenDesk", "ui_button_orange_m", right, -228f, kButtonSize, popup.ButtonZenDesk);
-        popup.GDPRButton = MenuPopupKit.Button(panel, "GDPRButton", "ui_button_red_m", 0f, -228f, kButtonSize, popup.ButtonGDPR);
-        popup.CouponButton = MenuPopupKit.Button(panel, "CouponButton", "ui_button_orange_m", right, -228f, kButtonSize, popup.ButtonCoupon);
-        MenuPopupKit.Button(panel, "LogoutButton", "ui_button_grey_m", 0f, -228f, kButtonSize, popup.ButtonLogout);
-        MenuPopupKit.Ink(panel, "BundleVersion", 18f, 300f, -262f);
+        MenuPopupKit.Button(panel, "Community", "ui_button_green_m", left, -216f, kButtonSize, popup.ButtonCommunity);
+        MenuPopupKit.Button(panel, "Facebook", "ui_button_blue_m", left, -216f, kButtonSize, popup.ButtonFacebook);
+        MenuPopupKit.Button(panel, "ZenDesk", "ui_button_orange_m", right, -216f, kButtonSize, popup.ButtonZenDesk);
+        popup.GDPRButton = MenuPopupKit.Button(panel, "GDPRButton", "ui_button_red_m", 0f, -216f, kButtonSize, popup.ButtonGDPR);
+        popup.CouponButton = MenuPopupKit.Button(panel, "CouponButton", "ui_button_orange_m", right, -216f, kButtonSize, popup.ButtonCoupon);
+        MenuPopupKit.Button(panel, "LogoutButton", "ui_button_grey_m", 0f, -216f, kButtonSize, popup.ButtonLogout);
+        // Under the bottom row, in the corner.
+        MenuPopupKit.Ink(panel, "BundleVersion", 16f, 300f, -266f);
         return popup.SceneObject;
     }
 

@@ -100,14 +100,9 @@ public sealed class StageRankingBoardPopup : RankingBoard
         var rows = new List<object>();
         for (int place = 1; place <= kPlaces; place++)
             rows.Add(new Data(place, game.rankingListScore[place], game.rankingListNick[place], game.rankingListNick[place], serve));
-        if (StageLabel != null) StageLabel.Text = StageName(game.rankingLoadedStage);
+        if (StageLabel != null) StageLabel.Text = GameManager.StageName(game.rankingLoadedStage);
         ShowRows(rows);
     }
-
-    /// <summary>"Mission 1" for the first mission stage, else "Stage" and the stage's number as the map shows it.</summary>
-    public static string StageName(int stage) => stage >= RVLStage.kMissionStageId
-        ? "Mission " + (stage - RVLStage.kMissionStageId + 1).ToString(CultureInfo.InvariantCulture)
-        : "Stage " + (stage + 1).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Ready: the menu opens the roulette of the stage chosen before the board.</summary>
     public void ButtonReady() => SlideOutThen(OnCloseReady);

@@ -44,8 +44,9 @@ public sealed class AttendancePopup : BasePopup
         var today = panel.Child("Today", 0f, -180f, -2f);
         today.Picture("Back", "gift_slot_bg", 0f, 0f, 0f, new Vector2(560, 76));
         MenuPopupKit.Ink(today, "Label", 22f, -150f, 0f);
+        // In front of the strip they are written on.
         panel.Picture("Item", "gold", 40f, -180f, -3f, new Vector2(56, 56));
-        MenuPopupKit.Ink(panel, "ItemName", 28f, 170f, -180f);
+        MenuPopupKit.Ink(panel, "ItemName", 28f, 170f, -180f).Transform.LocalPosition = new Vector3(170f, -180f, -3f);
         popup.CloseButton = MenuPopupKit.Button(panel, "CloseButton", "messagebox_ok_brown", 0f, -272f, new Vector2(200, 72), popup.ButtonClose);
         return popup.SceneObject;
     }

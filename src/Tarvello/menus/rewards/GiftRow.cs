@@ -21,8 +21,9 @@ public abstract class GiftRow : Component
     {
         var o = grid.Child(name, 0f, y, 0f);
         o.Picture("Background", "gift_slot_bg", 0f, 0f, 0f, new Vector2(640, 76));
-        o.Picture("GiftIcon", "gold", -270f, 4f, -1f, new Vector2(52, 52));
-        MenuPopupKit.Words(o, "GiftValue", 18f, -262f, -22f, -2f);
+        // The amount under the icon, clear of it.
+        o.Picture("GiftIcon", "gold", -270f, 10f, -1f, new Vector2(46, 46));
+        MenuPopupKit.Words(o, "GiftValue", 18f, -270f, -26f, -2f);
         o.Picture("Mark", "icon_star", -214f, 20f, -1f, new Vector2(24, 24)).SceneObject.SetActive(false);
         o.Picture("ProfileImage", "sample_guest", -214f, 0f, -1f, new Vector2(44, 44)).SceneObject.SetActive(false);
         MenuPopupKit.Ink(o, "LabelSubject", 22f, -80f, 12f, 260f);
@@ -61,25 +62,25 @@ public abstract class GiftRow : Component
         if (value_ != null) value_.Text = item.GetValueText();
         profile_?.SetActive(false);
         if (name_ != null) name_.Text = sender;
-        if (expire_ != null) expire_.Text = ExpiryText(gift.expire, GameManager.Instance.Now());
+        if (expire_ != null) expire_.Text = ExpiryText(gift.expire, GameManager.Instance.Now(), GameManager.Instance.koreanLang);
         if (Part("GetGift")?.GetComponent<Sprite>() is { } get) get.SpriteName = IsCoupon() ? "view_gift" : "get_gift";
         bool korean = GameManager.Instance.koreanLang;
         GameManager.SetLabel(Part("GetGift")?.Transform.Find("Label"), IsCoupon() ? (korean ? "보기" : "View") : (korean ? "받기" : "Get"));
     }
 
     /// <summary>
-    /// How long a gift keeps: empty without an expiry, days and hours while it has days, else hours and
-    /// minutes. One already gone reads 0, never a time below it.
+    /// How long a gift keeps, in Korean or English: empty without an expiry, days and hours while it has days,
+    /// else hours and minutes. One already gone reads 0, never a time below it.
     /// </summary>
-    public static string ExpiryText(string? expire, DateTime now)
+    public static string ExpiryText(string? expire, DateTime now, bool korean = false)
     {
         if (string.IsNullOrEmpty(expire)) return "";
         if (!DateTime.TryParse(expire, CultureInfo.InvariantCulture, DateTimeStyles.None, out var end)) return "";
         var left = end - now;
         if (left < TimeSpan.Zero) left = TimeSpan.Zero;
         return left.Days > 0
-            ? string.Format(CultureInfo.InvariantCulture, "{0} D {1} H", left.Days, left.Hours)
-            : string.Format(CultureInfo.InvariantCulture, "{0} H {1:00} M", left.Hours, left.Minutes);
+            ? string.Format(CultureInfo.InvariantCulture, korean ? "{0}일 {1}시간" : "{0} D {1} H", left.Days, left.Hours)
+            : string.Format(CultureInfo.InvariantCulture, korean ? "{0}시간 {1:00}분" : "{0} H {1:00} M", left.Hours, left.Minutes);
     }
 
     public bool IsCoupon() => gift_?.is_coupon ?? false;
@@ -136,7 +137,7 @@ public sealed class HistoryGiftSlot : GiftRow
     {
         var o = Layout(grid, "HistoryGiftSlot", y);
         var clear = o.Picture("Clear", "award_clear", 100f, -2f, -1f, new Vector2(100, 40)).SceneObject;
-        MenuPopupKit.Words(clear, "Label", 20f, 0f, 2f).Text = "CLEAR";
+        MenuPopupKit.Words(clear, "Label", 20f, 0f, 2f);
         var bar = o.Picture("AwardBar", "award_bar_back", 100f, -18f, -1f, new Vector2(180, 20)).SceneObject;
         var gauge = bar.Picture("Gauge", "award_bar", 0f, 0f, -1f, new Vector2(176, 16));
         gauge.Fill = FillDirection.Horizontal;
@@ -147,6 +148,7 @@ public sealed class HistoryGiftSlot : GiftRow
     {
         Show(gift, "");
         Part("Clear")?.SetActive(clear);
+        GameManager.SetLabel(Part("Clear")?.Transform.Find("Label"), GameManager.Instance.koreanLang ? "클리어" : "CLEAR");
         var bar = Part("AwardBar");
         bar?.SetActive(!clear);
         if (!clear && bar?.Transform.Find("Gauge")?.SceneObject.GetComponent<Sprite>() is { } gauge) gauge.FillAmount = fillAmount;

@@ -25,12 +25,15 @@ public class MissionNoticeTests
     }
 
     [Theory]
-    // stage, weekly event -> the stage label
-    [InlineData(Shift.Stage, false, "Stage 8")]
-    [InlineData(Shift.Stage, true, "")]
-    public void The_notice_names_the_stage_except_on_a_weekly_event_stage_and_shows_the_first_star(int stage, bool weekly, string label)
+    // stage, weekly event, language -> the stage label
+    [InlineData(Shift.Stage, false, "English", "Stage 8")]
+    [InlineData(Shift.Stage, true, "English", "")]
+    [InlineData(Shift.Stage, false, "Korean", "스테이지 8")]
+    // The first hard stage is the hard map's first, as the map numbers it.
+    [InlineData(Rovalde.RVLStage.kHardStageId, false, "English", "Stage 1")]
+    public void The_notice_names_the_stage_except_on_a_weekly_event_stage_and_shows_the_first_star(int stage, bool weekly, string language, string label)
     {
-        using var s = new PopupStage();
+        using var s = new PopupStage(language);
         s.Load(PopupStage.StageText(), stage);
         GameManager.Instance.weeklyEventStageOn = weekly;
         var notice = s.Popup<PopUpMissionNotiScript>();

@@ -38,7 +38,8 @@ public class MissionPopupTests
         var slots = popup.Slots;
         Assert.Equal(120, slots.Count);
         Assert.Equal("Mission Stage 1", slots[0].Title);
-        Assert.Equal(Enumerable.Range(0, 120).Select(i => i <= progress), slots.Select(s => s.IsClear));
+        // Only the missions behind the player wear the mark: the one it is up to has not been played.
+        Assert.Equal(Enumerable.Range(0, 120).Select(i => i < progress), slots.Select(s => s.IsClear));
         Assert.Equal("mission_star_2", slots[9].Stars);
         Assert.Equal("mission_star_5", slots[119].Stars);
         Assert.Equal([true, false, false, false, true], slots.Take(5).Select(s => s.HasDiamonds));

@@ -60,7 +60,8 @@ public class StageBoardTests
     [InlineData(RVLStage.kTimeLimitStageId, StoreType.kSteakHouse, false, "")]
     [InlineData(20, StoreType.kPPoki, true, "Stage 21")]
     [InlineData(5, StoreType.kSteakHouse, true, "Stage 6")]
-    [InlineData(1025, StoreType.kPPoki, true, "Stage 1026")]
+    // A hard stage is named by its number on the hard map, as its button shows it.
+    [InlineData(1025, StoreType.kPPoki, true, "Stage 26")]
     [InlineData(RVLStage.kMissionStageId, StoreType.kPPoki, true, "Mission 1")]
     public void Normal_stages_from_twenty_on_every_steak_house_hard_and_mission_stage_load_their_board(int stage, StoreType shop, bool loads, string name)
     {

@@ -87,15 +87,17 @@ public class RewardPopupTests
     }
 
     [Theory]
-    [InlineData(2 * 24 * 60 + 5 * 60 + 10, "2 D 5 H")]
-    [InlineData(3 * 60 + 7, "3 H 07 M")]
-    [InlineData(-90, "0 H 00 M")]
-    public void A_gifts_time_left_reads_in_days_and_hours_or_hours_and_minutes_and_never_below_nought(int minutes, string text)
+    [InlineData(2 * 24 * 60 + 5 * 60 + 10, false, "2 D 5 H")]
+    [InlineData(3 * 60 + 7, false, "3 H 07 M")]
+    [InlineData(-90, false, "0 H 00 M")]
+    [InlineData(2 * 24 * 60 + 5 * 60 + 10, true, "2일 5시간")]
+    [InlineData(3 * 60 + 7, true, "3시간 07분")]
+    public void A_gifts_time_left_reads_in_days_and_hours_or_hours_and_minutes_and_never_below_nought(int minutes, bool korean, string text)
     {
         var now = new DateTime(2026, 5, 1, 12, 0, 0);
         var expire = now.AddMinutes(minutes).ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture);
-        Assert.Equal(text, GiftRow.ExpiryText(expire, now));
-        Assert.Equal("", GiftRow.ExpiryText("", now));
+        Assert.Equal(text, GiftRow.ExpiryText(expire, now, korean));
+        Assert.Equal("", GiftRow.ExpiryText("", now, korean));
     }
 
     [Fact]
