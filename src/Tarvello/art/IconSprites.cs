@@ -50,6 +50,29 @@ public static class IconSprites
         p.Fill(new Ellipse(c - 13 * s, c - 12 * s, 6 * s, 4 * s), Color.White with { A = 0.75f });
     }
 
+    /// <summary>
+    /// The game's other heart, the "Meat" of its English texts and the "가래떡" of its Korean ones: three
+    /// toasted sticks of white rice cake on a skewer, nothing like the red heart a start spends.
+    /// </summary>
+    public static void RiceCakeSkewer(Painter p)
+    {
+        float c = C(p), s = S(p);
+        Vector2 P(float along, float across) => new(c + (along + across) * 0.7071f * s, c + (-along + across) * 0.7071f * s);
+        var (tail, tip) = (P(-30, 0), P(30, 0));
+        p.Line(tail.X, tail.Y, tip.X, tip.Y, 5 * s, Palette.Outline);
+        p.Line(tail.X, tail.Y, tip.X, tip.Y, 2.5f * s, Palette.WoodLight);
+        foreach (float at in new[] { -15f, 1f, 17f })
+        {
+            var (a, b) = (P(at, -11), P(at, 11));
+            p.FillOutlined(new Capsule(a.X, a.Y, b.X, b.Y, 14 * s), Paints.TwoTone(Palette.RiceCake, Palette.FishCake, c + 4 * s, 4 * s), Palette.Outline, W);
+            // A golden mark where the grill touched it, and a gleam.
+            var (g0, g1) = (P(at - 2, -5), P(at - 2, 5));
+            p.Line(g0.X, g0.Y, g1.X, g1.Y, 2.5f * s, Palette.FishCakeShade);
+            var shine = P(at + 3, -7);
+            p.Fill(Ellipse.Circle(shine.X, shine.Y, 2.2f * s), Color.White with { A = 0.85f });
+        }
+    }
+
     public static void Star(Painter p)
     {
         float c = C(p), s = S(p);

@@ -59,7 +59,8 @@ public static class MapSprites
         // The reward icons by the type of the reward record, large enough for the roulette's prize too.
         yield return ("gold", 128, 128, IconSprites.Coin);
         yield return ("cash", 128, 128, IconSprites.Diamond);
-        yield return ("heart", 128, 128, IconSprites.Heart);
+        // A "heart" reward is the Meat, the server's heart: its own picture, not the start's red heart.
+        yield return ("heart", 128, 128, IconSprites.RiceCakeSkewer);
         yield return ("point", 64, 64, MenuSprites.Point);
         for (int kind = 1; kind <= ShopArt.Guests.Count; kind++)
         {

@@ -1,6 +1,7 @@
 namespace Tarvello;
 
-public readonly record struct stDecorationData(string name);
+/// <summary>A decoration's name in English and in Korean.</summary>
+public readonly record struct stDecorationData(string name, string korean);
 
 public static class DecorationData
 {
@@ -9,6 +10,6 @@ public static class DecorationData
     public const int Count = 4;
     public static readonly stDecorationData[] data =
     {
-        new("Christmas Tree"), new("Pretty Hat"), new("Pretty Nose"), new("3 Stars"),
+        new("Christmas Tree", "크리스마스 트리"), new("Pretty Hat", "예쁜 모자"), new("Pretty Nose", "예쁜 코"), new("3 Stars", "별 세 개"),
     };
 }

@@ -48,8 +48,18 @@ public sealed class GiftItem
 
     public void Clear() => Init("null", 0, 0);
 
-    public string GetSpriteIconName() =>
-        type == "item" ? "item" + value.ToString("00", CultureInfo.InvariantCulture) : type ?? "";
+    /// <summary>
+    /// The hearts a stage start spends (the red hearts of the menu): the game gives them itself, for a video
+    /// watched, and no reply of the server names them. A "heart" is the server's other heart, the Meat.
+    /// </summary>
+    public const string kStartHeart = "start_heart";
+
+    public string GetSpriteIconName() => type switch
+    {
+        "item" => "item" + value.ToString("00", CultureInfo.InvariantCulture),
+        kStartHeart => "icon_heart",
+        _ => type ?? "",
+    };
 
     /// <summary>"x" and the amount, for amounts of 2 and more; a single one shows no count.</summary>
     public string GetValueText()
@@ -58,23 +68,26 @@ public sealed class GiftItem
         return n < 2 ? "" : "x" + RVL.ToCommaString(n);
     }
 
+    /// <summary>What the reward is, in the player's language, by the names the game's texts give each kind.</summary>
     public string ToLabelString()
     {
         var n = RVL.ToCommaString(value);
         bool korean = GameManager.Instance.koreanLang;
+        string Say(string ko, string en) => korean ? ko : en;
         return type switch
         {
-            "gold" => korean ? n + " 골드" : n + " Gold",
-            "cash" => korean ? "다이아몬드 x" + n : "Diamond x" + n,
-            "heart" => "Meat x" + n,
-            "point" => n + " S-Pts",
-            "exp" => n + " EXP",
-            "chocolate" => "Choco x" + n,
-            "point_gamble_ticket" => "N-Board x" + n,
-            "cash_gamble_ticket" => "A-Board x" + n,
-            "magic_capsule" => "S-Recipe x" + n,
-            "coupon" => "Coupon",
-            "decoration" when value >= 0 && value < DecorationData.Count => DecorationData.data[value].name,
+            "gold" => n + Say(" 골드", " Gold"),
+            "cash" => Say("다이아몬드 x", "Diamond x") + n,
+            "heart" => Say("가래떡 x", "Meat x") + n,
+            kStartHeart => Say("하트 x", "Heart x") + n,
+            "point" => n + Say(" 우정 포인트", " S-Pts"),
+            "exp" => n + Say(" 경험치", " EXP"),
+            "chocolate" => Say("초코 x", "Choco x") + n,
+            "point_gamble_ticket" => Say("일반 룰렛권 x", "N-Board x") + n,
+            "cash_gamble_ticket" => Say("고급 룰렛권 x", "A-Board x") + n,
+            "magic_capsule" => Say("비법 레시피 x", "S-Recipe x") + n,
+            "coupon" => Say("쿠폰", "Coupon"),
+            "decoration" when value >= 0 && value < DecorationData.Count => korean ? DecorationData.data[value].korean : DecorationData.data[value].name,
             "item" or "null" => "",
             _ => string.Format(CultureInfo.InvariantCulture, "unknown {0} {1}", value, quantity),
         };

@@ -30,9 +30,10 @@ public sealed partial class MenuScene
         {
             user.IncNewHeart();
             user.rewardNewHeart = false;
+            // The red heart of the start, the one the counter shows, not the server's Meat.
             var heart = new GiftItem();
-            heart.Init("heart", 1, 1);
-            ShowAward(heart, GambleResultPopup.ResultType.LoginEventItem, "[광고 보상]");
+            heart.Init(GiftItem.kStartHeart, 1, 1);
+            ShowAward(heart, GambleResultPopup.ResultType.LoginEventItem, GameManager.Instance.koreanLang ? "[광고 보상]" : "[Video Reward]");
         }
         else if (user.showSpinMenu)
         {

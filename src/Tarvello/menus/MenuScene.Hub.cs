@@ -6,7 +6,7 @@ namespace Tarvello;
 
 // The hub between stages: the head-up display over the stage map, built from the player state when the
 // scene is made (after the shop on show and its progress are settled), and what the scene does once before
-// its first frame (the attendance, the stage a result screen reserved, one pending award, the happy time,
+// its first frame (the attendance, the stage a result screen reserved, the pending awards, the happy time,
 // the weather). A scene that holds only the dialogs (the showcase) has no map and runs none of it.
 public sealed partial class MenuScene
 {
@@ -190,9 +190,7 @@ public sealed partial class MenuScene
 
         SoundManager.Instance.PlayMusic(SoundManager.MusicIds.kMenu);
         user.ui_gold = user.ui_cash = 0;
-        ani_gold = old_gold = user.gold;
         ani_point = old_point = user.point;
-        ani_cash = old_cash = user.diamond;
         StartRoutine(RefreshStatusBar_());
         StartRoutine(RefreshTimer_());
         scene_fade_?.PlayForward();
@@ -212,8 +210,11 @@ public sealed partial class MenuScene
         if (user.stage_progress > 0)
         {
             ReserveStage(user, game);
-            ShowPendingAward(user, game);
+            ShowPendingAwards(user, game);
         }
+        // The counters start at the balance less what the awards still to be shown will count in.
+        ani_gold = old_gold = user.gold + user.ui_gold;
+        ani_cash = old_cash = user.diamond + user.ui_cash;
         game.nextStage = 0;
         game.last_gift_count = user.gift_count;
         StartHappyTime(game, GameConfigManager.Instance);
@@ -247,7 +248,7 @@ public sealed partial class MenuScene
         else if (game.nextStage < user.stage_lock) game.game_stage = game.nextStage;
     }
 
-    /// <summary>The awards a stage or a login may leave, in the order the menu shows them: one per start.</summary>
+    /// <summary>The awards a stage or a login may leave, in the order the menu shows them.</summary>
     public static readonly (Func<UserManager, int> Get, Action<UserManager> Clear, string Type, string Korean, string English)[] kAwards =
     [
         (u => u.award_stage_cash, u => u.award_stage_cash = 0, "cash", "[상점오픈 보너스]", "[Store Open Bonus]"),
@@ -257,32 +258,59 @@ public sealed partial class MenuScene
         (u => u.award_income_gold, u => u.award_income_gold = 0, "gold", "[누적매출 달성]", "[Revenue Bonus]"),
     ];
 
-    // At most one award a start: the login's event item first, else a new gift's message, else the first
-    // bonus of the table. The server has credited it already; the popup only shows it.
-    void ShowPendingAward(UserManager user, GameManager game)
+    /// <summary>The awards of this start still to be shown, after the one on show.</summary>
+    readonly Queue<(GiftItem Item, string Message)> awardsToShow = new();
+    /// <summary>The award on show whose gold or diamonds the counters hold back until it is closed.</summary>
+    GiftItem? heldAward;
+
+    // Every award a stage or a login left, one after the other at this start: the login's event item, then,
+    // unless a new gift's message comes first (the bonuses wait for it), the bonuses of the table. The server
+    // has credited them already; the counters hold each amount back until its award is closed, so the
+    // player sees it paid as the award says, and each award shows once.
+    void ShowPendingAwards(UserManager user, GameManager game)
     {
         if (game.login_event_item is { } item)
         {
-            ShowAward(item, GambleResultPopup.ResultType.LoginEventItem, "");
+            awardsToShow.Enqueue((item, ""));
             game.login_event_item = null;
-            return;
         }
-        if (!user.ranking_reward) return;
-        if (user.gift_count > game.last_gift_count)
-        {
-            MessageBox(StringData.ID.kStringNewMessage);
-            return;
-        }
-        foreach (var (get, clear, type, korean, english) in kAwards)
-        {
-            int value = get(user);
-            if (value < 1) continue;
-            var reward = new GiftItem();
-            reward.Init(type, value, 1);
-            ShowAward(reward, GambleResultPopup.ResultType.LoginEventItem, game.koreanLang ? korean : english);
-            clear(user);
-            return;
-        }
+        if (user.ranking_reward && user.gift_count > game.last_gift_count) MessageBox(StringData.ID.kStringNewMessage);
+        else if (user.ranking_reward)
+            foreach (var (get, clear, type, korean, english) in kAwards)
+            {
+                int value = get(user);
+                if (value < 1) continue;
+                var reward = new GiftItem();
+                reward.Init(type, value, 1);
+                awardsToShow.Enqueue((reward, game.koreanLang ? korean : english));
+                clear(user);
+            }
+        foreach (var (award, _) in awardsToShow) Hold(user, award, -1);
+        ShowNextAward();
+    }
+
+    /// <summary>Holds an award's gold or diamonds back from the counters (-1) or counts them in (+1). A reply that
+    /// set the balance meanwhile has let go of the hold already.</summary>
+    static void Hold(UserManager user, GiftItem award, int sign)
+    {
+        if (award.type == "gold") user.ui_gold = Math.Min(0, user.ui_gold + sign * award.value);
+        else if (award.type == "cash") user.ui_cash = Math.Min(0, user.ui_cash + sign * award.value);
+    }
+
+    void ShowNextAward()
+    {
+        if (!awardsToShow.TryDequeue(out var next)) return;
+        heldAward = next.Item;
+        ShowAward(next.Item, GambleResultPopup.ResultType.LoginEventItem, next.Message);
+    }
+
+    /// <summary>The award popup has closed: what it showed is counted in, and the next award of this start shows.</summary>
+    public void AwardClosed(GiftItem? award)
+    {
+        if (award == null || award != heldAward) return;
+        heldAward = null;
+        Hold(UserManager.Instance, award, +1);
+        ShowNextAward();
     }
 
     /// <summary>Lays the award popup over the menu with a reward already credited, under a message.</summary>

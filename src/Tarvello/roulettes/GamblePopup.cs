@@ -88,6 +88,7 @@ public sealed partial class GamblePopup : BasePopup
             Show(Part(slot, heartOn ? "Dia" : "Heart"), false);
             Spin_Dia_Button[i] = Part(slot, heartOn ? "Heart" : "Dia");
         }
+        ShowMeat(user);
 
         game.Init(user.saveStageId);
         mission = (MissionType)game.stageData.mission;
@@ -135,6 +136,19 @@ public sealed partial class GamblePopup : BasePopup
         RouletteLayout.Words(panel_, Korean, free: false);
     }
 
+    /// <summary>While the prices are in Meat, the Meat the player holds stands beside them, with the same
+    /// picture, and follows every payment and reply.</summary>
+    void ShowMeat(UserManager user)
+    {
+        var wallet = Part(panel_, "MeatWallet");
+        Show(wallet, heartOn);
+        if (!heartOn || shownMeat == user.heart) return;
+        shownMeat = user.heart;
+        SetLabel(Part(wallet, "Label"), RVL.ToCommaString(user.heart));
+    }
+
+    int? shownMeat;
+
     public static string SlotName(int slot) => "Slot" + slot.ToString(CultureInfo.InvariantCulture);
 
     // On event days: how far the player has come in the event's stages, and which prizes are reached.
@@ -178,6 +192,7 @@ public sealed partial class GamblePopup : BasePopup
     protected override void Update()
     {
         var user = UserManager.Instance;
+        ShowMeat(user);
         if (World.Modals.TakeBack(frame_)) ButtonCloseConfirm();
         if (closePopup && IsTouchable())
         {

@@ -43,6 +43,12 @@ public static class RouletteLayout
             checks[i].SetActive(false);
         }
 
+        // The Meat the player holds, beside the prices in Meat: between the title and the close mark.
+        var wallet = panel.Picture("MeatWallet", "ui_pill", 380f, 298f, -2f, new Vector2(150f, 40f)).SceneObject;
+        wallet.Picture("Icon", "heart", -50f, 1f, -1f, new Vector2(40f, 40f));
+        wallet.Text("Label", "", 22f, 16f, 0f, -1f, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
+        wallet.SetActive(false);
+
         var note = panel.Picture("ItemBG", "ui_panel", 280f, -145f, -2f, new Vector2(500f, 92f)).SceneObject;
         var text = note.Text("text", "", 21f, 0f, 0f, -1f, Palette.Ink);
         text.MaxWidth = 470f;

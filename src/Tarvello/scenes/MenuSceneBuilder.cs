@@ -141,8 +141,9 @@ public static class MenuSceneBuilder
         var update = card.SceneObject.NamedButton("Update", "btn_update", 128, -20, -3, null, new Vector2(52, 52));
         update.SceneObject.SetActive(false);
 
+        // The Meat: the "heart" of the rewards and of the roulette's prices, with the same picture.
         var treasure = corner.Picture("Treasure", "ui_pill", 80, -122, 0, new Vector2(130, 44));
-        treasure.SceneObject.Picture("Icon", "treasure", -46, 2, -1, new Vector2(48, 48));
+        treasure.SceneObject.Picture("Icon", "heart", -46, 2, -1, new Vector2(48, 48));
         treasure.SceneObject.Text("Label", "", 22, 14, 0, -1, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
 
         var freeDia = corner.NamedButton("FreeDia", "offer_01", 380, -48, 0, Do(m => m.ButtonFreeGamble()), kRoundButton);

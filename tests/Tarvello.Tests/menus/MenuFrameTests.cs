@@ -79,8 +79,10 @@ public class MenuFrameTests
 
         Assert.Equal(2, UserManager.Instance.newHeart);
         Assert.False(UserManager.Instance.rewardNewHeart);
-        Assert.Equal(("heart", 1), (award.item_!.type, award.item_.value));
-        Assert.StartsWith("[광고 보상]", award.Caption);
+        // The award names and pictures the red heart the counter shows, not the server's Meat.
+        Assert.Equal((GiftItem.kStartHeart, 1), (award.item_!.type, award.item_.value));
+        Assert.Equal("[Video Reward]  Heart x1", award.Caption);
+        Assert.Equal(m.Picture(m.Hud("TopRight/Heart/Icon")), award.item_.GetSpriteIconName());
         m.Host.RunSeconds(0.6f);
         Assert.Equal("2", m.Text(m.Hud("TopRight/Heart/Label")));
     }

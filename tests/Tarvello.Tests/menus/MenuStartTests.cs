@@ -18,7 +18,7 @@ public class MenuStartTests
     }
 
     [Fact]
-    public void One_award_a_start_the_login_item_first_then_the_bonuses_in_their_order()
+    public void Every_award_shows_once_at_the_same_start_the_login_item_first_then_the_bonuses_in_their_order()
     {
         using var m = new Menu(stages: 30, progress: 5, lockAt: 15);
         var user = UserManager.Instance;
@@ -28,8 +28,15 @@ public class MenuStartTests
         game.login_event_item = login;
         (user.award_stage_cash, user.award_mission_stage_cash, user.award_stage_gold, user.award_level_gold, user.award_income_gold) = (10, 20, 300, 400, 500);
 
-        var seen = new List<Shown?>();
-        for (int start = 0; start < 7; start++) seen.Add(OpenAndSeeTheAward(m));
+        var seen = new List<Shown?> { OpenAndSeeTheAward(m) };
+        var award = m.AwardPopup();
+        for (int next = 0; next < 6; next++)
+        {
+            m.Host.RunSeconds(1.2f);
+            m.Tap(award.OK_Button!);
+            m.Host.RunSeconds(0.6f);
+            seen.Add(award.SceneObject.ActiveSelf ? new Shown(award.item_!.type, award.item_.value, award.Caption) : null);
+        }
 
         Assert.Equal(
         [
@@ -43,6 +50,34 @@ public class MenuStartTests
         ], seen);
         Assert.Null(game.login_event_item);
         Assert.Equal(0, user.award_income_gold);
+        // Shown once: the next start (a change of shop) has nothing left to show.
+        Assert.Null(OpenAndSeeTheAward(m));
+    }
+
+    [Fact]
+    public void The_counters_hold_an_awards_gold_back_until_it_is_closed_and_then_count_it_in()
+    {
+        using var m = new Menu(stages: 30, progress: 5, lockAt: 15);
+        var user = UserManager.Instance;
+        (user.gold, user.award_stage_gold, user.award_income_gold) = (10000, 300, 2500);
+        m.Load();
+        var award = m.AwardPopup();
+        string Gold() => m.Text(m.Hud("TopRight/Gold/Label"));
+
+        m.Host.RunSeconds(1.2f);
+        Assert.Equal("[Stage Bonus]  300 Gold", award.Caption);
+        Assert.Equal("7,200", Gold());
+
+        m.Tap(award.OK_Button!);
+        m.Host.RunSeconds(1.5f);
+        Assert.Equal("[Revenue Bonus]  2,500 Gold", award.Caption);
+        Assert.Equal("7,500", Gold());
+
+        m.Tap(award.OK_Button!);
+        m.Host.RunSeconds(1.5f);
+        Assert.False(award.SceneObject.ActiveSelf);
+        Assert.Equal("10,000", Gold());
+        Assert.Equal(10000, user.gold);
     }
 
     [Fact]

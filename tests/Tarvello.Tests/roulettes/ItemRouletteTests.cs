@@ -244,6 +244,34 @@ public class ItemRouletteTests
         Assert.Equal(1, UserManager.Instance.randomGift);
     }
 
+    [Fact]
+    public void Prices_in_Meat_show_the_Meat_the_player_holds_beside_them_in_the_Meats_own_picture()
+    {
+        using var r = new Roulette(5, heart: 9, newHeart: 0);
+        var wallet = r.P.Frame.Panel.Transform.Find("MeatWallet")!.SceneObject;
+        Assert.True(wallet.ActiveInHierarchy);
+        Assert.Equal("9", r.M.Text(wallet.Transform.Find("Label")!.SceneObject));
+        // One picture for the Meat wherever it shows: the prices, the count beside them, the menu's counter,
+        // a reward of it; and none of them is the red heart a start spends.
+        string meat = r.M.Picture(wallet.Transform.Find("Icon")!.SceneObject);
+        Assert.All(r.P.Spin_Dia_Button, b => Assert.Equal(meat, r.M.Picture(b!.Transform.Find("Icon")!.SceneObject)));
+        Assert.Equal(meat, r.M.Picture(r.M.Hud("TopLeft/Treasure/Icon")));
+        var reward = new GiftItem();
+        reward.Init("heart", 1, 1);
+        Assert.Equal(meat, reward.GetSpriteIconName());
+        Assert.NotEqual(meat, r.M.Picture(r.M.Hud("TopRight/Heart/Icon")));
+
+        r.Buy(2);
+        Assert.Equal("2", r.M.Text(wallet.Transform.Find("Label")!.SceneObject));
+    }
+
+    [Fact]
+    public void Prices_in_diamonds_show_no_Meat()
+    {
+        using var r = new Roulette(5, heart: 6);
+        Assert.False(r.P.Frame.Panel.Transform.Find("MeatWallet")!.SceneObject.ActiveInHierarchy);
+    }
+
     [Theory]
     // hearts held, slot bought, online -> the hearts and diamonds left, the request's field
     [InlineData(6, 1, false, 6, 8, null)]

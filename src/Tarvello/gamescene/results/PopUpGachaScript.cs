@@ -50,9 +50,10 @@ public sealed class PopUpGachaScript : InStagePopup
             float a = (i + 0.5f) * kSlotDegrees * MathF.PI / 180f;
             var slot = board.SceneObject.Child("Slot" + i, MathF.Sin(a) * kSlotRadius, MathF.Cos(a) * kSlotRadius, -1f);
             slot.Transform.LocalRotation = -(i + 0.5f) * kSlotDegrees;
-            slot.Picture("Icon", "gold", 0f, 8f, 0f, new Vector2(64f, 64f));
+            // An amount or a count stands under the icon, never across it.
+            slot.Picture("Icon", "gold", 0f, 12f, 0f, new Vector2(60f, 60f));
             slot.Text("Value", "", 20f, 0f, -34f, -1f, Palette.Ink).Outlined(Palette.Cream, 2f);
-            slot.Text("Quantity", "", 22f, 22f, -14f, -1f, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
+            slot.Text("Quantity", "", 22f, 0f, -34f, -1f, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
         }
         popup.pin_ = panel.Picture("Pin", "roulette_pin", kPinAt.X, kPinAt.Y, kPinAt.Z).SceneObject;
 
@@ -82,7 +83,7 @@ public sealed class PopUpGachaScript : InStagePopup
         GameManager.SetLabel(Frame.Panel.Transform.Find("Title/Label"), Say("무료 룰렛", "Free Spin"));
         GameManager.SetLabel(button_gamble_?.Transform.Find("Label"), Say("돌리기!", "Spin!"));
         GameManager.SetLabel(button_get_?.Transform.Find("Label"), Say("받기", "Get"));
-        if (label_ != null) label_.Text = "Great Job!\nA free Spin has arrived.\nSpin and claim your reward!";
+        if (label_ != null) label_.Text = Say("잘했어요!\n무료 룰렛이 도착했어요.\n돌려서 보상을 받으세요!", "Great Job!\nA free Spin has arrived.\nSpin and claim your reward!");
         var items = GameManager.Instance.stage_gamble_items;
         for (int i = 0; i < kSlots; i++) ShowSlot(board_?.Transform.Find("Slot" + i), items[i]);
         World.Log.Info("Stage roulette: the prize is in slot " + GameManager.Instance.stage_gamble_result);
@@ -187,7 +188,7 @@ public sealed class PopUpGachaScript : InStagePopup
             grow.PlayForward();
         }
         button_get_?.SetActive(true);
-        if (label_ != null) label_.Text = (prize?.ToLabelString() ?? "") + "\nCongratulations!";
+        if (label_ != null) label_.Text = (prize?.ToLabelString() ?? "") + Say("\n축하합니다!", "\nCongratulations!");
         button_gamble_?.SetActive(false);
     }
 

@@ -94,10 +94,12 @@ public sealed class GambleResultPopup : BasePopup
         Hide(kCloseSeconds, OnClose);
     }
 
-    /// <summary>Only hides: the menu's dimming and input stay as whoever opened it left them.</summary>
+    /// <summary>Only hides: the menu's dimming and input stay as whoever opened it left them. The menu counts
+    /// the award in and shows the next one it has.</summary>
     public override void OnClose()
     {
         if (icon_back_ != null) Tween.Stop(icon_back_);
         SceneObject.SetActive(false);
+        menuScene_?.AwardClosed(item_);
     }
 }

@@ -74,6 +74,31 @@ public class StageRouletteTests
         Assert.Contains("Sound/rulet_gift", s.Played);
     }
 
+    [Theory]
+    // slot drawn offline (hearts on the even slots, gold on the odd), language -> the words under the prize
+    [InlineData(0, "English", "Meat x1\nCongratulations!")]
+    [InlineData(2, "Korean", "가래떡 x2\n축하합니다!")]
+    [InlineData(3, "Korean", "80 골드\n축하합니다!")]
+    public void The_prize_the_board_names_is_what_the_finish_paid(int slot, string language, string words)
+    {
+        using var s = new PopupStage(language, draws: (min, max) => (min, max) == (0, PopUpGachaScript.kSlots) ? slot : Shift.NoLuck(min, max));
+        var user = UserManager.Instance;
+        int meat = user.heart, gold = user.gold;
+        var roulette = Opened(s, 0f);
+        var won = GameManager.Instance.stage_gamble_items[slot]!;
+        s.Tap(s.Child(roulette, "Gamble"));
+        s.Seconds(PopUpGachaScript.kSpinSeconds + 0.1f);
+
+        Assert.Equal(words, s.Text(roulette, "Panel/Label"));
+        // A "heart" is the Meat, the server's heart: its count rose by what the words say, and nothing else did
+        // but the stage's own gold.
+        if (won.type == "heart") Assert.Equal(meat + won.value, user.heart);
+        else Assert.Equal(meat, user.heart);
+        Assert.Equal(won.GetSpriteIconName(), s.Picture(s.Child(roulette, "Item")));
+        Assert.NotEqual("icon_heart", won.GetSpriteIconName());
+        Assert.True(user.gold >= gold);
+    }
+
     [Fact]
     public void Pressing_the_spin_again_while_the_board_turns_or_after_turns_it_no_further()
     {
