@@ -76,6 +76,8 @@ public abstract class MenuTests<TServer>(TServer server) : ServerTests<TServer>(
 
         var billboard = await Client.PhpAsync(p, "dailyRankingBillboard.php");
         Assert.Equal(name, (string)billboard.Body["daily_nick"]!);
+        // The player's place among all who scored this week, for the row under the top 30.
+        Assert.Equal(1, billboard.Int("daily_rank"));
         // The server's Wednesday is the third day of the billboard's week.
         Assert.Equal(8_000_000, billboard.Int("daily_3rd"));
 

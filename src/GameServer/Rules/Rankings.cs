@@ -132,10 +132,12 @@ public static class Rankings
             c.Reply["daily_nick_" + n] = NickOf(players[i].state, players[i].id, c);
             for (int d = 0; d < DayKeys.Length; d++) c.Reply[DayKeys[d] + "_" + n] = players[i].days[d];
         }
-        var mine = players.FirstOrDefault(p => p.id == c.AccountId);
-        if (mine.id != null)
+        int place = players.FindIndex(p => p.id == c.AccountId);
+        if (place >= 0)
         {
+            var mine = players[place];
             c.Reply["daily_nick"] = c.State.Nick;
+            c.Reply["daily_rank"] = place + 1;
             for (int d = 0; d < DayKeys.Length; d++) c.Reply[DayKeys[d]] = mine.days[d];
         }
     }

@@ -23,6 +23,8 @@ public sealed partial class UserManager
     public readonly string?[] event_ranking_nick_list = new string?[12];
 
     public int billboard_my_rank;
+    /// <summary>The player's place on the billboard among all players, as its last load gave it; 0 for none.</summary>
+    public int billboard_my_place;
     public bool billboard_ranking_loaded;
     public readonly int[] billboard_ranking_score_1_list = new int[32];
     public readonly int[] billboard_ranking_score_2_list = new int[32];

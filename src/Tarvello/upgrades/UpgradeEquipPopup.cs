@@ -38,8 +38,17 @@ public sealed class UpgradeEquipPopup : UpgradeDialog
         var (text, stars) = EffectText(product_id, user.product_id[product_id], korean);
         SetText(skill_description_, text);
         if (stars is { } digit) SetStarLight(digit);
-        bool affords = ShowPrices(gold, dia);
-        SetText(labelText_, GameManager.GetString(affords ? StringData.ID.kStringSkillUpgradeConfirm : StringData.ID.kStringSkillUpgradeNotAvailable));
+        ShowPrices(gold, dia);
+        SetText(labelText_, Question(user, gold, dia));
+    }
+
+    /// <summary>The question under the prices, or what is short of them: the diamonds, the gold, or both.</summary>
+    public static string Question(UserManager user, int gold, int dia)
+    {
+        var short_ = new List<string>(2);
+        if (user.cash < dia) short_.Add(GameManager.GetString(StringData.ID.kStringNotEnoughDiamond));
+        if (user.gold < gold) short_.Add(GameManager.GetString(StringData.ID.kStringNotEnoughGold));
+        return short_.Count == 0 ? GameManager.GetString(StringData.ID.kStringSkillUpgradeConfirm) : string.Join("\n", short_);
     }
 
     /// <summary>

@@ -122,6 +122,30 @@ public sealed class UpgradeDialogTests
     }
 
     [Theory]
+    // gold held, diamonds held, language -> the words under the prices of 5,000 gold and 10 diamonds
+    [InlineData(5000, 10, "English", "Do you want to increase the skill level?")]
+    [InlineData(5000, 9, "English", "There is not enough Diamonds.")]
+    [InlineData(4999, 10, "Korean", "골드가 부족합니다")]
+    [InlineData(0, 0, "English", "There is not enough Diamonds.\nThere is not enough Gold.")]
+    public void A_dialog_the_purse_cannot_pay_names_what_is_short(int gold, int cash, string language, string words)
+    {
+        using var host = GameHost.Make(language: language);
+        var user = UserManager.Instance;
+        user.gold = gold;
+        user.add_cash(cash - user.cash);
+        Assert.Equal(words, UpgradeEquipPopup.Question(user, 5000, 10));
+    }
+
+    [Fact]
+    public void The_dialog_of_an_upgrade_short_of_gold_says_so()
+    {
+        using var screen = new UpgradeScreen(gold: 0, cash: 500);
+        screen.Level(0, 2);
+        screen.TapButton(Names[0]);
+        Assert.Equal("There is not enough Gold.", UpgradeScreen.Text(screen.Equip, "Text"));
+    }
+
+    [Theory]
     [InlineData("Korean", true)]
     [InlineData("English", false)]
     public void The_character_dialog_shows_the_present_and_the_next_character_at_their_price(string language, bool voice)

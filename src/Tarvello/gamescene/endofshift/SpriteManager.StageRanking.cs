@@ -35,10 +35,11 @@ public sealed partial class SpriteManager
         // A retried finish checks the ranking again: the update it found the first time still waits.
         if (rankingUpdate != null) return;
         var game = GameManager.Instance;
-        game.rankingShowUpdated = true;
         World.Log.Debug("*** Ranking Update Start ***");
         rankingBeforeUpdate = game.myRanking;
         game.myRanking = NewPlace(game.score, game.myRanking);
+        // The rise is shown only when there is one: a better score at the place already held is none.
+        game.rankingShowUpdated = game.myRanking >= 1 && (rankingBeforeUpdate == 0 || game.myRanking < rankingBeforeUpdate);
         World.Log.Debug("Ranking Updated = " + game.myRanking);
         rankingUpdate = (game.game_stage, game.score);
         // Offline the finish was counted on the spot, before this check.

@@ -42,11 +42,15 @@ public sealed class PopUpRankingChange : InStagePopup
         row.Text("Score", "", 28f, 120f, 0f, -1f, Palette.Ink);
     }
 
+    /// <summary>Whether the place taken was someone's, whose row the player's passes; an empty place was nobody's.</summary>
+    public bool passedSomeone;
+
     /// <summary>Fills the popup for the new place <paramref name="rank"/>, held to the board's ten places.</summary>
     public void Init(int rank)
     {
         var game = GameManager.Instance;
         rank = Math.Clamp(rank, 1, SpriteManager.kRankedPlaces);
+        passedSomeone = !string.IsNullOrEmpty(game.rankingListNick[rank]);
         GameManager.SetLabel(Transform.FindDeep("Highgrade"), rank);
         GameManager.SetLabel(Transform.FindDeep("Lowgrade"), rank + 1);
         var low = Transform.FindDeep("LowPanel");
@@ -55,12 +59,16 @@ public sealed class PopUpRankingChange : InStagePopup
         var high = Transform.FindDeep("HighPanel");
         GameManager.SetLabel(high?.Find("Nickname"), game.rankingListNick[rank] ?? "");
         GameManager.SetLabel(high?.Find("Score"), RVL.ToCommaString(game.rankingListScore[rank]));
+        // Nobody held the place: the player's row stands in it alone, with no row and no place below.
+        high?.SceneObject.SetActive(passedSomeone);
+        Transform.FindDeep("Lowgrade")?.SceneObject.SetActive(passedSomeone);
+        if (!passedSomeone && low != null) low.LocalPosition = low.LocalPosition with { Y = kHighY };
     }
 
     protected override void SetUp()
     {
         // The two rows trade places: the player's rises into the place it took.
-        if (Transform.FindDeep("HighPanel")?.SceneObject is { } high && Transform.FindDeep("LowPanel")?.SceneObject is { } low)
+        if (passedSomeone && Transform.FindDeep("HighPanel")?.SceneObject is { } high && Transform.FindDeep("LowPanel")?.SceneObject is { } low)
         {
             var (up, down) = (high.Transform.LocalPosition, low.Transform.LocalPosition);
             Tween.MoveTo(high, down, kSwapSeconds).SetLocal().SetDelay(kSwapDelay).SetEase(Ease.OutBounce);

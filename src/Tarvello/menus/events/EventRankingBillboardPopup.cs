@@ -15,7 +15,7 @@ namespace Tarvello;
 public sealed class EventRankingBillboardPopup : RankingBoard
 {
     public const int kRows = 30;
-    /// <summary>The place of the player's own row when they are not in the top 30: no number is written.</summary>
+    /// <summary>The player's place on the billboard when they are not in the top 30: their row comes below them.</summary>
     public const int OUT_OF_RANK = 31;
     static readonly Vector2 kSize = new(1120, 640);
     static readonly string[] kDayKeys = ["daily_1st", "daily_2nd", "daily_3rd", "daily_4th", "daily_5th", "daily_6th"];
@@ -84,6 +84,8 @@ public sealed class EventRankingBillboardPopup : RankingBoard
         }
 
         user.billboard_my_rank = 0;
+        // The player's place among all, when the server gave one (a player with no score yet has none).
+        user.billboard_my_place = reply.Has("daily_rank") ? Math.Max(0, reply["daily_rank"].AsInt) : 0;
         int[] mine = new int[6];
         if (reply.Has("daily_nick"))
         {
@@ -95,7 +97,7 @@ public sealed class EventRankingBillboardPopup : RankingBoard
         else user.billboard_my_rank = OUT_OF_RANK;
         (user.billboard_ranking_score_1, user.billboard_ranking_score_2, user.billboard_ranking_score_3,
          user.billboard_ranking_score_4, user.billboard_ranking_score_5, user.billboard_ranking_score_6) = (mine[0], mine[1], mine[2], mine[3], mine[4], mine[5]);
-        if (user.billboard_my_rank == OUT_OF_RANK) rows.Add(Make(OUT_OF_RANK, mine, user.userId, user.nick));
+        if (user.billboard_my_rank == OUT_OF_RANK) rows.Add(Make(OwnPlace(user), mine, user.userId, user.nick));
         ShowRows(rows);
     }
 
@@ -110,6 +112,9 @@ public sealed class EventRankingBillboardPopup : RankingBoard
         user.billboard_ranking_score_6_list[p] = scores[5];
     }
 
+    /// <summary>The place the player's own row below the list shows: theirs beyond the top 30, or 0 ("-") when none is known.</summary>
+    static int OwnPlace(UserManager user) => user.billboard_my_place > kRows ? user.billboard_my_place : 0;
+
     static Row Make(int rank, int[] s, string? userId, string? nick) => new(rank, s[0], s[1], s[2], s[3], s[4], s[5], userId, nick);
 
     /// <summary>The remembered rows, up to the mark of the last load's end, then the player's own row when they were out of the top 30.</summary>
@@ -122,7 +127,7 @@ public sealed class EventRankingBillboardPopup : RankingBoard
                 user.billboard_ranking_score_4_list[p], user.billboard_ranking_score_5_list[p], user.billboard_ranking_score_6_list[p],
                 user.billboard_ranking_nick_list[p], user.billboard_ranking_nick_list[p]));
         if (user.billboard_my_rank == OUT_OF_RANK)
-            rows.Add(new Row(OUT_OF_RANK, user.billboard_ranking_score_1, user.billboard_ranking_score_2, user.billboard_ranking_score_3,
+            rows.Add(new Row(OwnPlace(user), user.billboard_ranking_score_1, user.billboard_ranking_score_2, user.billboard_ranking_score_3,
                 user.billboard_ranking_score_4, user.billboard_ranking_score_5, user.billboard_ranking_score_6, user.userId, user.nick));
         ShowRows(rows);
         OpenNow();

@@ -7,7 +7,7 @@ namespace Tarvello;
 /// <summary>One row of the daily billboard: the place, the nickname and the event scores of Monday to Saturday.</summary>
 public sealed class EventRankingBillboardSlot : Component, IListRow
 {
-    /// <summary>One player of the billboard; the place <see cref="EventRankingBillboardPopup.OUT_OF_RANK"/> writes no number.</summary>
+    /// <summary>One player of the billboard; place 0 (the player's own row, beyond the list with no place known) writes "-".</summary>
     public sealed record EventRankingData(int rank, int score_1, int score_2, int score_3, int score_4, int score_5, int score_6, string? userId, string? nickName)
     {
         public int[] Scores => [score_1, score_2, score_3, score_4, score_5, score_6];
@@ -56,7 +56,7 @@ public sealed class EventRankingBillboardSlot : Component, IListRow
     {
         my_rank_?.SetActive(!string.IsNullOrEmpty(data.nickName) && data.nickName == UserManager.Instance.nick);
         RankingFriendSlot.ShowPlace(rank_number_, rank_label_, data.rank,
-            shownAsNumber: data.rank is not (0 or 1 or 2 or 3 or EventRankingBillboardPopup.OUT_OF_RANK));
+            shownAsNumber: data.rank is not (1 or 2 or 3));
         if (label_nickname_ != null) label_nickname_.Text = data.nickName ?? "";
         var scores = data.Scores;
         for (int d = 0; d < 6; d++)

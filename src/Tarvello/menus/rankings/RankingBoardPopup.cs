@@ -8,7 +8,7 @@ namespace Tarvello;
 
 /// <summary>
 /// The weekly board (menu popup 12): the top three of the week's ranking stage and, below them, the
-/// player's own place; it hands out last week's reward when the server announces one, and its Ready
+/// player's own row, with 0 before their first score of the week; it hands out last week's reward when the server announces one, and its Ready
 /// starts one of the ranking stages. A board loaded less than a minute ago, while the player's weekly
 /// score has not risen, is shown again from memory without asking the server.
 /// </summary>
@@ -84,12 +84,9 @@ public sealed class RankingBoardPopup : RankingBoard
         {
             if (reply.Has("my_score")) user.ranking_score = reply["my_score"].AsInt;
             int place = reply["my_rank"].AsInt;
-            if (place > kTopPlaces)
-            {
-                user.my_rank = place;
-                rows.Add(new Data(place, user.ranking_score, user.userId, user.nick, game.main_serve + 1));
-            }
+            if (place > kTopPlaces) user.my_rank = place;
         }
+        AddOwnRow(rows, user, game.main_serve + 1);
         ShowRows(rows);
 
         if (week_rank <= 0) return;
@@ -115,9 +112,18 @@ public sealed class RankingBoardPopup : RankingBoard
         var rows = new List<object>();
         for (int r = 1; r <= kTopPlaces; r++)
             if (user.ranking_scores_list[r] > 0) rows.Add(new Data(r, user.ranking_scores_list[r], user.ranking_nick_list[r], user.ranking_nick_list[r], serve));
-        if (user.my_rank > kTopPlaces) rows.Add(new Data(user.my_rank, user.ranking_score, user.userId, user.nick, serve));
+        AddOwnRow(rows, user, serve);
         ShowRows(rows);
         OpenNow();
+    }
+
+    /// <summary>The player's own row under the top three: at their place beyond them, or, before their first score
+    /// of the week (the server gives no place), at none ("-") with 0 unless they stand among the three.</summary>
+    static void AddOwnRow(List<object> rows, UserManager user, int serve)
+    {
+        if (user.my_rank > kTopPlaces) rows.Add(new Data(user.my_rank, user.ranking_score, user.userId, user.nick, serve));
+        else if (!rows.Cast<Data>().Any(r => !string.IsNullOrEmpty(r.nickName) && r.nickName == user.nick))
+            rows.Add(new Data(0, 0, user.userId, user.nick, serve));
     }
 
     /// <summary>Ready: one of the ten ranking stages, by lot, and the menu opens its roulette.</summary>

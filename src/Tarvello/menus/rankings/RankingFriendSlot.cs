@@ -10,7 +10,7 @@ namespace Tarvello;
 /// </summary>
 public sealed class RankingFriendSlot : Component, IListRow
 {
-    /// <summary>One row: place (0 shows none), score, the key of the picture, nickname, serving character counted from 1.</summary>
+    /// <summary>One row: place (0: the player has none yet, written "-"), score, the key of the picture, nickname, serving character counted from 1.</summary>
     public sealed record RankingData(int rank, int score, string? userId, string? nickName, int serve);
 
     public const float kHeight = 84f;
@@ -71,19 +71,20 @@ public sealed class RankingFriendSlot : Component, IListRow
         bool mine = !string.IsNullOrEmpty(data.nickName) && data.nickName == UserManager.Instance.nick;
         if (bg_ != null) bg_.SpriteName = mine ? "ranking_slot_me_bg" : "ranking_slot_bg";
         my_rank_?.SetActive(mine);
-        ShowPlace(rank_number_, rank_label_, data.rank, shownAsNumber: data.rank is not (0 or 1 or 2 or 3));
+        ShowPlace(rank_number_, rank_label_, data.rank, shownAsNumber: data.rank is not (1 or 2 or 3));
         if (label_nickname_ != null) label_nickname_.Text = data.nickName ?? "";
         if (label_score_ != null) label_score_.Text = RVL.ToCommaString(data.score);
         if (char_icon_ != null) char_icon_.SpriteName = "char0" + Math.Max(data.serve - 1, 0);
         profileImage_?.Init(ProfileImageCache.Instance.GetTexture(data.userId));
     }
 
-    /// <summary>Places 1 to 3 wear their medal; another place is written out when it is to be; otherwise neither shows.</summary>
+    /// <summary>Places 1 to 3 wear their medal; another place is written out when it is to be, place 0 (none
+    /// yet) as "-"; otherwise neither shows.</summary>
     public static void ShowPlace(Sprite? medal, Label? label, int rank, bool shownAsNumber)
     {
         bool medalled = rank is >= 1 and <= 3;
         medal?.SceneObject.SetActive(medalled);
         if (medalled && medal != null) medal.SpriteName = "ranking" + rank;
-        if (label != null) label.Text = shownAsNumber ? rank.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+        if (label != null) label.Text = !shownAsNumber ? "" : rank == 0 ? "-" : rank.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -92,14 +92,15 @@ public sealed class StageRankingBoardPopup : RankingBoard
         OpenNow();
     }
 
-    // Ten rows, empty places too, and the name of the remembered board's stage.
+    // A row for each place someone holds (no nameless rows scoring 0), and the name of the remembered board's stage.
     void ShowBoard()
     {
         var game = GameManager.Instance;
         int serve = game.main_serve + 1;
         var rows = new List<object>();
         for (int place = 1; place <= kPlaces; place++)
-            rows.Add(new Data(place, game.rankingListScore[place], game.rankingListNick[place], game.rankingListNick[place], serve));
+            if (!string.IsNullOrEmpty(game.rankingListNick[place]))
+                rows.Add(new Data(place, game.rankingListScore[place], game.rankingListNick[place], game.rankingListNick[place], serve));
         if (StageLabel != null) StageLabel.Text = GameManager.StageName(game.rankingLoadedStage);
         ShowRows(rows);
     }

@@ -361,13 +361,15 @@ public class FinishRepliesTests
     }
 
     [Theory]
-    // board place before, score → sent, place after (ranks 1 to 10 hold 1000, 900 ... 100)
-    [InlineData(0, 100, false, 0)]
-    [InlineData(0, 101, true, 10)]
-    [InlineData(7, 400, false, 7)]
-    [InlineData(7, 750, true, 4)]
-    [InlineData(2, 1200, true, 1)]
-    public void A_score_that_beats_the_board_goes_to_the_stage_ranking(int place, int score, bool sent, int after)
+    // board place before, score → sent, place after, a rise to show (ranks 1 to 10 hold 1000, 900 ... 100)
+    [InlineData(0, 100, false, 0, false)]
+    [InlineData(0, 101, true, 10, true)]
+    [InlineData(7, 400, false, 7, false)]
+    [InlineData(7, 750, true, 4, true)]
+    [InlineData(2, 1200, true, 1, true)]
+    // A better score at the place held passes nobody: it is sent, and no rise is shown.
+    [InlineData(7, 450, true, 7, false)]
+    public void A_score_that_beats_the_board_goes_to_the_stage_ranking(int place, int score, bool sent, int after, bool rise)
     {
         using var s = new Shift();
         s.Http!.Answer(SteakFinish, Reply(0, 0).Replace("\"score\":250", $"\"score\":{score}")).Answer(Ranking, "{\"status\":0,\"note\":\"kept-out-of-the-log\"}");
@@ -384,7 +386,7 @@ public class FinishRepliesTests
         var update = s.Http.RequestsTo(Ranking);
         Assert.Equal(sent ? 1 : 0, update.Count);
         Assert.Equal(after, game.myRanking);
-        Assert.Equal(sent, game.rankingShowUpdated);
+        Assert.Equal(rise, game.rankingShowUpdated);
         if (!sent) return;
         // The nickname goes as one value, whatever it holds; the board is loaded again.
         Assert.Equal(new[] { ("stage_id", Shift.Stage.ToString()), ("score", score.ToString()), ("nick", "떡볶이&score=99999"), ("store", "Steak") },

@@ -186,6 +186,28 @@ public class RankingResultTests
     }
 
     [Fact]
+    public void A_place_nobody_held_shows_the_players_row_alone_with_no_row_passed()
+    {
+        using var s = new PopupStage();
+        Playing(s);
+        var game = GameManager.Instance;
+        for (int i = 1; i <= 10; i++) (game.rankingListNick[i], game.rankingListScore[i]) = (i == 1 ? "Jisoo" : null, i == 1 ? 900 : 0);
+        (game.score, UserManager.Instance.nick) = (600, "떡볶이왕");
+        var popup = s.Popup<PopUpRankingChange>();
+
+        popup.SceneObject.SetActive(true);
+        popup.Init(2);
+        s.Seconds(2f);
+
+        Assert.False(Shows(s.Child(popup, "HighPanel")));
+        Assert.False(Shows(s.Child(popup, "Lowgrade")));
+        Assert.Equal("2", s.Text(popup, "Highgrade"));
+        // The player's row stands in the place it took, beside its number, and stays there.
+        Assert.Equal(s.Child(popup, "Highgrade").Transform.Position.Y, s.Child(popup, "LowPanel").Transform.Position.Y);
+        Assert.Equal(("떡볶이왕", "600"), (s.Text(popup, "LowPanel/Nickname"), s.Text(popup, "LowPanel/Score")));
+    }
+
+    [Fact]
     public void A_score_that_climbs_the_board_shows_its_new_place_after_the_bar_even_before_the_ranking_reply()
     {
         using var s = new PopupStage();

@@ -178,8 +178,8 @@ public sealed class BoardsOnlineTests : IDisposable
             Assert.StartsWith("[주간랭킹 2 등]", award.Caption);
             Assert.Equal(20000, award.item_!.value);
             Assert.True(user.gold >= 20000);
-            // Nobody has played the new week yet.
-            Assert.Empty(Places(board));
+            // Nobody has played the new week yet: the player's own row stands alone, at no place, with 0.
+            Assert.Equal([(0, 0, user.nick)], Places(board));
             m.Tap(award.OK_Button!);
             m.Host.RunSeconds(0.6f);
             m.Close(board);

@@ -158,7 +158,8 @@ public class LeagueBoardTests
         var rows = BillboardRows(board);
         Assert.Equal(13, rows.Length);
         Assert.Equal((12, "Chef12", 12000, 84), rows[11]);
-        Assert.Equal((EventRankingBillboardPopup.OUT_OF_RANK, Nick, 11, 1234), rows[12]);
+        // Below the list, without a place the server named: "-".
+        Assert.Equal((0, Nick, 11, 1234), rows[12]);
         Assert.Equal(-1, UserManager.Instance.billboard_ranking_score_1_list[13]);
         m.Close(board);
 
@@ -173,15 +174,17 @@ public class LeagueBoardTests
     }
 
     [Theory]
-    // the player's entry in the reply -> their rank, the rows shown, the rank label and sixth score of the last row
-    [InlineData("Chef5", 5, 12, "12", "84")]
-    [InlineData(null, EventRankingBillboardPopup.OUT_OF_RANK, 13, "", "0")]
-    public void The_players_own_row_is_their_place_on_the_billboard_or_one_below_it(string? own, int rank, int count, string lastLabel, string lastScore)
+    // the player's entry in the reply, their place among all -> their rank, the rows shown, the rank label and sixth score of the last row
+    [InlineData("Chef5", 5, 5, 12, "12", "84")]
+    [InlineData(null, 0, EventRankingBillboardPopup.OUT_OF_RANK, 13, "-", "0")]
+    // Beyond the top 30 the row below them carries the place the server counted.
+    [InlineData(Nick, 45, EventRankingBillboardPopup.OUT_OF_RANK, 13, "45", "1,234")]
+    public void The_players_own_row_is_their_place_on_the_billboard_or_one_below_it(string? own, int place, int rank, int count, string lastLabel, string lastScore)
     {
         var (m, _) = Online();
         using var _m = m;
         if (own != null) UserManager.Instance.nick = own;
-        m.Http.Answer(Server + BillboardPath, Billboard(12, own));
+        m.Http.Answer(Server + BillboardPath, Billboard(12, own).Replace("}", place > 0 ? ",\"daily_rank\":" + place + "}" : "}"));
         var board = m.OpenBoard<EventRankingBillboardPopup>(PopupIndex.kPopupEventBillboard);
         Assert.Equal(rank, UserManager.Instance.billboard_my_rank);
         Assert.Equal(count, board.Rows.Count);
@@ -190,7 +193,7 @@ public class LeagueBoardTests
         list.SetItems(board.Rows, count - 1);
         var last = (EventRankingBillboardSlot)list.RowOf(count - 1)!;
         Assert.Equal((lastLabel, lastScore), (last.rank_label_!.Text, last.label_scores_[5]!.Text));
-        if (own != null)
+        if (rank != EventRankingBillboardPopup.OUT_OF_RANK)
         {
             list.SetItems(board.Rows, 0);
             Assert.True(((EventRankingBillboardSlot)list.RowOf(4)!).my_rank_!.ActiveSelf);

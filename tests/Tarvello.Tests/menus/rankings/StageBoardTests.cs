@@ -33,7 +33,7 @@ public class StageBoardTests
 
     [Theory]
     [MemberData(nameof(Orders))]
-    public void The_board_lists_the_stages_top_ten_highest_first_ties_in_a_fixed_order_and_empty_places_after(string sent, string[] order)
+    public void The_board_lists_the_stages_top_ten_highest_first_ties_in_a_fixed_order_and_no_empty_places(string sent, string[] order)
     {
         var (m, _) = Online();
         using var _m = m;
@@ -41,11 +41,10 @@ public class StageBoardTests
         m.Http.Answer(Server + Path, Reply(places));
         var board = Open(m, 25);
 
+        // Only the places someone holds: no nameless rows scoring 0 pad the board out to ten.
         var rows = Places(board);
-        Assert.Equal(10, rows.Length);
-        Assert.Equal(Enumerable.Range(1, 10), rows.Select(r => r.Item1));
-        Assert.Equal(order, rows.Take(order.Length).Select(r => r.Item3));
-        Assert.All(rows.Skip(order.Length), r => Assert.Equal((0, null), (r.Item2, r.Item3)));
+        Assert.Equal(Enumerable.Range(1, order.Length), rows.Select(r => r.Item1));
+        Assert.Equal(order, rows.Select(r => r.Item3));
         Assert.Equal(rows.Select(r => r.Item2).OrderByDescending(s => s), rows.Select(r => r.Item2));
         var game = GameManager.Instance;
         Assert.Equal(order, Enumerable.Range(1, order.Length).Select(i => game.rankingListNick[i]));
@@ -93,8 +92,7 @@ public class StageBoardTests
         m.Close(board);
 
         Open(m, 26);
-        Assert.Equal([(1, 800, Nick), (2, 500, "Jisoo"), (3, 100, "Hana")], Places(board).Take(3));
-        Assert.All(Places(board).Skip(3), r => Assert.Equal((0, null), (r.Item2, r.Item3)));
+        Assert.Equal([(1, 800, Nick), (2, 500, "Jisoo"), (3, 100, "Hana")], Places(board));
         Assert.Equal(1, GameManager.Instance.myRanking);
         Assert.True(Row(board, 0).my_rank_!.ActiveSelf);
         Assert.Equal("Stage 27", board.StageLabel!.Text);
@@ -161,7 +159,8 @@ public class StageBoardTests
 
     [Theory]
     // place, serve -> medal shown, place label, character icon
-    [InlineData(0, 0, false, "", "char00")]
+    // Place 0 is a player with no place yet.
+    [InlineData(0, 0, false, "-", "char00")]
     [InlineData(1, 1, true, "", "char00")]
     [InlineData(3, 2, true, "", "char01")]
     [InlineData(4, 3, false, "4", "char02")]

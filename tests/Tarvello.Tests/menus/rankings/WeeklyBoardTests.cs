@@ -44,6 +44,20 @@ public class WeeklyBoardTests
         Assert.Equal("9,100", Row(board, 0).label_score_!.Text);
     }
 
+    [Fact]
+    public void A_player_without_a_score_this_week_still_finds_their_own_row_under_the_top_three()
+    {
+        var (m, _) = Online();
+        using var _m = m;
+        UserManager.Instance.nick = "Seojin";
+        m.Http.Answer(Server + Path, "{\"status\":0," + TopThree + "}");
+        var board = m.OpenBoard<RankingBoardPopup>(PopupIndex.kPopupRankingBoard);
+
+        Assert.Equal([(1, 9100, "Jisoo"), (2, 7000, "Minji"), (3, 6500, "Hana"), (0, 0, "Seojin")], Places(board));
+        Assert.True(Row(board, 3).my_rank_!.ActiveSelf);
+        Assert.Equal(("-", "0"), (Row(board, 3).rank_label_!.Text, Row(board, 3).label_score_!.Text));
+    }
+
     [Theory]
     // seconds before the second opening, the weekly score raised meanwhile -> a second request
     [InlineData(30f, false, false)]
