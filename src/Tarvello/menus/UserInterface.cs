@@ -32,7 +32,7 @@ public sealed class UserInterface : Component
     protected override void Start()
     {
         var user = UserManager.Instance;
-        if (userName != null) userName.Text = user.nick ?? "";
+        ShowName(user.nick);
         if (level != null) level.Text = "LV. " + user.level.ToString(CultureInfo.InvariantCulture);
         int percent = user.GetExpPercentage();
         if (exp != null) exp.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
@@ -61,7 +61,26 @@ public sealed class UserInterface : Component
         if (timer_ <= kRefreshSeconds) return;
         RefreshTimer();
         timer_ = 0;
-        if (userName != null) userName.Text = UserManager.Instance.nick ?? "";
+        ShowName(UserManager.Instance.nick);
+    }
+
+    /// <summary>How far the level's row rises to the card's middle when there is no name above it.</summary>
+    public const float kNamelessRise = 16f;
+    bool? named;
+
+    // A player without a nickname (offline play has none) sees no empty name line: the level's row takes
+    // the middle of the card.
+    void ShowName(string? nick)
+    {
+        if (userName != null) userName.Text = nick ?? "";
+        bool has = !string.IsNullOrEmpty(nick);
+        if (named == has) return;
+        float rise = named == null ? (has ? 0f : kNamelessRise) : has ? -kNamelessRise : kNamelessRise;
+        named = has;
+        userName?.SceneObject.SetActive(has);
+        if (rise == 0f || userName?.Transform.Parent is not { } card) return;
+        foreach (var part in new[] { "Level", "ExpBack", "ExpBar", "Exp" })
+            if (card.Find(part) is { } row) row.LocalPosition += new System.Numerics.Vector3(0f, rise, 0f);
     }
 
     public void ButtonFreeGift()

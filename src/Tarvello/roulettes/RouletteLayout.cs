@@ -140,9 +140,10 @@ public static class RouletteLayout
         var frame = PopupFrame.Build(popupNode, MenuScene.kPopupObjectNames[MenuScene.PopupIndex.kPopupGambleResult], kAwardPanel, "");
         var panel = frame.Panel;
         GambleResultPopup? popup = null;
-        panel.Picture("IconBack", "gamble_rays", 0f, 45f, -2f, new Vector2(320f, 320f));
-        panel.Picture("Icon", "cash", 0f, 45f, -3f, new Vector2(140f, 140f));
-        var label = panel.Text("Label", "", 26f, 0f, -105f, -3f, Palette.Ink);
+        // The rays turn behind the award, clear of the title and of the words under it.
+        panel.Picture("IconBack", "gamble_rays", 0f, 50f, -2f, new Vector2(280f, 280f));
+        panel.Picture("Icon", "cash", 0f, 50f, -3f, new Vector2(130f, 130f));
+        var label = panel.Text("Label", "", 26f, 0f, -115f, -3f, Palette.Ink);
         label.MaxWidth = 500f;
         var ok = panel.NamedButton("OK", "messagebox_ok_brown", 0f, -175f, -3f, _ => popup?.ButtonClose(), new Vector2(GameArt.DialogButtonWidth, GameArt.DialogButtonHeight));
         ok.SceneObject.Text("Label", "", 28f, 0f, 4f, -1f, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);

@@ -147,7 +147,8 @@ public static class MenuSceneBuilder
         treasure.SceneObject.Text("Label", "", 22, 14, 0, -1, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
 
         var freeDia = corner.NamedButton("FreeDia", "offer_01", 380, -48, 0, Do(m => m.ButtonFreeGamble()), kRoundButton);
-        freeDia.SceneObject.Text("LabelTimer", "", 18, 0, -38, -2, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
+        // The countdown on the button's face, clear of the caption under it.
+        freeDia.SceneObject.Text("LabelTimer", "", 18, 0, -26, -2, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
         NewMark(freeDia.SceneObject);
         Caption(freeDia.SceneObject, korean, "무료 다이아", "Free gems", -52);
 

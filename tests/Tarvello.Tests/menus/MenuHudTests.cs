@@ -32,6 +32,24 @@ public class MenuHudTests
     }
 
     [Fact]
+    public void A_player_without_a_nickname_sees_no_empty_name_line_but_the_level_in_the_cards_middle()
+    {
+        using var m = new Menu(stages: 30, progress: 25, lockAt: 30).Open(0.2f);
+        var card = m.Hud("TopLeft/UserPanel");
+        var level = m.Hud("TopLeft/UserPanel/Level");
+        Assert.False(m.Hud("TopLeft/UserPanel/UserName").ActiveSelf);
+        Assert.InRange(level.Transform.Position.Y, card.Transform.Position.Y - 2f, card.Transform.Position.Y + 2f);
+        GameHost.Near(level.Transform.Position.Y, m.Hud("TopLeft/UserPanel/ExpBar").Transform.Position.Y);
+
+        // A nickname that comes later takes its line, and the level goes back under it.
+        UserManager.Instance.nick = "Minji";
+        m.Host.RunSeconds(0.6f);
+        Assert.True(m.Hud("TopLeft/UserPanel/UserName").ActiveSelf);
+        Assert.Equal("Minji", m.Text(m.Hud("TopLeft/UserPanel/UserName")));
+        Assert.True(level.Transform.Position.Y < card.Transform.Position.Y - 10f);
+    }
+
+    [Fact]
     public void Offline_the_rankings_missions_shops_and_news_are_hidden_and_the_invite_shown()
     {
         using var m = new Menu(stages: 30, progress: 25, lockAt: 30, language: "Korean");

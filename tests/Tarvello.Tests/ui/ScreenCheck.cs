@@ -14,29 +14,32 @@ namespace Tarvello.Tests;
 /// the other language.
 /// </summary>
 /// <remarks>
-/// A picture with something on it, or one larger than <see cref="kBackdropArea"/>, is a backdrop: texts
+/// A picture with something on it, a large one or a strip is a backdrop: texts
 /// and icons may stand wholly on it when it lies behind them. Every other picture is an icon: an icon may
 /// stand wholly on another behind it, but no text may touch an icon or another text. A popup that lays one
 /// thing over another on purpose names the pair in <see cref="Overlays"/>.
 /// </remarks>
 sealed class ScreenCheck : IDisposable
 {
-    /// <summary>A picture of this many square units or more is something to stand on, not an icon.</summary>
-    public const float kBackdropArea = 200f * 200f;
+    /// <summary>A picture of this many square units or more is something to stand on, not an icon; so is a strip
+    /// (a row, a bar, a pill) at least <see cref="kStripRatio"/> times as long as it is high.</summary>
+    public const float kBackdropArea = 150f * 150f, kStripRatio = 2.5f;
     /// <summary>Shapes that meet by less than this (UI units) only touch.</summary>
     const float kTouch = 1.5f;
-    const byte kInk = 40;
+    // Fainter than this a glow lets what lies under it read through.
+    const byte kInk = 96;
 
     /// <summary>The painted part of each picture, as shares of its box: art is made the same every time.</summary>
-    static readonly ConcurrentDictionary<string, (float L, float B, float R, float T)> inks = new();
+    static readonly ConcurrentDictionary<string, (float L, float B, float R, float T, float Radius)> inks = new();
 
     readonly TextMeasure measure;
     readonly World world;
 
-    /// <summary>Pairs of object names (either way round) that are laid over each other on purpose.</summary>
+    /// <summary>Pairs of objects, by the end of their paths (either way round), that are laid over each other on purpose.</summary>
     public List<(string, string)> Overlays { get; } = new();
-    /// <summary>Labels whose texts are names in any language: the players' nicknames, the languages of the list in their own.</summary>
-    public HashSet<string> Names { get; } = new(StringComparer.Ordinal) { "Nick", "Nickname", "NickName", "UserName", "Name", "Language" };
+    /// <summary>Labels whose texts are names or codes in any language: the players' nicknames, the languages of the list
+    /// in their own, coupon and transfer codes. What a player types is theirs too.</summary>
+    public HashSet<string> Names { get; } = new(StringComparer.Ordinal) { "Nick", "Nickname", "NickName", "LabelNickname", "UserName", "Name", "Language", "Code", "KakaoUserId" };
     /// <summary>Latin words a Korean screen may carry: units and marks the game writes in Latin letters in both languages.</summary>
     public HashSet<string> LatinInKorean { get; } = new(StringComparer.Ordinal) { "EXP", "LV", "Lv", "TR", "Code", "VS", "h", "m", "s", "x", "X" };
 
@@ -168,15 +171,24 @@ sealed class ScreenCheck : IDisposable
         }
         float l = -sprite.Pivot.X * size.X, b = -sprite.Pivot.Y * size.Y;
         var box = Place(sprite.Transform, l, b, l + size.X, b + size.Y);
-        var (il, ib, ir, it) = InkOf(sprite.SpriteName);
+        var (il, ib, ir, it, radius) = InkOf(sprite.SpriteName);
         if (sprite.FlipX) (il, ir) = (1f - ir, 1f - il);
         if (sprite.FlipY) (ib, it) = (1f - it, 1f - ib);
         it = ib + (it - ib) * (sprite.Fill == FillDirection.Vertical ? sprite.FillAmount : 1f);
         ir = il + (ir - il) * (sprite.Fill == FillDirection.Horizontal ? sprite.FillAmount : 1f);
         var ink = Place(sprite.Transform, l + il * size.X, b + ib * size.Y, l + ir * size.X, b + it * size.Y);
         var s = sprite.Transform.LossyScale;
+        // A picture turned off the square (rays, a wheel) sweeps the circle of its painted pixels as it turns.
+        if (sprite.Transform.LocalRotation % 90f != 0f)
+        {
+            var centre = (box[0] + box[2]) / 2f;
+            float reach = radius * MathF.Max(MathF.Abs(size.X * s.X), MathF.Abs(size.Y * s.Y));
+            ink = [centre + new Vector2(-reach, -reach), centre + new Vector2(reach, -reach), centre + new Vector2(reach, reach), centre + new Vector2(-reach, reach)];
+            box = ink;
+        }
         bool hasParts = sprite.SceneObject.Transform.Children.Any(c => c.SceneObject.ActiveInHierarchy && Drawn(c.SceneObject));
-        bool backdrop = hasParts || MathF.Abs(size.X * s.X * size.Y * s.Y) >= kBackdropArea;
+        float w = MathF.Abs(size.X * s.X), h = MathF.Abs(size.Y * s.Y);
+        bool backdrop = hasParts || w * h >= kBackdropArea || MathF.Max(w, h) >= kStripRatio * MathF.Min(w, h);
         return new Item(sprite.SceneObject, sprite, box, ink, sprite.Transform.Position.Z, backdrop, PathOf(root, sprite.SceneObject));
     }
 
@@ -184,10 +196,13 @@ sealed class ScreenCheck : IDisposable
         o.GetComponents<Drawable>().Any(d => d.Enabled && d is Label { Text.Length: > 0 } or Sprite { SpriteName.Length: > 0 })
         || o.Transform.Children.Any(c => c.SceneObject.ActiveInHierarchy && Drawn(c.SceneObject));
 
-    (float, float, float, float) InkOf(string name) => inks.GetOrAdd(name, n =>
+    /// <summary>The painted part of a picture: its box as shares of the picture (left, bottom, right, top) and how far
+    /// from the middle it reaches, as a share of the picture's side.</summary>
+    (float, float, float, float, float) InkOf(string name) => inks.GetOrAdd(name, n =>
     {
-        if (world.Art.Sprite(n) is not { } picture) return (0f, 0f, 1f, 1f);
+        if (world.Art.Sprite(n) is not { } picture) return (0f, 0f, 1f, 1f, 0.7072f);
         int minX = picture.Width, minY = picture.Height, maxX = -1, maxY = -1;
+        float reach = 0f;
         for (int y = 0; y < picture.Height; y++)
             for (int x = 0; x < picture.Width; x++)
             {
@@ -196,10 +211,12 @@ sealed class ScreenCheck : IDisposable
                 maxX = Math.Max(maxX, x);
                 minY = Math.Min(minY, y);
                 maxY = Math.Max(maxY, y);
+                float u = (x + 0.5f) / picture.Width - 0.5f, v = (y + 0.5f) / picture.Height - 0.5f;
+                reach = MathF.Max(reach, MathF.Sqrt(u * u + v * v));
             }
-        if (maxX < 0) return (0f, 0f, 0f, 0f);
+        if (maxX < 0) return (0f, 0f, 0f, 0f, 0f);
         // Rows run top down in the picture, up in the box.
-        return (minX / (float)picture.Width, 1f - (maxY + 1) / (float)picture.Height, (maxX + 1) / (float)picture.Width, 1f - minY / (float)picture.Height);
+        return (minX / (float)picture.Width, 1f - (maxY + 1) / (float)picture.Height, (maxX + 1) / (float)picture.Width, 1f - minY / (float)picture.Height, reach);
     });
 
     // ---------- texts ----------
@@ -212,10 +229,10 @@ sealed class ScreenCheck : IDisposable
         var label = (Label)text.Drawn;
         string said = $"'{label.Text.Replace("\n", "\\n")}' ({text.Path})";
         if (Backing(text, items) is { } box && Outside(text.Box, box.Box) is var (how, by) && by > kTouch)
-            problems.Add($"{said} runs {by:0} out of the {how} side of {box.Path}");
+            problems.Add($"{said} runs {by:0} out of the {how} side of {(box.Path.Length == 0 ? "the panel" : box.Path)}");
         if (label.MaxWidth > 0 && BrokenWord(label) is { } word)
             problems.Add($"{said} breaks the word '{word}' at the end of a line");
-        if (!Names.Contains(text.Object.Name))
+        if (!Names.Contains(text.Object.Name) && text.Object.GetComponentInParents<TextInput>() == null)
         {
             if (korean && kLatinWord.Matches(label.Text).Select(m => m.Value).FirstOrDefault(w => !LatinInKorean.Contains(w)) is { } english)
                 problems.Add($"{said} says '{english}' in the Korean game");
@@ -271,15 +288,19 @@ sealed class ScreenCheck : IDisposable
                 // a text on an icon hides it.
                 if ((a.Backdrop || !b.IsText) && !a.IsText && a.Z > b.Z && Outside(sb, sa) is not (_, > kTouch)) continue;
                 if ((b.Backdrop || !a.IsText) && !b.IsText && b.Z > a.Z && Outside(sa, sb) is not (_, > kTouch)) continue;
+                // A backdrop wholly covered by a picture in front of it (the award's rays behind its icon) hides nothing.
+                if (a.Backdrop && !b.IsText && a.Z > b.Z && Outside(sa, sb) is not (_, > kTouch)) continue;
+                if (b.Backdrop && !a.IsText && b.Z > a.Z && Outside(sb, sa) is not (_, > kTouch)) continue;
                 problems.Add($"{Describe(a)} and {Describe(b)} lie across each other by {Depth(sa, sb):0}");
             }
     }
 
-    /// <summary>An object by its name, its path's end, or "*" for any.</summary>
-    static bool Named(Item item, string name) =>
-        name == "*" || item.Object.Name == name || item.Path.EndsWith("/" + name, StringComparison.Ordinal) || item.Path == name;
+    /// <summary>An object by the end of its path, a pattern whose "*" stands for any name (alone: any object at all).</summary>
+    static bool Named(Item item, string pattern) =>
+        pattern == "*" || Regex.IsMatch(item.Path, "(^|/)" + Regex.Escape(pattern).Replace("\\*", "[^/]*") + "$");
 
-    static string Describe(Item item) => item.Drawn is Label label ? $"'{label.Text.Replace("\n", "\\n")}' ({item.Path})" : $"{((Sprite)item.Drawn).SpriteName} ({item.Path})";
+    static string Describe(Item item) => (item.Drawn is Label label ? $"'{label.Text.Replace("\n", "\\n")}' ({item.Path})" : $"{((Sprite)item.Drawn).SpriteName} ({item.Path})")
+        + (Environment.GetEnvironmentVariable("SCREENCHECK_DEBUG") != null ? $" [{string.Join(" ", item.Ink.Select(p => $"{p.X:0},{p.Y:0}"))} z{item.Z:0.0}]" : "");
 
     static bool IsBelow(SceneObject o, SceneObject ancestor)
     {

@@ -26,10 +26,11 @@ public sealed class PopUpMissionNotiScript : InStagePopup
         var panel = frame.Panel;
         popup.Back = panel;
         popup.Title = panel.Transform.Find("Title")?.SceneObject;
-        panel.Picture("Girl", "popup_girl", -215f, -10f, -2f, new Vector2(170f, 238f));
-        panel.Text("Stage", "", 30f, 70f, 150f, -2f, Palette.Ink);
-        panel.Text("LabelMission", "", 32f, 70f, 85f, -2f, Palette.TteokShade).Outlined(Palette.Paper, 2f).MaxWidth = 440f;
-        panel.Text("TextMission", "", 26f, 70f, 30f, -2f, Palette.Ink).MaxWidth = 440f;
+        // The part-timer stands at the left, clear of the words beside her.
+        panel.Picture("Girl", "popup_girl", -230f, -10f, -2f, new Vector2(160f, 224f));
+        panel.Text("Stage", "", 30f, 80f, 150f, -2f, Palette.Ink);
+        panel.Text("LabelMission", "", 32f, 80f, 85f, -2f, Palette.TteokShade).Outlined(Palette.Paper, 2f).MaxWidth = 440f;
+        panel.Text("TextMission", "", 26f, 80f, 30f, -2f, Palette.Ink).MaxWidth = 440f;
         var goal = panel.Picture("Goal", "ui_pill", 70f, -45f, -2f, new Vector2(300f, 56f));
         goal.SceneObject.Picture("Star", "icon_star", -118f, 2f, -1f, new Vector2(52f, 52f));
         goal.SceneObject.Text("Caption", "", 24f, -40f, 0f, -1f, Palette.Cream);

@@ -30,6 +30,7 @@ public sealed class RankingChangeScript : InStagePopup
         GameManager.SetLabel(Frame.Panel.Transform.Find("Title/Label"), Say("서빙 교대!", "Change of server!"));
         GameManager.SetLabel(Frame.Panel.Transform.Find("Message"),
             Say("지친 알바생 대신\n두 번째 직원이 홀을 맡아요!", "Your second server\ntakes over the floor!"));
+        GameManager.SetLabel(Frame.Panel.Transform.Find("OK/Label"), Say("확인", "OK"));
     }
 
     public void PressOK()

@@ -26,8 +26,9 @@ public class CongraPopup : InStagePopup
         var popup = Make<T>(ui, name, kPanelSize);
         var frame = popup.Frame;
         popup.Title = frame.Panel.Transform.Find("Title")?.SceneObject;
-        popup.icon_back_ = frame.Panel.Picture("IconBack", "fx_rays", 0f, 40f, -2f, new Vector2(300f, 300f)).SceneObject;
-        frame.Panel.Picture("Icon", popup.Icon, 0f, 40f, -3f, new Vector2(120f, 120f));
+        // The rays turn behind the icon, clear of the title above and the words below.
+        popup.icon_back_ = frame.Panel.Picture("IconBack", "fx_rays", 0f, 45f, -2f, new Vector2(230f, 230f)).SceneObject;
+        frame.Panel.Picture("Icon", popup.Icon, 0f, 45f, -3f, new Vector2(120f, 120f));
         frame.Panel.Text("Label", "", 30f, 0f, -90f, -3f, Palette.Ink);
         popup.CloseButton = frame.AddButton("CloseButton", "messagebox_ok_brown", "OK", 0f, -160f, _ => popup.ButtonClose(), sound: null).SceneObject;
         frame.BackKey = popup.ButtonClose;

@@ -58,9 +58,10 @@ public sealed class PopUpGachaScript : InStagePopup
         popup.pin_ = panel.Picture("Pin", "roulette_pin", kPinAt.X, kPinAt.Y, kPinAt.Z).SceneObject;
 
         var right = new Vector2(250f, 40f);
-        popup.item_back_ = panel.Picture("ItemBack", "fx_rays", right.X, right.Y + 60f, -2f, new Vector2(300f, 300f)).SceneObject;
+        // The rays turn behind the prize, clear of its words under it.
+        popup.item_back_ = panel.Picture("ItemBack", "fx_rays", right.X, right.Y + 70f, -2f, new Vector2(240f, 240f)).SceneObject;
         Tween.RotateBy(popup.item_back_, kRaysTurns, kRaysSeconds).SetEase(Ease.Linear).SetLoop(LoopMode.Loop);
-        popup.item_ = panel.Picture("Item", "gold", right.X, right.Y + 60f, -3f, new Vector2(140f, 140f)).SceneObject;
+        popup.item_ = panel.Picture("Item", "gold", right.X, right.Y + 70f, -3f, new Vector2(140f, 140f)).SceneObject;
         var grow = popup.item_.AddComponent<TweenScale>();
         (grow.From, grow.To, grow.Duration, grow.Ease, grow.Enabled) = (new Vector3(0.2f, 0.2f, 1f), Vector3.One, 0.45f, Ease.OutBounce, false);
         popup.label_ = panel.Text("Label", "", 28f, right.X, right.Y - 110f, -3f, Palette.Ink);

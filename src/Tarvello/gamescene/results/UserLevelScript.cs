@@ -31,7 +31,7 @@ public sealed class UserLevelScript : Component
         bar.LabelExp = o.Text("LabelExp", "", 24f, 0f, 2f, -2f, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
         bar.LabelLevel = o.Text("LabelLevel", "", 28f, -kBarSize.X / 2f - 70f, 2f, -2f, Palette.Ink);
         var up = o.Picture("LevelUp", "level_up", kBarSize.X / 2f + 85f, 0f, -2f);
-        up.SceneObject.Text("Label", "LEVEL UP!", 22f, 0f, 2f, -1f, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
+        up.SceneObject.Text("Label", GameManager.Instance.koreanLang ? "레벨 업!" : "LEVEL UP!", 22f, 0f, 2f, -1f, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
         up.SceneObject.SetActive(false);
         return bar;
     }

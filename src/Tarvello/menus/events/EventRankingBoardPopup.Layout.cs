@@ -52,7 +52,10 @@ public sealed partial class EventRankingBoardPopup
             cell.SceneObject.Picture("Diamond", "icon_diamond", -12, 0, -1, new Vector2(30, 30));
             popup.rewards[i] = cell.SceneObject.Text("reward" + (i + 1), "", 22, 30, 0, -1, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
         }
-        popup.prepareMessage = AddText(panel, "prepareMessage", 22, left - 60, -255);
+        // The words before the event end where the clock of the countdown begins.
+        popup.prepareMessage = AddText(panel, "prepareMessage", 22, left - 10, -250);
+        popup.prepareMessage.Align = TextAlign.Right;
+        popup.prepareMessage.Pivot = new Vector2(1f, 0.5f);
         popup.resetTimer = AddText(panel, "resetTimer", 28, left + 120, -250);
         panel.Picture("Clock", "icon_clock", left + 20, -250, -2, new Vector2(36, 36));
 

@@ -60,7 +60,7 @@ public sealed partial class EventStageSlot : Component
         {
             icon?.SceneObject.SetActive(false);
             store_type_icon?.SceneObject.SetActive(retry);
-            SetText(labelName, "Stage Score");
+            SetText(labelName, Korean ? "스테이지 점수" : "Stage Score");
             SetText(labelQuantity, RVL.ToCommaString(my_score));
         }
         else

@@ -42,10 +42,10 @@ public sealed partial class OptionPopup : BasePopup
 
         const float left = -190f, right = 190f;
         popup.LeaveButton = MenuPopupKit.Button(panel, "LeaveButton", "TransferData", left, -36f, kButtonSize, popup.ButtonLeave);
-        popup.DeviceTransferRoot = panel.Child("DeviceTransferRoot", left, -36f, -2f);
-        popup.DeviceTransferRoot.Picture("Back", "ui_pill", 0f, 0f, 0f, new Vector2(320, 60));
-        // The player copies the code from here onto the new device: light words on the dark pill.
-        MenuPopupKit.Words(popup.DeviceTransferRoot, "KakaoUserId", 22f, -16f, 0f, -2f).MaxWidth = 250f;
+        // The code and its help are written on the pill. The player copies the code from here onto the new
+        // device: light words on the dark pill.
+        popup.DeviceTransferRoot = panel.Picture("DeviceTransferRoot", "ui_pill", left, -36f, -2f, new Vector2(320, 60)).SceneObject;
+        MenuPopupKit.Words(popup.DeviceTransferRoot, "KakaoUserId", 22f, -16f, 0f, -1f).MaxWidth = 250f;
         MenuPopupKit.Button(popup.DeviceTransferRoot, "HelpButton", "ui_button_blue_s", 138f, 0f, new Vector2(52, 52), popup.ButtonHelp, 26f);
         popup.PortIn = MenuPopupKit.Button(panel, "PortIn", "RecoverData", right, -36f, kButtonSize, popup.ButtonPortIn);
         popup.ResetButton = MenuPopupKit.Button(panel, "ResetButton", "reset", left, -126f, kButtonSize, popup.ButtonReset);

@@ -15,8 +15,9 @@ public sealed class TteokbokkiCouponPopup : BasePopup
         var panel = popup.Frame.Panel;
         var clip = panel.Child("ClippingPanel", 0f, 20f, -2f);
         clip.Picture("Coupon", "coupon_ticket", 0f, 0f, 0f, new Vector2(460, 200));
-        MenuPopupKit.Ink(panel, "Code", 34f, -40f, 40f);
-        MenuPopupKit.Ink(panel, "ExpireDate", 22f, -40f, -20f);
+        // Written on the ticket, in front of it.
+        MenuPopupKit.Ink(panel, "Code", 34f, -40f, 40f).Transform.LocalPosition = new Vector3(-40f, 40f, -3f);
+        MenuPopupKit.Ink(panel, "ExpireDate", 22f, -40f, -20f).Transform.LocalPosition = new Vector3(-40f, -20f, -3f);
         MenuPopupKit.CloseMark(popup);
         return popup.SceneObject;
     }
@@ -34,7 +35,9 @@ public sealed class TteokbokkiCouponPopup : BasePopup
         expire_ ??= Frame.Panel.Transform.Find("ExpireDate")?.SceneObject.GetComponent<Label>();
         code_ ??= Frame.Panel.Transform.Find("Code")?.SceneObject.GetComponent<Label>();
         if (!DateTime.TryParse(expire, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)) date = DateTime.MinValue;
-        if (expire_ != null) expire_.Text = string.Format(CultureInfo.InvariantCulture, "{0}년 {1}월 {2}일", date.Year, date.Month, date.Day);
+        if (expire_ != null) expire_.Text = GameManager.Instance.koreanLang
+            ? string.Format(CultureInfo.InvariantCulture, "{0}년 {1}월 {2}일", date.Year, date.Month, date.Day)
+            : date.ToString("MMM d, yyyy", CultureInfo.InvariantCulture);
         if (code_ != null) code_.Text = code;
     }
 

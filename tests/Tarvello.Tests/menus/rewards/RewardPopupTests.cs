@@ -116,8 +116,12 @@ public class RewardPopupTests
         var viewer = m.Scene.GetPopupGameObject(PopupIndex.kPopupTteokbokkiCoupon)!.GetComponent<TteokbokkiCouponPopup>()!;
         Assert.True(viewer.SceneObject.ActiveSelf);
         Assert.Equal("TTEOK-2026", viewer.Code);
-        Assert.Equal("2026년 6월 30일", viewer.ExpireDate);
+        Assert.Equal("Jun 30, 2026", viewer.ExpireDate);
         viewer.SetCouponCode("X", "not a date");
-        Assert.Equal("1년 1월 1일", viewer.ExpireDate);
+        Assert.Equal("Jan 1, 0001", viewer.ExpireDate);
+        // The day in the player's language.
+        GameManager.Instance.ApplyLanguage(UserManager.kLanguageKorean);
+        viewer.SetCouponCode("TTEOK-2026", "2026-06-30 23:59:59");
+        Assert.Equal("2026년 6월 30일", viewer.ExpireDate);
     }
 }

@@ -1,0 +1,155 @@
+using Rovalde;
+using Tarvello.Engine;
+using static Tarvello.Tests.ResultStage;
+
+namespace Tarvello.Tests;
+
+/// <summary>
+/// Every popup of a shift and every result screen, shown as a player meets them, in Korean and in English:
+/// each text fits the picture or panel it is written on, no two texts or icons lie across each other, no
+/// ribbon is blank and no word of the other language is left (the measure is the window's own font and
+/// wrapping). Typed texts are measured once typed out.
+/// </summary>
+public class ShiftScreensFitTests
+{
+    internal sealed record Screen(string Name, Func<PopupStage, InStagePopup> Open, params (string, string)[] Overlays);
+
+    /// <summary>Lets a popup drop in and its typed words come out.</summary>
+    static T Settled<T>(PopupStage s, T popup) where T : InStagePopup
+    {
+        s.Seconds(6f);
+        return popup;
+    }
+
+    static InStagePopup Notice(PopupStage s, MissionType mission)
+    {
+        s.Load(PopupStage.StageText(mission, mission is MissionType.MISSION_TIME or MissionType.MISSION_FIXED_CHAIR_TIME ? 100 : 0));
+        return Settled(s, s.Popup<PopUpMissionNotiScript>());
+    }
+
+    static InStagePopup Failed(PopupStage s, _Mission_Failed_Type type, int stage = 3)
+    {
+        s.Load(PopupStage.StageText(), stage);
+        s.Settle();
+        s.Tap(s.Popup<PopUpMissionNotiScript>().OKButton!);
+        GameManager.Instance.mission_failed_type = type;
+        return Settled(s, s.Open<PopUpMissionFailedScript>());
+    }
+
+    static InStagePopup Opened<T>(PopupStage s, Action? before = null) where T : InStagePopup
+    {
+        s.Play();
+        before?.Invoke();
+        return Settled(s, s.Open<T>());
+    }
+
+    /// <summary>A cleared stage's screen once its count, stars and bar have run, and its buttons wake.</summary>
+    static InStagePopup Success(PopupStage s)
+    {
+        var screen = Cleared(s, 250);
+        Until(s, () => screen.ButtonsTouchable || s.Popup<CongraPopup>().IsShowing, "the buttons or the level-up notice");
+        return Settled(s, screen);
+    }
+
+    static InStagePopup Gacha(PopupStage s, bool spun)
+    {
+        Cleared(s, 150);
+        var roulette = s.Popup<PopUpGachaScript>();
+        Until(s, () => roulette.IsShowing, "the roulette");
+        s.Settle();
+        if (spun)
+        {
+            s.Tap(s.Child(roulette, "Gamble"));
+            s.Seconds(PopUpGachaScript.kSpinSeconds + 0.5f);
+        }
+        return roulette;
+    }
+
+    static InStagePopup RankingEnded(PopupStage s)
+    {
+        var m = Playing(s, RVLStage.kRankingStageId);
+        GameManager.Instance.score = 2500;
+        m.StartRankingResult();
+        var screen = s.Popup<RankingResultScript>();
+        Until(s, () => screen.mode == 2, "the end of the count");
+        return Settled(s, screen);
+    }
+
+    static InStagePopup RankingChange(PopupStage s, bool passed)
+    {
+        Playing(s);
+        var game = GameManager.Instance;
+        for (int i = 1; i <= 10; i++) (game.rankingListNick[i], game.rankingListScore[i]) = (passed ? "Jisoo" + i : null, passed ? 11000 - 1000 * i : 0);
+        (game.score, UserManager.Instance.nick) = (12345, "Minji");
+        var popup = s.Popup<PopUpRankingChange>();
+        popup.SceneObject.SetActive(true);
+        popup.Init(passed ? 3 : 1);
+        return Settled(s, popup);
+    }
+
+    // The pin points into the wheel's rim.
+    static readonly (string, string)[] kStageWheel = [("Pin", "GambleBoard")];
+    // The part-timer sweats when the shift has gone wrong; a star is stamped over its slot.
+    static readonly (string, string)[] kSweat = [("Girl/Sweat", "Girl/Picture")];
+    static readonly (string, string)[] kStars = [("Stars/Star*", "Stars/StarBack*")];
+
+    static readonly Screen[] Screens =
+    [
+        new("the notice of a stage without a mission", s => Notice(s, MissionType.MISSION_NONE)),
+        new("the notice of a time limit", s => Notice(s, MissionType.MISSION_TIME)),
+        new("the notice of fixed chairs under a time limit", s => Notice(s, MissionType.MISSION_FIXED_CHAIR_TIME)),
+        new("the notice of the score goal", s => Notice(s, MissionType.MISSION_NO_GAMEOVER)),
+        new("the notice of a boss", s =>
+        {
+            s.Load(PopupStage.StageText(MissionType.MISSION_TIME, 100), RVLStage.kFirstBossStage);
+            return Settled(s, s.Popup<PopUpMissionNotiScript>());
+        }),
+        new("the pause", s =>
+        {
+            var pause = Opened<PopUpPauseScript>(s);
+            // A developer's build has its test buttons on the pause; the players' build has none.
+            foreach (var button in PopUpPauseScript.TestButtonNames) s.Child(pause, button).SetActive(false);
+            return pause;
+        }),
+        new("the continue offer", s => Opened<PopUpContinueScript>(s, () => UserManager.Instance.cash = 12)),
+        new("the serving change", s => Opened<RankingChangeScript>(s, () => GameManager.Instance.sub_serve = 3)),
+        new("a failure short of the score, with its hint", s => Failed(s, _Mission_Failed_Type.SHORTFALL_SCORE), kSweat),
+        new("a failure of food thrown away", s => Failed(s, _Mission_Failed_Type.DONOT_DROP, 4), kSweat),
+        new("a failure of the time", s => Failed(s, _Mission_Failed_Type.TIME_OVER, 4), kSweat),
+        new("a failure of a guest lost", s => Failed(s, _Mission_Failed_Type.GAUGE_OVER, 4), kSweat),
+        new("the success screen", Success, kStars),
+        new("the stage roulette", s => Gacha(s, spun: false), kStageWheel),
+        new("the stage roulette's prize", s => Gacha(s, spun: true), kStageWheel),
+        new("the rise in the ranking", s => RankingChange(s, passed: true)),
+        new("the first place of an empty board", s => RankingChange(s, passed: false)),
+        new("the ranking result", RankingEnded),
+        new("the level-up notice", s =>
+        {
+            RankingEnded(s);
+            Until(s, () => s.Popup<CongraPopup>().IsShowing, "the level-up notice");
+            return Settled(s, s.Popup<CongraPopup>());
+        }),
+        new("the review request", s => Opened<ReviewPopup>(s)),
+    ];
+
+    public static TheoryData<string, string> Cases()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var screen in Screens)
+            foreach (var language in new[] { "English", "Korean" })
+                data.Add(language, screen.Name);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Every_text_fits_its_box_and_nothing_lies_across_anything(string language, string name)
+    {
+        var screen = Screens.Single(s => s.Name == name);
+        using var s = new PopupStage(language);
+        var popup = screen.Open(s);
+        using var check = new ScreenCheck(s.World);
+        check.Overlays.AddRange(screen.Overlays);
+        check.AssertClean(popup.Frame.Panel, language == "Korean", screen.Name);
+    }
+}
