@@ -47,8 +47,10 @@ public static class SelectStoreSceneBuilder
             var card = root.NamedButton(name, sprite, x, -70, 10, b => Choose(select, b.SceneObject.Name), new Vector2(TitleSprites.CardWidth, TitleSprites.CardHeight));
             card.PressedScale = 0.96f;
             var o = card.SceneObject;
-            o.Text("Mode", hard ? (korean ? "하드" : "HARD") : (korean ? "일반" : "NORMAL"), 30, 0, 110, -1, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
-            o.Picture("Dish", dish, 0, 8, -1, new Vector2(180, 156));
+            // The mode on a plate of its own: on the striped awning alone the words would not read.
+            var plate = o.Picture("ModePlate", "ui_pill", 0, 112, -1, new Vector2(150, 42)).SceneObject;
+            plate.Text("Mode", hard ? (korean ? "하드" : "HARD") : (korean ? "일반" : "NORMAL"), 26, 0, 1, -1, hard ? Palette.Egg : Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
+            o.Picture("Dish", dish, 0, 16, -1, new Vector2(170, 146));
             o.Text("Name", steak ? (korean ? "스테이크 하우스" : "Steak House") : (korean ? "떡볶이 가게" : "Tteokbokki Bar"), 28, 0, -72, -1, Palette.Ink);
             o.Picture("Lock", "icon_lock", 0, 8, -2, new Vector2(96, 96)).SceneObject.SetActive(false);
             var progress = o.Text("Progress", "0", 28, -12, -112, -1, Palette.TteokShade);
@@ -56,9 +58,10 @@ public static class SelectStoreSceneBuilder
             o.Text("Slash", "/", 28, 0, -112, -1, Palette.Ink);
             var total = o.Text("Total", "0", 28, 12, -112, -1, Palette.Ink);
             total.Pivot = new Vector2(0f, 0.5f);
-            var stamp = o.Picture("AllClear", "store_all_clear", 88, 40, -3);
+            // Stamped over the dish of a shop played to its end.
+            var stamp = o.Picture("AllClear", "store_all_clear", 80, 24, -3);
             stamp.SceneObject.Transform.LocalRotation = 15f;
-            stamp.SceneObject.Text("Label", "ALL CLEAR", 20, 0, 4, -1, Palette.Gochujang);
+            stamp.SceneObject.Text("Label", korean ? "올 클리어" : "ALL CLEAR", 20, 0, 4, -1, Palette.Gochujang);
             stamp.SceneObject.SetActive(false);
             cards[name] = o;
             labels[name] = (progress, total, stamp.SceneObject);

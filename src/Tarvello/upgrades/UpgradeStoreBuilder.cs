@@ -67,10 +67,11 @@ public static class UpgradeStoreBuilder
     static void Pack(SceneObject ui, string name, string sprite, float x, Action<Button> onClick, int price)
     {
         var button = ui.NamedButton(name, sprite, x, -90, 0, onClick, new Vector2(96, 96)).SceneObject;
-        button.Text("LabelCount", "0", 26, 30, -34, -1, Color.White).Outlined(Palette.Outline, 3);
-        var cost = button.Child("Price", 0, -70, -1);
-        cost.Picture("Icon", "icon_diamond", -22, 0, 0, new Vector2(30, 30));
-        cost.Text("Label", "x" + price, 24, 14, 0, 0, Color.White).Outlined(Palette.Outline, 3);
+        button.Text("LabelCount", "0", 26, 30, -30, -1, Color.White).Outlined(Palette.Outline, 3);
+        // The price on a plate of its own under the pack.
+        var cost = button.Picture("Price", "ui_pill", 0, -72, -1, new Vector2(100, 38)).SceneObject;
+        cost.Picture("Icon", "icon_diamond", -24, 0, -1, new Vector2(30, 30));
+        cost.Text("Label", "x" + price, 24, 14, 0, -1, Color.White).Outlined(Palette.Outline, 3);
     }
 
     // ---------- the dialogs ----------
@@ -139,9 +140,10 @@ public static class UpgradeStoreBuilder
     {
         var (dialog, panel) = Dialog(ui, "UpgradeCharacterPopup", d => d.GetComponent<UpgradeCharacterPopup>()?.OnClose());
         Holdings(panel, 190);
-        CharacterStat(panel, "CharacterStat1", -170, 20);
-        CharacterStat(panel, "CharacterStat2", 170, 20);
-        panel.Text("Arrow", "▶", 60, 0, 20, -2, Palette.Tteok).Outlined(Palette.Outline, 4);
+        // The two cards stand clear of the purse above and the prices below.
+        CharacterStat(panel, "CharacterStat1", -170, 30);
+        CharacterStat(panel, "CharacterStat2", 170, 30);
+        panel.Text("Arrow", "▶", 60, 0, 30, -2, Palette.Tteok).Outlined(Palette.Outline, 4);
         Prices(panel, -125);
         Buttons(panel, korean, d => d.GetComponent<UpgradeCharacterPopup>()?.ButtonUpgrade(), d => d.GetComponent<UpgradeCharacterPopup>()?.OnClose(), dialog);
         dialog.AddComponent<UpgradeCharacterPopup>();
@@ -159,7 +161,7 @@ public static class UpgradeStoreBuilder
     static void CharacterStat(SceneObject panel, string name, float x, float y)
     {
         var stat = panel.Child(name, x, y, -2);
-        var back = stat.Picture("Background", "character_0", 0, 0, 0, new Vector2(220, 260)).SceneObject;
+        var back = stat.Picture("Background", "character_0", 0, 0, 0, new Vector2(200, 236)).SceneObject;
         back.Child("pos", 0, -10, -1);
         stat.SetActive(false);
     }

@@ -41,7 +41,7 @@ sealed class ScreenCheck : IDisposable
     /// in their own, coupon and transfer codes. What a player types is theirs too.</summary>
     public HashSet<string> Names { get; } = new(StringComparer.Ordinal) { "Nick", "Nickname", "NickName", "LabelNickname", "UserName", "Name", "Language", "Code", "KakaoUserId" };
     /// <summary>Latin words a Korean screen may carry: units and marks the game writes in Latin letters in both languages.</summary>
-    public HashSet<string> LatinInKorean { get; } = new(StringComparer.Ordinal) { "EXP", "LV", "Lv", "TR", "Code", "VS", "h", "m", "s", "x", "X" };
+    public HashSet<string> LatinInKorean { get; } = new(StringComparer.Ordinal) { "EXP", "LV", "Lv", "TR", "Code", "VS", "DJ", "h", "m", "s", "x", "X" };
 
     public ScreenCheck(World world)
     {
@@ -241,11 +241,17 @@ sealed class ScreenCheck : IDisposable
     }
 
     /// <summary>The picture a text or icon is drawn on: the nearest drawn picture among its parents. A caption
-    /// stands under the picture it names, on what that picture stands on.</summary>
+    /// that stands under the picture it names stands on what that picture stands on.</summary>
     static Item? Backing(Item text, List<Item> items)
     {
-        var from = text.Object.Transform.Parent;
-        if (text.Object.Name == "Caption") from = from?.Parent;
+        var picture = Nearest(text.Object.Transform.Parent, items);
+        if (text.Object.Name == "Caption" && picture != null && Outside(text.Box, picture.Box) is (_, > kTouch))
+            return Nearest(picture.Object.Transform.Parent, items);
+        return picture;
+    }
+
+    static Item? Nearest(Transform? from, List<Item> items)
+    {
         for (var t = from; t != null; t = t.Parent)
             if (items.FirstOrDefault(i => !i.IsText && i.Object == t.SceneObject) is { } picture) return picture;
         return null;

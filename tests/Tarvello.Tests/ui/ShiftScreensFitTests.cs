@@ -12,7 +12,7 @@ namespace Tarvello.Tests;
 /// </summary>
 public class ShiftScreensFitTests
 {
-    internal sealed record Screen(string Name, Func<PopupStage, InStagePopup> Open, params (string, string)[] Overlays);
+    internal sealed record Screen(string Name, Func<PopupStage, Component> Open, params (string, string)[] Overlays);
 
     /// <summary>Lets a popup drop in and its typed words come out.</summary>
     static T Settled<T>(PopupStage s, T popup) where T : InStagePopup
@@ -130,6 +130,22 @@ public class ShiftScreensFitTests
             return Settled(s, s.Popup<CongraPopup>());
         }),
         new("the review request", s => Opened<ReviewPopup>(s)),
+        new("the event stage's result", s =>
+        {
+            var m = Playing(s, 5);
+            (GameManager.Instance.weeklyEventStageOn, GameManager.Instance.score) = (true, 3100);
+            (UserManager.Instance.weekly_events_reward, UserManager.Instance.weekly_events_reward_amount) = (2, 1);
+            m.m_oPopUpEventStageResult!.SetActive(true);
+            return Settled(s, s.Popup<EventStageResultScript>());
+        }),
+        new("the retry of a finish", s =>
+        {
+            s.Play();
+            s.M.Enabled = false;
+            s.M.m_oPopupNetworkRetry!.SetActive(true);
+            s.Seconds(2f);
+            return s.M.m_oPopupNetworkRetry.GetComponent<NetworkRetryPopup>()!;
+        }),
     ];
 
     public static TheoryData<string, string> Cases()
@@ -150,6 +166,28 @@ public class ShiftScreensFitTests
         var popup = screen.Open(s);
         using var check = new ScreenCheck(s.World);
         check.Overlays.AddRange(screen.Overlays);
-        check.AssertClean(popup.Frame.Panel, language == "Korean", screen.Name);
+        check.AssertClean(popup.GetComponent<PopupFrame>()!.Panel, language == "Korean", screen.Name);
+    }
+
+    public static TheoryData<string> Languages => new() { "English", "Korean" };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_line_of_the_part_timers_talk_fits_its_panel(string language)
+    {
+        using var s = new PopupStage(language);
+        bool korean = language == "Korean";
+        s.Play(PopupStage.StageText().Replace("FIXED_COLOR,0\n", "FIXED_COLOR,0,TUTOR_TEXT,1,1\n"));
+        s.Frames(2);
+        var guide = s.Popup<PopupMissionGuideScript>();
+        s.Settle();
+        using var check = new ScreenCheck(s.World);
+        var problems = new List<string>();
+        foreach (var (scene, line) in GuideTexts.Keys(korean))
+        {
+            guide.text!.Text = GuideTexts.Get(korean, scene, line);
+            problems.AddRange(check.Problems(guide.Frame.Panel, korean).Select(p => $"talk {scene}, line {line}: {p}"));
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }
