@@ -70,7 +70,7 @@ public sealed class ScrollMap : Component
     protected override void Start()
     {
         var user = UserManager.Instance;
-        if (StageLock != null) StageLock.Transform.LocalPosition = new Vector3(user.stage_lock / kStagesPerPage * kPageWidth, 0, StageLock.Transform.LocalPosition.Z);
+        if (StageLock != null) StageLock.Transform.LocalPosition = new Vector3(FirstLockedPage(user.stage_lock) * kPageWidth, 0, StageLock.Transform.LocalPosition.Z);
         if (Map is not { } map) return;
         for (int i = 0; i < kStageButtonCount; i++)
         {
@@ -181,15 +181,21 @@ public sealed class ScrollMap : Component
         Reinitialised++;
     }
 
+    /// <summary>The first page whose stages all lie at or past the lock: a lock that is no multiple of a page (the
+    /// last block, cut short by the shop's stage limit) leaves the page it falls in open.</summary>
+    public static int FirstLockedPage(int stageLock) => (stageLock + kStagesPerPage - 1) / kStagesPerPage;
+
     void PlacePages(int b)
     {
         int e = b < kStagesPerPage ? 0 : b / kStagesPerPage - 1;
-        int lockedPage = UserManager.Instance.stage_lock / kStagesPerPage;
+        int lockedPage = FirstLockedPage(UserManager.Instance.stage_lock);
+        // Past the last stage there is nothing to lock: the road only runs on.
+        int pagesWithStages = (StageCount + kStagesPerPage - 1) / kStagesPerPage;
         for (int i = 0; i < ScrollMaps.Length; i++)
         {
             if (ScrollMaps[i] is not { } page) continue;
             page.Transform.LocalPosition = new Vector3((e + i) * kPageWidth, 0, page.Transform.LocalPosition.Z);
-            bool locked = e + i >= lockedPage;
+            bool locked = e + i >= lockedPage && e + i < pagesWithStages;
             if (page.GetComponent<Sprite>() is { } sprite) sprite.SpriteName = locked ? "map_gray" : "map";
             pageLocks[i] ??= page.Transform.Find("Locked")?.SceneObject;
             pageLocks[i]?.SetActive(locked);

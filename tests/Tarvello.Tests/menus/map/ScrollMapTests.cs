@@ -122,6 +122,33 @@ public class ScrollMapTests
     }
 
     [Fact]
+    public void At_the_end_of_a_map_opened_to_its_last_stage_no_page_is_grey_and_the_lock_stands_past_the_last_stage()
+    {
+        // The shop's limit cut the last block short: the lock stands at the thousandth stage.
+        using var m = new Menu(stages: 1000, progress: 995, lockAt: 1000).Open();
+        Assert.True(m.Map.StageLock!.Transform.LocalPosition.X > ScrollMap.GetStagePosition(999).X);
+
+        m.Map.Move(1000);
+        m.Host.RunSeconds(3f);
+
+        var pages = m.Map.ScrollMaps.Select(p => p!).OrderBy(p => p.Transform.LocalPosition.X).ToArray();
+        Assert.All(pages, p => Assert.Equal("map", m.Picture(p)));
+        Assert.All(pages, p => Assert.False(p.Transform.Find("Locked")!.SceneObject.ActiveSelf));
+        // The view ends on a page of the map, not on the lock's grey.
+        float right = -m.View.ContentPosition.X + m.View.Size.X / 2f;
+        Assert.True(right <= pages[^1].Transform.LocalPosition.X + ScrollMap.kPageWidth, $"the view reaches {right}");
+    }
+
+    [Theory]
+    // the lock -> the first grey page
+    [InlineData(15, 1)]
+    [InlineData(45, 3)]
+    [InlineData(1000, 67)]
+    [InlineData(1005, 67)]
+    public void A_page_is_grey_only_when_every_stage_on_it_is_locked(int stageLock, int page) =>
+        Assert.Equal(page, ScrollMap.FirstLockedPage(stageLock));
+
+    [Fact]
     public void Two_dots_lead_to_each_stage_but_the_first_lit_once_it_has_a_star()
     {
         using var m = new Menu(stages: 100, progress: 3, stars: s => s == 2 ? 0 : 1).Open();
