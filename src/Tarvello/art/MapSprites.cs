@@ -27,6 +27,8 @@ public static class MapSprites
         ("stage_mission_time", Color.Hex("#a57be0"), Color.Hex("#6f48b0"), Emblem.Clock),
         ("stage_mission_fixed_chairs", Color.Hex("#4cc9b0"), Color.Hex("#238f7c"), Emblem.Chair),
         ("stage_boss", Color.Hex("#8a2a3a"), Color.Hex("#4e1420"), Emblem.Skull),
+        // A boss played keeps its crown, on the green of a cleared stage.
+        ("stage_boss_clear", Color.Hex("#8ad65a"), Color.Hex("#4e9f2e"), Emblem.Skull),
         ("stage_button_clear", Color.Hex("#8ad65a"), Color.Hex("#4e9f2e"), Emblem.Check),
         ("stage_button_lock", Color.Hex("#c9c1b8"), Color.Hex("#8f857c"), Emblem.Lock),
     ];
@@ -198,14 +200,16 @@ public static class MapSprites
 
     // ---------- stages ----------
 
-    /// <summary>A stage's pin: a round face on a short point, its number written on it by the button.</summary>
+    /// <summary>A stage's pin: a round face on a short point, its number written on it by the button. A boss's
+    /// face is a little lower, under its crown and horns, and ringed in gold.</summary>
     static void Pin(Painter p, Color light, Color shade, Emblem emblem)
     {
-        float cx = p.Width / 2f, r = 40, cy = 44;
-        var body = ShapeOps.Union(Ellipse.Circle(cx, cy, r), new Polygon(new Vector2(cx - 20, cy + 30), new Vector2(cx + 20, cy + 30), new Vector2(cx, p.Height - 3)));
+        bool boss = emblem == Emblem.Skull;
+        float cx = p.Width / 2f, r = boss ? 37 : 40, cy = boss ? 54 : 44;
+        var body = ShapeOps.Union(Ellipse.Circle(cx, cy, r), new Polygon(new Vector2(cx - 20, cy + r - 10), new Vector2(cx + 20, cy + r - 10), new Vector2(cx, p.Height - 3)));
         p.Fill(body.Move(0, 3), Palette.Darken(shade, 0.35f));
         p.FillOutlined(body, Paints.TwoTone(light, shade, cy + 14, 6), Palette.Outline, W);
-        p.Stroke(Ellipse.Circle(cx, cy, r - 8), Color.White with { A = 0.35f }, 3);
+        p.Stroke(Ellipse.Circle(cx, cy, r - 8), boss ? Palette.Gold : Color.White with { A = 0.35f }, boss ? 4 : 3);
         p.Fill(new Ellipse(cx - 14, cy - 22, 12, 6), Color.White with { A = 0.45f });
         float ex = cx + 27, ey = cy - 27;
         switch (emblem)
@@ -226,10 +230,12 @@ public static class MapSprites
                 LockGlyph(p, ex, ey + 2, 0.3f);
                 break;
             case Emblem.Skull:
-                // Two little horns and a crown: the boss of the shop.
+                // Two horns and a crown, all inside the picture: the boss of the shop.
+                float top = cy - r;
                 foreach (var side in new[] { -1f, 1f })
-                    p.FillOutlined(new Polygon(new Vector2(cx + side * 22, cy - 30), new Vector2(cx + side * 34, cy - 52), new Vector2(cx + side * 36, cy - 22)), Palette.Paper, Palette.Outline, 2.5f);
-                p.FillOutlined(new Polygon(new Vector2(cx - 16, cy - 30), new Vector2(cx - 16, cy - 46), new Vector2(cx - 8, cy - 38), new Vector2(cx, cy - 50), new Vector2(cx + 8, cy - 38), new Vector2(cx + 16, cy - 46), new Vector2(cx + 16, cy - 30)), Palette.Gold, Palette.Outline, 2.5f);
+                    p.FillOutlined(new Polygon(new Vector2(cx + side * 20, top + 8), new Vector2(cx + side * 36, top - 14), new Vector2(cx + side * 34, top + 16)), Palette.Paper, Palette.Outline, 2.5f);
+                p.FillOutlined(new Polygon(new Vector2(cx - 17, top + 8), new Vector2(cx - 17, top - 8), new Vector2(cx - 8, top), new Vector2(cx, top - 12), new Vector2(cx + 8, top), new Vector2(cx + 17, top - 8), new Vector2(cx + 17, top + 8)), Palette.Gold, Palette.Outline, 2.5f);
+                p.Fill(Ellipse.Circle(cx, top - 2, 2.5f), Palette.Tteok);
                 break;
             case Emblem.Check:
                 p.FillOutlined(Ellipse.Circle(ex, ey, 13), Palette.Paper, Palette.Outline, 2.5f);

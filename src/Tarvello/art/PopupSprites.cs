@@ -24,6 +24,8 @@ public static class PopupSprites
         {
             ("title_pause", 600, 120, UiKitSprites.Ribbon),
             ("title_mission", 600, 120, UiKitSprites.Ribbon),
+            // A boss stage's notice: a ribbon of the boss's dark red, hemmed in gold.
+            ("title_boss", 600, 120, p => UiKitSprites.Ribbon(p, Color.Hex("#8a2a3a"), Color.Hex("#4e1420"), Palette.GoldShade)),
             ("fail_title", 600, 120, UiKitSprites.Ribbon),
             ("bg_continue", 720, 480, UiKitSprites.Popup),
             ("bg_mission", 720, 480, UiKitSprites.Popup),
@@ -52,6 +54,27 @@ public static class PopupSprites
         yield return ("popup_girl", GirlWidth, GirlHeight, p => PeopleArt.Person(p, ShopArt.Staff[0], Pose.Cheer, false));
         yield return ("popup_girl_worried", GirlWidth, GirlHeight, p => PeopleArt.Person(p, ShopArt.Staff[0], Pose.Stand, false));
         yield return ("fx_sweat", 24, 34, Sweat);
+        yield return ("boss_crown", 96, 72, BossCrown);
+        yield return ("hud_boss", 170, 56, BossPlate);
+    }
+
+    /// <summary>The boss's crown between its two horns, as on the map's boss pins.</summary>
+    static void BossCrown(Painter p)
+    {
+        float cx = p.Width / 2f, base_ = p.Height - 10, s = p.Width / 96f;
+        foreach (var side in new[] { -1f, 1f })
+            p.FillOutlined(new Polygon(new Vector2(cx + side * 24 * s, base_), new Vector2(cx + side * 44 * s, 8 * s), new Vector2(cx + side * 40 * s, base_ - 4 * s)), Palette.Paper, Palette.Outline, 2.5f);
+        p.FillOutlined(new Polygon(new Vector2(cx - 26 * s, base_), new Vector2(cx - 26 * s, 22 * s), new Vector2(cx - 12 * s, 36 * s), new Vector2(cx, 10 * s),
+            new Vector2(cx + 12 * s, 36 * s), new Vector2(cx + 26 * s, 22 * s), new Vector2(cx + 26 * s, base_)), Paints.TwoTone(Palette.Gold, Palette.GoldShade, base_ - 10 * s, 3), Palette.Outline, W);
+        p.Fill(Ellipse.Circle(cx, base_ - 12 * s, 5 * s), Palette.Tteok);
+    }
+
+    /// <summary>The shift's mark of a boss stage: a dark red plate hemmed in gold, its word written on it.</summary>
+    static void BossPlate(Painter p)
+    {
+        var plate = RoundRect.FromEdges(3, 3, p.Width - 3, p.Height - 3, p.Height / 2f - 3);
+        p.FillOutlined(plate, Paints.TwoTone(Color.Hex("#8a2a3a"), Color.Hex("#4e1420"), p.Height * 0.6f, 3), Palette.Outline, W);
+        p.Stroke(RoundRect.FromEdges(8, 8, p.Width - 8, p.Height - 8, p.Height / 2f - 8), Palette.Gold, 2.5f);
     }
 
     static Action<Painter> Button(string colour)

@@ -63,6 +63,9 @@ public sealed partial class GameManager
         }
     }
 
+    /// <summary>The stage played is one of the bosses that end a map (not a weekly event stage that borrows its number).</summary>
+    public bool bossStage => stageType == StageType.kNormal && !weeklyEventStageOn && RVLStage.IsBoss(game_stage);
+
     /// <summary>The prizes of the roulette after a cleared stage, growing with the stage number: the server's own table.</summary>
     public void BuildStageGamble()
     {

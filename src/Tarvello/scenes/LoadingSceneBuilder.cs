@@ -26,7 +26,13 @@ public static class LoadingSceneBuilder
         var spinner = root.Picture("Loading", "ui_loading", 0, 40, 40);
         Tween.RotateBy(spinner.SceneObject, -1f, 1f).SetEase(Ease.Linear).SetLoop(LoopMode.Loop).SetUnscaled();
         root.Text("Label", korean ? "가게 문을 여는 중..." : "Opening the shop...", 32, 0, -60, 40, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
-        root.Text("Stage", GameManager.Instance.stageName, 40, 0, -120, 40, Palette.Gold).Outlined(Palette.Outline, 3f);
+        var stage = root.Text("Stage", GameManager.Instance.stageName, 40, 0, -120, 40, Palette.Gold).Outlined(Palette.Outline, 3f);
+        // A boss stage comes in under the boss's crown, its name in the boss's red.
+        if (GameManager.Instance.bossStage)
+        {
+            root.Picture("BossCrown", "boss_crown", 0, 150, 40, new Vector2(128, 96));
+            stage.Color = Palette.Tteok;
+        }
 
         var cover = root.Picture("Screen", "ui_white", 0, 0, -50, full);
         cover.Color = Palette.Outline;

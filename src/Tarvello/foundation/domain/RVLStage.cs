@@ -96,6 +96,10 @@ public sealed partial class RVLStage
 
     public StageLoadState loadState = StageLoadState.kReady;
 
+    /// <summary>Whether a stage is one of the bosses that end a map (its last five places, in either mode).</summary>
+    public static bool IsBoss(int stage) =>
+        stage < kRankingStageId && MapPlace(stage) is >= kFirstBossStage and < kMapStageCount;
+
     /// <summary>A map stage's place on its own map: a hard stage counts from 0 again; any other number is its own.</summary>
     public static int MapPlace(int stage) => stage >= kHardStageId && stage < kHardStageId + kMapStageCount ? stage - kHardStageId : stage;
 

@@ -29,6 +29,8 @@ public sealed class PopUpMissionNotiScript : InStagePopup
         // The part-timer stands at the left, clear of the words beside her.
         panel.Picture("Girl", "popup_girl", -230f, -10f, -2f, new Vector2(160f, 224f));
         panel.Text("Stage", "", 30f, 80f, 150f, -2f, Palette.Ink);
+        // A boss stage wears the boss's crown over the part-timer.
+        panel.Picture("BossCrown", "boss_crown", -230f, 128f, -3f, new Vector2(96f, 72f)).SceneObject.SetActive(false);
         panel.Text("LabelMission", "", 32f, 80f, 85f, -2f, Palette.TteokShade).Outlined(Palette.Paper, 2f).MaxWidth = 440f;
         panel.Text("TextMission", "", 26f, 80f, 30f, -2f, Palette.Ink).MaxWidth = 440f;
         var goal = panel.Picture("Goal", "ui_pill", 70f, -45f, -2f, new Vector2(300f, 56f));
@@ -43,11 +45,15 @@ public sealed class PopUpMissionNotiScript : InStagePopup
     protected override void SetUp()
     {
         SetPicture(Back, Lang("bg_mission"));
-        Dress(Title, "title_mission", "오늘의 미션", "Today's Mission");
+        var game = GameManager.Instance;
+        bool boss = game.bossStage;
+        if (boss) Dress(Title, "title_boss", "보스 스테이지!", "Boss Stage!");
+        else Dress(Title, "title_mission", "오늘의 미션", "Today's Mission");
+        Transform.FindDeep("BossCrown")?.SceneObject.SetActive(boss);
+        if (Transform.FindDeep("Stage")?.SceneObject.GetComponent<Label>() is { } stageLabel) stageLabel.Color = boss ? Palette.Gochujang : Palette.Ink;
         Dress(OKButton, "ok", "영업 시작", "Open up");
         GameManager.SetLabel(Transform.FindDeep("Caption")?.SceneObject, Say("목표 점수", "Score goal"));
 
-        var game = GameManager.Instance;
         var stageData = game.stageData;
         if (game.stageType == StageType.kNormal)
             GameManager.SetLabel(Transform.FindDeep("Stage")?.SceneObject, game.weeklyEventStageOn ? "" : game.stageName);

@@ -18,6 +18,8 @@ public sealed class GameUserInterface : Component
     public Sprite? plus1;
     /// <summary>Children "Gauge" (a filled sprite) and "Flag1" to "Flag3", each with a "Star".</summary>
     public SceneObject? scoreGoal;
+    /// <summary>The boss's plate beside the board, shown through a boss stage.</summary>
+    public SceneObject? bossMark;
 
     public Sprite? gauge;
     public SpriteAnimator? flag_star1, flag_star2, flag_star3;
@@ -36,6 +38,13 @@ public sealed class GameUserInterface : Component
         flag_star2 = bar.Find("Flag2/Star")?.SceneObject.GetComponent<SpriteAnimator>();
         flag_star3 = bar.Find("Flag3/Star")?.SceneObject.GetComponent<SpriteAnimator>();
         scoreGoal.SetActive(false);
+    }
+
+    /// <summary>Shows the boss's plate, with its word in the player's language, or hides it.</summary>
+    public void ShowBoss(bool boss)
+    {
+        bossMark?.SetActive(boss);
+        if (boss) GameManager.SetLabel(bossMark!.Transform.Find("Label"), GameManager.Instance.koreanLang ? "보스" : "BOSS");
     }
 
     public void Init(int step)

@@ -50,7 +50,14 @@ static class StatusBarTemplate
             animator.Play("pop", ClipMode.Once);
         }
 
+        // Beside the board on a boss stage: the boss's plate with its crown.
+        var boss = root.Picture("Boss", "hud_boss", 380f, 0f, 0f, new Vector2(170, 56)).SceneObject;
+        boss.Picture("Crown", "boss_crown", -62f, 6f, -0.2f, new Vector2(56, 42));
+        boss.Text("Label", "", 26f, 18f, 1f, -0.2f, Palette.Egg).Outlined(Palette.Outline, Palette.TextOutlineWidth);
+        boss.SetActive(false);
+
         var ui = root.AddComponent<GameUserInterface>();
+        ui.bossMark = boss;
         ui.labelScore = score;
         ui.labelGuestNumber = guests;
         ui.plus1 = plus;

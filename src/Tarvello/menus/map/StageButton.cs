@@ -12,8 +12,8 @@ namespace Tarvello;
 /// </summary>
 public sealed class StageButton : Component
 {
-    /// <summary>The last five stages of a shop are its bosses.</summary>
-    public const int kFirstBossStage = 995, kLastStage = 999;
+    /// <summary>The last stage of a map: cleared, the map is all clear. The five before it and it are its bosses.</summary>
+    public const int kLastStage = 999;
     /// <summary>From this stage on the tteokbokki bar's normal stages show their ranking board first.</summary>
     public const int kFirstRankedStage = 20;
     public const float kGuestFrameSeconds = 0.25f;
@@ -74,7 +74,7 @@ public sealed class StageButton : Component
             : score > 0 || stage < user.stage_progress ? Look.Cleared
             : stage < user.stage_lock ? Look.Ahead
             : Look.Locked;
-        var (balloonSprite, pointSprite) = Sprites(State, (int)row.mission, stage >= kFirstBossStage && stage <= kLastStage);
+        var (balloonSprite, pointSprite) = Sprites(State, (int)row.mission, RVLStage.IsBoss(stage));
         if (balloon != null) balloon.SpriteName = balloonSprite;
         if (point != null) point.SpriteName = pointSprite;
 
@@ -111,10 +111,11 @@ public sealed class StageButton : Component
         if (touch != null) touch.Touchable = (stage <= user.stage_progress && stage < user.stage_lock) || World.Device.DevelopmentBuild;
     }
 
-    /// <summary>The balloon's and the path point's pictures: the bosses above all, then the mission.</summary>
+    /// <summary>The balloon's and the path point's pictures: the bosses above all, then the mission. A boss keeps
+    /// its crown once cleared.</summary>
     public static (string Balloon, string Point) Sprites(Look look, int mission, bool boss)
     {
-        if (look == Look.Cleared) return ("stage_button_clear", "stage_point_clear");
+        if (look == Look.Cleared) return (boss ? "stage_boss_clear" : "stage_button_clear", "stage_point_clear");
         if (boss) return ("stage_boss", "stage_point_boss");
         if (look == Look.Locked) return ("stage_button_lock", "stage_point_lock");
         return mission switch

@@ -44,6 +44,30 @@ public class MissionNoticeTests
         Assert.True(s.Child(notice, "Girl").ActiveSelf);
     }
 
+    [Theory]
+    // stage, weekly event, language -> a boss: the notice's title, its ribbon and crown, the shift's plate
+    [InlineData(994, false, "English", false)]
+    [InlineData(995, false, "English", true)]
+    [InlineData(999, false, "Korean", true)]
+    [InlineData(Rovalde.RVLStage.kHardStageId + 997, false, "English", true)]
+    // A weekly event stage that borrows a boss's number is no boss.
+    [InlineData(996, true, "English", false)]
+    public void A_boss_stage_comes_in_under_the_bosss_crown_and_keeps_its_plate_through_the_shift(int stage, bool weekly, string language, bool boss)
+    {
+        using var s = new PopupStage(language);
+        s.S.Load(PopupStage.StageText(), stage, player: (_, game) => game.weeklyEventStageOn = weekly);
+        var notice = s.Popup<PopUpMissionNotiScript>();
+        s.Frames(1);
+
+        string title = boss ? (language == "Korean" ? "보스 스테이지!" : "Boss Stage!") : (language == "Korean" ? "오늘의 미션" : "Today's Mission");
+        Assert.Equal(title, s.Text(notice, "Title/Label"));
+        Assert.Equal((language == "Korean" ? "" : "en_") + (boss ? "title_boss" : "title_mission"), s.Picture(notice.Title!));
+        Assert.Equal(boss, s.Child(notice, "BossCrown").ActiveSelf);
+        Assert.Equal(boss, s.M.gameUI!.bossMark!.ActiveSelf);
+        if (boss) Assert.Equal(language == "Korean" ? "보스" : "BOSS", s.M.gameUI.bossMark.Transform.Find("Label")!.SceneObject.GetComponent<Label>()!.Text);
+        Assert.Equal(0, s.World.Art.MissingCount);
+    }
+
     [Fact]
     public void The_part_timer_stays_away_from_the_no_game_over_rush()
     {

@@ -76,7 +76,9 @@ public class StageButtonTests
 
         Assert.True(Child(m.Button(999), "Balloon/allClear").ActiveSelf);
         Assert.False(Child(m.Button(998), "Balloon/allClear").ActiveSelf);
-        Assert.Equal("stage_button_clear", m.Button(997).balloon!.SpriteName);
+        // A boss cleared keeps its crown.
+        Assert.Equal("stage_boss_clear", m.Button(997).balloon!.SpriteName);
+        Assert.Equal("stage_button_clear", m.Button(994).balloon!.SpriteName);
         Assert.Contains("ALL CLEAR", m.World.Log.Texts(LogLevel.Info));
     }
 
