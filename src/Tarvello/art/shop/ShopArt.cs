@@ -62,13 +62,15 @@ public static partial class ShopArt
             c.Sprite($"room{s}_lid", 60, 30, p => StationArt.PlateSpot(p, true, true));
         }
         // One chair template serves every level in both shops; its clips name the look.
-        var chairs = new (string Clip, int Level)[] { ("chair", 1), ("chair2", 2), ("chair3", 3), ("chair4", 4), ("chair_steak", 0) };
-        foreach (var (clip, level) in chairs)
-        {
-            int l = level;
-            c.Clip("chair", clip, c.Sprite("chair_" + clip, 64, 70, p => FurnitureArt.Chair(p, l, false)));
-            c.Clip("chair", clip + "_smell", c.Sprite("chair_" + clip + "_smell", 64, 70, p => FurnitureArt.Chair(p, l, true)));
-        }
+        foreach (var steak in new[] { false, true })
+            for (int level = 1; level <= 4; level++)
+            {
+                string clip = FurnitureArt.ChairClip(steak, level);
+                if (steak && level == 4) continue;
+                var look = FurnitureArt.Chair(steak, level);
+                c.Clip("chair", clip, c.Sprite("chair_" + clip, 64, 70, p => FurnitureArt.Chair(p, look, false)));
+                c.Clip("chair", clip + "_smell", c.Sprite("chair_" + clip + "_smell", 64, 70, p => FurnitureArt.Chair(p, look, true)));
+            }
         c.Sprite("chair_dirty", 64, 70, FurnitureArt.Dirty);
         foreach (var (clip, steak) in new[] { ("desk", false), ("desk_steak", true) })
         {

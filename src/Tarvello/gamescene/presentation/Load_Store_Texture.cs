@@ -131,7 +131,7 @@ public sealed class Load_Store_Texture : Component
     {
         var upgrades = UserManager.Instance.upgradeChair;
         int level = index >= 0 && index < upgrades.Length ? upgrades[index] : 0;
-        string chairClip = level >= 4 ? "chair4" : level == 3 ? "chair3" : level == 2 ? "chair2" : SteakHouse ? "chair_steak" : "chair";
+        string chairClip = Art.Shop.FurnitureArt.ChairClip(SteakHouse, level);
         string deskClip = SteakHouse ? "desk_steak" : "desk";
         bool smell = color == ColorType.SMELL;
         if (smell)

@@ -58,9 +58,24 @@ public class ShopTextureTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Each_chair_upgrade_looks_better_than_the_one_before(bool steak)
+    {
+        var comfort = Enumerable.Range(1, 4).Select(level => Art.Shop.FurnitureArt.Chair(steak, level).Comfort).ToArray();
+        Assert.True(comfort.Zip(comfort.Skip(1)).All(p => p.Second > p.First), string.Join(" < ", comfort));
+        // The first chair is the level-0 chair too, and every look is a clip of the chair's template.
+        Assert.Equal(Art.Shop.FurnitureArt.ChairClip(steak, 1), Art.Shop.FurnitureArt.ChairClip(steak, 0));
+        Assert.Equal(4, Enumerable.Range(1, 4).Select(level => Art.Shop.FurnitureArt.ChairClip(steak, level)).Distinct().Count());
+    }
+
+    [Theory]
     [InlineData(StoreType.kPPoki, 0, ColorType.Y, "chair", "desk", false)]
     [InlineData(StoreType.kSteakHouse, 1, ColorType.B, "chair_steak", "desk_steak", false)]
-    [InlineData(StoreType.kSteakHouse, 2, ColorType.B, "chair2", "desk_steak", false)]
+    // The steak house's chairs climb from its own first chair, never down to the bar's stool.
+    [InlineData(StoreType.kSteakHouse, 2, ColorType.B, "chair_steak2", "desk_steak", false)]
+    [InlineData(StoreType.kSteakHouse, 3, ColorType.B, "chair_steak3", "desk_steak", false)]
+    [InlineData(StoreType.kPPoki, 2, ColorType.B, "chair2", "desk", false)]
     [InlineData(StoreType.kPPoki, 3, ColorType.SMELL, "chair3_smell", "desk_smell", true)]
     [InlineData(StoreType.kSteakHouse, 7, ColorType.SMELL, "chair4_smell", "desk_steak_smell", true)]
     [InlineData(StoreType.kSteakHouse, 0, ColorType.SMELL, "chair_steak_smell", "desk_steak_smell", true)]
