@@ -104,13 +104,7 @@ public class ShiftScreensFitTests
             s.Load(PopupStage.StageText(MissionType.MISSION_TIME, 100), RVLStage.kFirstBossStage);
             return Settled(s, s.Popup<PopUpMissionNotiScript>());
         }),
-        new("the pause", s =>
-        {
-            var pause = Opened<PopUpPauseScript>(s);
-            // A developer's build has its test buttons on the pause; the players' build has none.
-            foreach (var button in PopUpPauseScript.TestButtonNames) s.Child(pause, button).SetActive(false);
-            return pause;
-        }),
+        new("the pause", s => Opened<PopUpPauseScript>(s)),
         new("the continue offer", s => Opened<PopUpContinueScript>(s, () => UserManager.Instance.cash = 12)),
         new("the serving change", s => Opened<RankingChangeScript>(s, () => GameManager.Instance.sub_serve = 3)),
         new("a failure short of the score, with its hint", s => Failed(s, _Mission_Failed_Type.SHORTFALL_SCORE), kSweat),

@@ -67,7 +67,8 @@ public sealed class UpgradePriceTests
         Assert.True(dialog.SceneObject.ActiveSelf);
         Assert.Equal(offered, dialog.skillUpgradeButton_!.ActiveSelf);
         Assert.Equal(!offered, dialog.backButton_!.ActiveSelf);
-        Assert.Equal(offered ? "Do you want to increase the skill level?" : "There is not enough ingredients.", UpgradeScreen.Text(dialog, "Text"));
+        // Short of a price, the dialog names what is short.
+        Assert.Equal(offered ? "Do you want to increase the skill level?" : cash < 5 ? "There is not enough Diamonds." : "There is not enough Gold.", UpgradeScreen.Text(dialog, "Text"));
         Assert.Equal(cash < 5, dialog.labelDia_!.Color == UpgradeDialog.kShortColor);
         Assert.Equal(gold < 20000, dialog.labelGold_!.Color == UpgradeDialog.kShortColor);
         Assert.Equal("5", dialog.labelDia_.Text);
