@@ -5,10 +5,12 @@ using Tarvello.Engine;
 namespace Tarvello;
 
 /// <summary>
-/// The free diamond roulette (menu popup 10): a watched video earns a spin, the wheel of one and two
+/// The free diamond roulette (menu popup 10): a video of its own earns a spin, the wheel of one and two
 /// diamonds lands, and the popup posts the prize to the server itself. Only what the server accepts is
 /// shown in the award popup and starts the thirty minutes until the next one; the server keeps the count
-/// of the day (five at most) and the wait, and refuses a prize the wheel does not hold.
+/// of the day (five at most) and the wait, and refuses a prize the wheel does not hold. One button shows at
+/// a time, in one place: the video while a spin can be earned, the spin once it is, and while the wait runs
+/// (or the day's five are taken) the video button shows the wait and offers no video.
 /// </summary>
 public sealed class GambleFreePopup : BasePopup
 {
@@ -29,6 +31,8 @@ public sealed class GambleFreePopup : BasePopup
     public SceneObject? Title, GambleButton, GetButton;
     /// <summary>The prize post on its way, or null.</summary>
     public Routine? award_;
+    /// <summary>This popup's own video is showing: only its reward earns a spin here.</summary>
+    public bool videoShown;
 
     RouletteWheel? wheel_;
 
@@ -36,6 +40,9 @@ public sealed class GambleFreePopup : BasePopup
     public static readonly (string English, string Korean) kSpinEarnedText =
         ("Wow!! Press [Spin] button to make game money. Good Luck!!.", "와우!! 이제 [돌리기] 버튼을 눌러 게임머니를 받으세요. 행운을 빌어요.");
     public static readonly (string English, string Korean) kStoppedText = ("Congratulation.", "축하합니다.");
+    /// <summary>The video button's words once the day's five free prizes are taken.</summary>
+    public static readonly (string English, string Korean) kTomorrowText = ("Tomorrow", "내일");
+    static readonly Color kWaitingTint = Color.Hex("#9a9a9a");
 
     static string Say((string English, string Korean) text) => GameManager.Instance.koreanLang ? text.Korean : text.English;
 
@@ -66,7 +73,7 @@ public sealed class GambleFreePopup : BasePopup
             GameManager.SetLabel(Part(slot, "Value"), gamble_digit[i].ToString(CultureInfo.InvariantCulture));
             GameManager.SetLabel(Part(slot, "Quantity"), "");
         }
-        adSpinButtonOn = alreadyShowAd = false;
+        adSpinButtonOn = alreadyShowAd = videoShown = false;
         GetButton?.SetActive(false);
         GambleButton?.SetActive(false);
         spinGiftIndex = -1;
@@ -83,19 +90,55 @@ public sealed class GambleFreePopup : BasePopup
     protected override void Update()
     {
         if (World.Modals.TakeBack(frame_)) ButtonClose();
-        if (!adSpinButtonOn && admob_ is { IsAlive: true } ads && ads.RewardVideoAdReady())
+        var user = UserManager.Instance;
+        if (ShowWait(user)) return;
+        if (!adSpinButtonOn && !alreadyShowAd && award_ == null && admob_ is { IsAlive: true } ads && ads.RewardVideoAdReady())
         {
             adSpinButtonOn = true;
             GetButton?.SetActive(true);
         }
-        var user = UserManager.Instance;
-        if (user.rewardSpin)
+        // A spin left pending by another screen's video is that screen's: this wheel turns for its own video only.
+        if (videoShown && user.rewardSpin)
         {
             user.rewardSpin = false;
+            videoShown = false;
             alreadyShowAd = true;
+            GetButton?.SetActive(false);
             GambleButton?.SetActive(true);
             if (text_ != null) text_.Text = Say(kSpinEarnedText);
         }
+    }
+
+    /// <summary>How long until the server takes another free prize: the thirty minutes after the last one,
+    /// none once the wait is over; the rest of the day once five were taken today.</summary>
+    public static TimeSpan WaitLeft(UserManager user, DateTime now) =>
+        user.daily_free_cash >= MenuScene.kFreeDiamondsADay ? TimeSpan.MaxValue
+        : user.free_dia_time_end > now ? user.free_dia_time_end - now : TimeSpan.Zero;
+
+    /// <summary>
+    /// While no free prize would be taken, and no spin is earned or turning, the video button stays in its
+    /// place showing the wait and takes no tap; true while it does. Once the wait is over it offers the
+    /// video again.
+    /// </summary>
+    bool ShowWait(UserManager user)
+    {
+        var left = WaitLeft(user, World.Time.Now);
+        var button = GetButton?.GetComponent<Button>();
+        bool waiting = left > TimeSpan.Zero && !alreadyShowAd && !videoShown && award_ == null;
+        if (button != null && button.Touchable == waiting)
+        {
+            button.Touchable = !waiting;
+            if (GetButton?.GetComponent<Sprite>() is { } look) look.Color = waiting ? kWaitingTint : Color.White;
+            if (!waiting) RouletteLayout.Words(panel_, GameManager.Instance.koreanLang, free: true);
+        }
+        if (!waiting) return false;
+        GetButton?.SetActive(true);
+        GambleButton?.SetActive(false);
+        GameManager.SetLabel(GetButton?.Transform.Find("Label"), left == TimeSpan.MaxValue ? Say(kTomorrowText)
+            : string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", (int)left.TotalMinutes, left.Seconds));
+        // The video, when it comes, is offered again at the end of the wait.
+        adSpinButtonOn = false;
+        return true;
     }
 
     /// <summary>The video button: a watched video earns one spin.</summary>
@@ -108,7 +151,11 @@ public sealed class GambleFreePopup : BasePopup
         }
         Click();
         // A video that is not ready shows nothing and the ad manager loads another.
-        if (admob_ is { IsAlive: true } ads && ads.ShowRewardVideo()) UserManager.Instance.rewardSpin = false;
+        if (admob_ is { IsAlive: true } ads && ads.ShowRewardVideo())
+        {
+            UserManager.Instance.rewardSpin = false;
+            videoShown = true;
+        }
         GetButton?.SetActive(false);
     }
 
@@ -141,10 +188,10 @@ public sealed class GambleFreePopup : BasePopup
         award_ = StartRoutine(FreeDiaAward_());
         touch_enabled_ = true;
         var user = UserManager.Instance;
+        // The day's extra spin brings the video back once the prize is settled, when the server's wait allows it.
         if (user.daily_free_spin)
         {
-            GetButton?.SetActive(true);
-            alreadyShowAd = false;
+            alreadyShowAd = adSpinButtonOn = false;
             user.daily_free_spin = false;
         }
         if (text_ != null) text_.Text = Say(kStoppedText);

@@ -149,7 +149,7 @@ public sealed partial class GamblePopup : BasePopup
 
     int? shownMeat;
 
-    public static string SlotName(int slot) => "Slot" + slot.ToString(CultureInfo.InvariantCulture);
+    public static string SlotName(int slot) => WheelSlots.SlotName(slot);
 
     // On event days: how far the player has come in the event's stages, and which prizes are reached.
     void ShowEvent(UserManager user, GameConfigManager config)

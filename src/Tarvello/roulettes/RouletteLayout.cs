@@ -157,36 +157,21 @@ public static class RouletteLayout
 
     // ---------- shared parts ----------
 
-    /// <summary>The wheel: eight slots, slot i in the slice clockwise from i x 45 degrees off the top, so that it
-    /// stands under the pin while the board is turned between i x 45 and (i + 1) x 45 degrees.</summary>
+    /// <summary>The wheel: eight slots on their slices (<see cref="WheelSlots"/>), each an icon with its value
+    /// under it and its count beside it, all upright however the board turns.</summary>
     static SceneObject Wheel(SceneObject panel, string sprite)
     {
         var centre = BoardCentre;
         var board = panel.Picture("GambleBoard", sprite, centre.X, centre.Y, centre.Z, new Vector2(2f * kBoardRadius)).SceneObject;
-        for (int i = 0; i < RouletteWheel.kSlots; i++)
+        foreach (var slot in WheelSlots.Lay(board, kSlotRadius))
         {
-            float a = (i + 0.5f) * RouletteWheel.kSlotDegrees * MathF.PI / 180f;
-            var slot = board.Child(GamblePopup.SlotName(i), MathF.Sin(a) * kSlotRadius, MathF.Cos(a) * kSlotRadius, -1f);
-            slot.Transform.LocalRotation = -(i + 0.5f) * RouletteWheel.kSlotDegrees;
             slot.Picture("Icon", "cash", 0f, 10f, 0f, new Vector2(68f, 68f));
-            var value = slot.Text("Value", "", 26f, 0f, -36f, -1f, Palette.Ink).Outlined(Palette.Cream, 2f);
-            var quantity = slot.Text("Quantity", "", 22f, 24f, -14f, -1f, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
-            // A slice's words turn with it, their tops to the rim: in the lower half of the wheel that would stand
-            // them on their heads, so there they are turned round, as a printed wheel has them.
-            if (UpsideDownAtRest(i))
-                foreach (var words in new[] { value, quantity }) words.Transform.LocalRotation = 180f;
+            slot.Text("Value", "", 26f, 0f, -36f, -1f, Palette.Ink).Outlined(Palette.Cream, 2f);
+            slot.Text("Quantity", "", 22f, 24f, -14f, -1f, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
         }
         // The hub the slices meet at stays upright over the turning board.
         panel.Picture("Hub", "gamble_hub", centre.X, centre.Y, centre.Z - 2f, new Vector2(70f, 70f));
         return board;
-    }
-
-    /// <summary>Whether slot <paramref name="slot"/>'s middle lies in the wheel's lower half while the board
-    /// stands unturned, so that words whose tops point to the rim would read upside down.</summary>
-    public static bool UpsideDownAtRest(int slot)
-    {
-        float middle = (slot + 0.5f) * RouletteWheel.kSlotDegrees;
-        return middle > 90f && middle < 270f;
     }
 
     // Two pointers over the wheel: the mission stages' and the others'; the roulette shows one.

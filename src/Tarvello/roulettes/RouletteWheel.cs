@@ -6,19 +6,17 @@ namespace Tarvello;
 
 /// <summary>
 /// The turn of a roulette's wheel: the pin shakes over it while the board turns five to nine whole turns and
-/// comes to rest inside the slot asked for, easing in and out over three seconds; then the pin stands still
-/// and the owner hears the stop. The wheel's slot i lies under the pin while the board stands turned between
-/// i x 45 and (i + 1) x 45 degrees.
+/// comes to rest well inside the slot asked for, easing in and out over three seconds; then the pin stands
+/// still and the owner hears the stop. The slices are the wheels' own (<see cref="WheelSlots"/>).
 /// </summary>
 public sealed class RouletteWheel(SceneObject board, SceneObject pin)
 {
-    public const int kSlots = Constants.kGambleItemCount;
-    public const float kSlotDegrees = 360f / kSlots;
+    public const int kSlots = WheelSlots.kSlots;
+    public const float kSlotDegrees = WheelSlots.kSlotDegrees;
     public const float kSpinSeconds = 3f;
     public const int kMinTurns = 5, kMaxTurns = 9;
-    /// <summary>How far past the start of its slot the board stops, in turns: short of the line to the next
-    /// one, so the pin never rests on a line between two prizes.</summary>
-    public const float kMinShare = 0.001f, kMaxShare = 1f / kSlots - 0.001f;
+    /// <summary>How far past the start of its slot the board stops, in turns.</summary>
+    public const float kMinShare = WheelSlots.kMinShare, kMaxShare = WheelSlots.kMaxShare;
     /// <summary>Where the pin stands over the board, and how far it shakes and how long one way takes.</summary>
     public static readonly Vector3 kPinAt = new(-198f, 178f, -3f);
     public const float kPinShake = 4f, kPinShakeSeconds = 0.2f;
@@ -31,14 +29,10 @@ public sealed class RouletteWheel(SceneObject board, SceneObject pin)
     /// <paramref name="share"/> of a turn past the start of <paramref name="slot"/>, after
     /// <paramref name="wholeTurns"/> whole turns.</summary>
     public static float SpinTurns(int slot, int wholeTurns, float share, float fromDegrees) =>
-        wholeTurns + slot / (float)kSlots + share - fromDegrees / 360f;
+        WheelSlots.SpinTurns(slot, wholeTurns, share, fromDegrees);
 
     /// <summary>The slot under the pin for a board turned to <paramref name="degrees"/>.</summary>
-    public static int SlotAt(float degrees)
-    {
-        float d = ((degrees % 360f) + 360f) % 360f;
-        return Math.Min((int)(d / kSlotDegrees), kSlots - 1);
-    }
+    public static int SlotAt(float degrees) => WheelSlots.SlotAt(degrees);
 
     /// <summary>Turns the board to <paramref name="slot"/>; <paramref name="stopped"/> runs once it rests.</summary>
     public void Spin(World world, int slot, Action stopped)

@@ -14,7 +14,9 @@ namespace Tarvello;
 /// <remarks>
 /// The popup is open while its object is active. <see cref="Open"/> and <see cref="Close"/> slide; showing
 /// or hiding the object directly (as the shift does with its popups) opens or closes it without a slide.
-/// A popup opened over another is brought in front of it.
+/// A popup opened over another is brought in front of it. A closing popup keeps taking every tap, its
+/// buttons included, until it is gone, so a second quick tap never lands on what lies behind it; a popup
+/// that opens by itself (<see cref="GuardsOpening"/>) ignores taps until it has slid in.
 /// </remarks>
 public sealed class PopupFrame : Component
 {
@@ -30,9 +32,15 @@ public sealed class PopupFrame : Component
     const float kVeilFadeSeconds = 0.25f;
     /// <summary>How far in front of the popup under it a popup opens.</summary>
     const float kLayerGap = 20f;
+    /// <summary>A popup that opens by itself ignores taps for at least this long, and until it has slid in.</summary>
+    public const float kGuardSeconds = 0.3f;
+    /// <summary>How far in front of the popup's own parts the shield stands.</summary>
+    const float kShieldDepth = -15f;
 
     Vector3 rest, home;
-    bool resumeOnClose;
+    bool resumeOnClose, slidingIn;
+    double shownAt;
+    SceneObject shield = null!;
 
     /// <summary>The popup's "Panel": everything that slides.</summary>
     public SceneObject Panel { get; private set; } = null!;
@@ -66,6 +74,11 @@ public sealed class PopupFrame : Component
 
     public bool IsOpen => SceneObject.ActiveInHierarchy;
     public bool IsClosing { get; private set; }
+    /// <summary>The popup opens by itself while the player's finger may be on its way to something else (the
+    /// continue offer over a busy kitchen): it takes no tap until it has slid in, and for <see cref="kGuardSeconds"/>.</summary>
+    public bool GuardsOpening { get; set; }
+    /// <summary>Whether a tap now reaches the popup's buttons: not while it slides in by itself or slides out.</summary>
+    public bool TakesTaps => !shield.ActiveSelf;
 
     /// <summary>
     /// A hidden popup under <paramref name="parent"/>: the veil, a panel of <paramref name="panelSize"/> UI
@@ -88,7 +101,13 @@ public sealed class PopupFrame : Component
             titleLabel = ribbon.SceneObject.Text("Label", title, 34f, 0f, 8f, -1f, Color.White).Outlined(Palette.Outline, Palette.TextOutlineWidth);
         }
 
+        // In front of everything the popup holds: while it is active, taps reach nothing of the popup either.
+        var shield = root.Child("Shield", 0f, 0f, kShieldDepth);
+        shield.HitArea(new Vector2(Cameras.UiWidth, Cameras.UiHeight));
+        shield.SetActive(false);
+
         var frame = root.AddComponent<PopupFrame>();
+        frame.shield = shield;
         frame.Panel = panel;
         frame.Veil = veil;
         frame.Title = titleLabel;
@@ -129,6 +148,7 @@ public sealed class PopupFrame : Component
         Show();
         // A closing slide still under way must not end later and hide the popup again.
         Tween.Stop(Panel);
+        slidingIn = false;
         Panel.Transform.LocalPosition = rest;
     }
 
@@ -143,6 +163,8 @@ public sealed class PopupFrame : Component
     void Show()
     {
         IsClosing = false;
+        shield.SetActive(GuardsOpening);
+        shownAt = World.Time.UnscaledTime;
         if (SceneObject.ActiveSelf)
         {
             World.Modals.Push(this);
@@ -172,13 +194,20 @@ public sealed class PopupFrame : Component
         Tween.Stop(Panel);
         Panel.Transform.LocalPosition = rest + kParked;
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundPopup, false);
-        Tween.MoveTo(Panel, rest, seconds).SetLocal().SetDelay(delay).SetUnscaled().OnComplete(() => Opened?.Invoke());
+        slidingIn = true;
+        Tween.MoveTo(Panel, rest, seconds).SetLocal().SetDelay(delay).SetUnscaled().OnComplete(() =>
+        {
+            slidingIn = false;
+            Opened?.Invoke();
+        });
     }
 
     /// <summary>Slides the panel from where it stands to its rest moved by <paramref name="by"/>, then calls <paramref name="done"/>.</summary>
     public void SlideOut(float seconds, Vector3 by, Action? done)
     {
         IsClosing = true;
+        slidingIn = false;
+        shield.SetActive(true);
         Tween.MoveTo(Panel, rest + by, seconds).SetLocal().SetUnscaled().OnComplete(() => done?.Invoke());
         Tween.AlphaTo(Veil, 0f, seconds).SetUnscaled();
     }
@@ -188,6 +217,8 @@ public sealed class PopupFrame : Component
         // Shown directly, the popup stands open at once; Open's slide starts from here.
         Panel.Transform.LocalPosition = rest;
         home = Transform.LocalPosition;
+        shownAt = World.Time.UnscaledTime;
+        shield.SetActive(GuardsOpening);
         if (World.Modals.Top is { } under && under.Transform.Position.Z - kLayerGap < Transform.Position.Z)
             Transform.Position = Transform.Position with { Z = under.Transform.Position.Z - kLayerGap };
         World.Modals.Push(this);
@@ -205,12 +236,16 @@ public sealed class PopupFrame : Component
         Tween.Stop(Panel);
         Tween.Stop(SceneObject);
         IsClosing = false;
+        slidingIn = false;
+        shield.SetActive(false);
         Transform.LocalPosition = home;
         ReleasePaused();
     }
 
     protected override void Update()
     {
+        // A popup that opened by itself takes taps once it rests and its guard time is over.
+        if (shield.ActiveSelf && !IsClosing && !slidingIn && World.Time.UnscaledTime - shownAt >= kGuardSeconds) shield.SetActive(false);
         if (BackKey != null && World.Modals.TakeBack(this)) BackKey();
     }
 

@@ -28,18 +28,11 @@ public sealed class ShowCharacterPopup : Component
         CharacterFigures.PlayVoice(n);
     }
 
-    protected override void OnEnable() => World.Modals.Push(this);
-
-    protected override void OnDisable() => World.Modals.Remove(this);
-
-    protected override void Update()
-    {
-        if (World.Modals.TakeBack(this)) OnClose();
-    }
-
+    /// <summary>Back, the close mark and the back key: the dialog slides off and the screen is built again.</summary>
     public void OnClose()
     {
-        SceneObject.SetActive(false);
-        upgradeManager_?.BackAgainFromUpgradeWindow(false);
+        if (GetComponent<PopupFrame>() is not { IsClosing: false } frame) return;
+        SoundManager.Instance.PlaySound(SoundData.ID.kSoundCancel, false);
+        UpgradeDialog.Leave(frame, () => upgradeManager_?.BackAgainFromUpgradeWindow(false));
     }
 }

@@ -7,7 +7,8 @@ namespace Tarvello;
 /// <summary>
 /// What the two upgrade dialogs share: the price against what the player holds, the upgrade offered only when
 /// both prices are met, and the upgrade itself, offline from the player state and its save, online by the
-/// server's request and its reply. Every way out has the screen rebuild itself from the levels.
+/// server's request and its reply. Every way out slides the dialog off (taking taps until it is gone, so a
+/// quick second tap reaches nothing behind it) and then has the screen rebuild itself from the levels.
 /// </summary>
 public abstract class UpgradeDialog : Component
 {
@@ -87,17 +88,8 @@ public abstract class UpgradeDialog : Component
         if (label != null) label.Text = text;
     }
 
-    protected override void OnEnable() => World.Modals.Push(this);
-
-    protected override void OnDisable() => World.Modals.Remove(this);
-
     protected override void Update()
     {
-        if (World.Modals.TakeBack(this))
-        {
-            OnClose();
-            return;
-        }
         var user = UserManager.Instance;
         if (user.cash != cash_old)
         {
@@ -139,8 +131,7 @@ public abstract class UpgradeDialog : Component
         db.SaveDiamonds();
         db.DBgold = user.gold;
         db.SetDBproduct(product_id, user.product_id[product_id]);
-        upgradeManager_?.BackAgainFromUpgradeWindow(false);
-        SceneObject.SetActive(false);
+        Leave();
     }
 
     public void OnUpgradeEquipRequestComplete(HttpTransfer request)
@@ -149,17 +140,15 @@ public abstract class UpgradeDialog : Component
         if (JsonNode.Parse(request.Text) is not { IsObject: true } reply || !ValidSlot(product_id))
         {
             World.Log.Warning("Upgrade: the reply is no JSON object; nothing changes");
-            upgradeManager_?.BackAgainFromUpgradeWindow(false);
-            SceneObject.SetActive(false);
+            Leave();
             return;
         }
         int status = reply.Has("status") ? reply["status"].AsInt : 0;
         LogSafeJson.LogReply(World.Log, "Upgrade", reply);
         if (status != 0)
         {
-            upgradeManager_?.BackAgainFromUpgradeWindow(false);
             World.Log.Info("error status = " + status.ToString(CultureInfo.InvariantCulture));
-            SceneObject.SetActive(false);
+            Leave();
             return;
         }
         var user = UserManager.Instance;
@@ -173,17 +162,35 @@ public abstract class UpgradeDialog : Component
         }
         else if (GameManager.Instance.storeType == StoreType.kSteakHouse) user.product_id2[product_id] = level;
         else user.product_id1[product_id] = level;
-        upgradeManager_?.BackAgainFromUpgradeWindow(false);
-        SceneObject.SetActive(false);
+        Leave();
     }
 
     /// <summary>A failed transfer leaves the dialog as it was: the player may press again or close it.</summary>
     public void OnUpgradeEquipRequestError() => requestPending = false;
 
+    /// <summary>The close mark, Back and the back key.</summary>
     public virtual void OnClose()
     {
-        SceneObject.SetActive(false);
-        upgradeManager_?.BackAgainFromUpgradeWindow(false);
+        if (Frame.IsClosing) return;
+        SoundManager.Instance.PlaySound(SoundData.ID.kSoundCancel, false);
+        Leave();
+    }
+
+    PopupFrame Frame => GetComponent<PopupFrame>()!;
+
+    /// <summary>The dialog slides off; once it is gone the screen is built again from the levels.</summary>
+    void Leave() => Leave(Frame, () => upgradeManager_?.BackAgainFromUpgradeWindow(false));
+
+    /// <summary>Slides a dialog's frame off to the left, then hides it and calls <paramref name="gone"/>; a dialog
+    /// already on its way out is left to finish.</summary>
+    public static void Leave(PopupFrame frame, Action gone)
+    {
+        if (frame.IsClosing) return;
+        frame.SlideOut(PopupFrame.kCloseSeconds, PopupFrame.kLeaveLeft, () =>
+        {
+            frame.Hide();
+            gone();
+        });
     }
 
     static bool ValidSlot(int slot) => slot >= 0 && slot < UserManager.MAX_PRODUCT_ID;

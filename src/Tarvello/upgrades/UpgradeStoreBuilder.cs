@@ -76,16 +76,16 @@ public static class UpgradeStoreBuilder
 
     // ---------- the dialogs ----------
 
-    /// <summary>A hidden dialog: a veil that takes every tap under it, the panel and a close button.</summary>
+    /// <summary>A hidden dialog on the popup frame: the veil that takes every tap under it, the panel and a
+    /// close button. The back key and the close button do what <paramref name="close"/> does.</summary>
     static (SceneObject dialog, SceneObject panel) Dialog(SceneObject ui, string name, Action<SceneObject> close)
     {
-        var dialog = ui.Child(name, 0, 0, -30);
-        var veil = dialog.AddPicture("ui_white", new Vector2(Cameras.UiWidth, Cameras.UiHeight));
-        veil.Color = Palette.Outline with { A = 0.6f };
-        dialog.AddComponent<Button>().PressedScale = 1f;
-        var panel = dialog.Picture("Panel", "ui_popup", 0, 0, -1, kPanel).SceneObject;
+        var frame = PopupFrame.Build(ui, name, kPanel);
+        var dialog = frame.SceneObject;
+        dialog.Transform.LocalPosition = new Vector3(0, 0, -30);
+        var panel = frame.Panel;
         panel.NamedButton("Close", "icon_close", 330, 210, -3, _ => close(dialog), new Vector2(64, 64));
-        dialog.SetActive(false);
+        frame.BackKey = () => close(dialog);
         return (dialog, panel);
     }
 

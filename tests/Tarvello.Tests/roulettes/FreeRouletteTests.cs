@@ -165,6 +165,7 @@ public class FreeRouletteTests
 
         f.WatchAndSpin();
         f.AwardSettled();
+        f.M.Host.Frame();
         Assert.False(UserManager.Instance.daily_free_spin);
         Assert.Equal(daily, Roulette.Shown(f.P.GetButton));
         if (daily)
@@ -172,11 +173,65 @@ public class FreeRouletteTests
             f.M.Host.RunSeconds(GambleResultPopup.kDelaySeconds + GambleResultPopup.kSlideSeconds + 0.1f);
             f.M.Tap(f.Award.OK_Button!);
             f.M.Host.RunSeconds(1f);
+            // The server takes the next prize thirty minutes after the last: the video comes back with the end of the wait.
+            f.M.Host.Clock!.Advance(GambleFreePopup.WaitLeft(UserManager.Instance, f.M.World.Time.Now));
+            f.M.Host.RunSeconds(0.2f);
             f.WatchAndSpin();
             f.AwardSettled();
             Assert.False(Roulette.Shown(f.P.GetButton));
         }
 
         Assert.Equal(spins, f.M.Http.RequestsTo(Award).Count);
+    }
+
+    [Fact]
+    public void A_spin_left_pending_by_another_screens_video_is_no_spin_here_and_one_button_shows_at_a_time()
+    {
+        using var f = new Free();
+        f.M.Http.Answer(Award, "{\"status\":0}");
+        // The success screen's bonus video, or the menu's offer wall, left its reward flag up.
+        UserManager.Instance.rewardSpin = true;
+        Assert.True(f.OpenIt());
+        f.M.Host.RunSeconds(0.5f);
+
+        Assert.True(Roulette.Shown(f.P.GetButton));
+        Assert.False(Roulette.Shown(f.P.GambleButton));
+        // That flag is for the screen that asked: the item roulette still finds it.
+        Assert.True(UserManager.Instance.rewardSpin);
+
+        f.M.Tap(f.P.GetButton!);
+        f.Until(() => Roulette.Shown(f.P.GambleButton));
+        Assert.False(Roulette.Shown(f.P.GetButton));
+        Assert.False(UserManager.Instance.rewardSpin);
+    }
+
+    [Fact]
+    public void While_the_wait_runs_the_video_button_shows_it_and_a_tap_on_it_plays_no_video()
+    {
+        using var f = new Free();
+        f.M.Http.Answer(Award, "{\"status\":0,\"pcash\":1}");
+        UserManager.Instance.daily_free_spin = true;
+        Assert.True(f.OpenIt());
+        f.WatchAndSpin();
+        f.AwardSettled();
+        f.M.Host.RunSeconds(GambleResultPopup.kDelaySeconds + GambleResultPopup.kSlideSeconds + 0.1f);
+        f.M.Tap(f.Award.OK_Button!);
+        f.M.Host.RunSeconds(1f);
+
+        // The video button stands where it stood, with the wait on it.
+        Assert.True(Roulette.Shown(f.P.GetButton));
+        Assert.False(Roulette.Shown(f.P.GambleButton));
+        Assert.Matches("^(29|30):[0-5][0-9]$", f.M.Text(f.P.GetButton!.Transform.Find("Label")!.SceneObject));
+        f.M.Tap(f.P.GetButton!);
+        f.M.Host.RunSeconds(1f);
+        Assert.Null(f.M.World.Ads.Showing);
+        Assert.False(f.P.videoShown);
+        Assert.Single(f.M.Http.RequestsTo(Award));
+
+        // Once the wait is over the video is offered again, in the same place, with its own words.
+        f.M.Host.Clock!.Advance(TimeSpan.FromMinutes(30));
+        f.M.Host.RunSeconds(0.2f);
+        Assert.Equal("Watch", f.M.Text(f.P.GetButton!.Transform.Find("Label")!.SceneObject));
+        Assert.True(f.P.GetButton!.GetComponent<Button>()!.Touchable);
     }
 }

@@ -148,8 +148,9 @@ public sealed class UpgradeScreenBuildTests
             screen.TapButton(name);
             Assert.True(screen.Equip.SceneObject.ActiveSelf, name);
             screen.Tap(screen.Equip.skillUpgradeButton_!);
-            Assert.False(screen.Equip.SceneObject.ActiveSelf, name);
+            // The dialog slides off before the screen is built again.
             screen.Host.RunSeconds(0.5f);
+            Assert.False(screen.Equip.SceneObject.ActiveSelf, name);
         }
         int upgraded = screen.World.Objects.Count();
         int buttons = screen.S.upgradeButtonList.Count;

@@ -57,6 +57,8 @@ public sealed class PopUpMissionFailedScript : InStagePopup
         frame.AddButton("TipButton", "ui_button_blue_m", "", 0f, -200f, _ => popup.ButtonTip(), sound: null);
         popup.HomeButton = frame.AddButton("Home", "home", "", 250f, -200f, _ => popup.ButtonClose(), sound: null).SceneObject;
         frame.BackKey = null;
+        // It opens by itself at the end of a shift: a tap meant for the kitchen must not press it.
+        frame.GuardsOpening = true;
         return popup;
     }
 

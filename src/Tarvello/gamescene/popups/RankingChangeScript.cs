@@ -21,6 +21,8 @@ public sealed class RankingChangeScript : InStagePopup
         frame.Panel.Text("Message", "", 30f, 0f, 40f, -2f, Palette.Ink).MaxWidth = 480f;
         frame.AddButton("OK", "ui_button_green_m", "OK", 0f, -95f, _ => popup.PressOK(), sound: null);
         frame.BackKey = null;
+        // It opens by itself at the end of a shift: a tap meant for the kitchen must not press it.
+        frame.GuardsOpening = true;
         return popup;
     }
 

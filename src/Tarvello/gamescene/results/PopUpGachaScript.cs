@@ -13,16 +13,16 @@ namespace Tarvello;
 public sealed class PopUpGachaScript : InStagePopup
 {
     public static readonly Vector2 kPanelSize = new(1000f, 640f);
-    public const int kSlots = Constants.kGambleItemCount;
-    public const float kSlotDegrees = 360f / kSlots;
+    public const int kSlots = WheelSlots.kSlots;
+    public const float kSlotDegrees = WheelSlots.kSlotDegrees;
     public const float kSpinSeconds = 3f;
     /// <summary>Where the pin stands over the board, and how far and how fast it bobs while the board turns.</summary>
     public static readonly Vector3 kPinAt = new(-198f, 178f, -3f);
     public const float kPinBob = 4f, kPinBobSeconds = 0.2f;
-    /// <summary>Whole turns before the board stops, and the share of a slot past its start where it rests. The
-    /// share stays short of a whole slot, so the board never comes to rest on the line to the next one.</summary>
+    /// <summary>Whole turns before the board stops, and the share of a slot past its start where it rests: well
+    /// inside the slice, so the pin points plainly into one prize.</summary>
     public const int kMinTurns = 5, kMaxTurns = 9;
-    public const float kMinShare = 0.001f, kMaxShare = 1f / kSlots - 0.001f;
+    public const float kMinShare = WheelSlots.kMinShare, kMaxShare = WheelSlots.kMaxShare;
     const float kBoardRadius = 220f, kSlotRadius = 150f;
     const float kRaysTurns = -10f, kRaysSeconds = 30f;
 
@@ -43,13 +43,8 @@ public sealed class PopUpGachaScript : InStagePopup
         var boardCentre = new Vector3(kPinAt.X, kPinAt.Y - kBoardRadius - 14f, -2f);
         var board = panel.Picture("GambleBoard", "board_point", boardCentre.X, boardCentre.Y, boardCentre.Z, new Vector2(2f * kBoardRadius));
         popup.board_ = board.SceneObject;
-        for (int i = 0; i < kSlots; i++)
+        foreach (var slot in WheelSlots.Lay(board.SceneObject, kSlotRadius))
         {
-            // Slot i takes the slice clockwise from i x 45 degrees off the top: the one under the pin while
-            // the board stands turned between i x 45 and (i + 1) x 45 degrees.
-            float a = (i + 0.5f) * kSlotDegrees * MathF.PI / 180f;
-            var slot = board.SceneObject.Child("Slot" + i, MathF.Sin(a) * kSlotRadius, MathF.Cos(a) * kSlotRadius, -1f);
-            slot.Transform.LocalRotation = -(i + 0.5f) * kSlotDegrees;
             // An amount or a count stands under the icon, never across it.
             slot.Picture("Icon", "gold", 0f, 12f, 0f, new Vector2(60f, 60f));
             slot.Text("Value", "", 20f, 0f, -34f, -1f, Palette.Ink).Outlined(Palette.Cream, 2f);
@@ -126,7 +121,7 @@ public sealed class PopUpGachaScript : InStagePopup
     /// <paramref name="wholeTurns"/> full turns and <paramref name="share"/> of a turn past the slot's start.
     /// </summary>
     public static float SpinTurns(int slot, int wholeTurns, float share, float fromDegrees) =>
-        Math.Clamp(share, kMinShare, kMaxShare) + slot / (float)kSlots + wholeTurns - fromDegrees / 360f;
+        WheelSlots.SpinTurns(slot, wholeTurns, share, fromDegrees);
 
     public void Spin(int slot)
     {
