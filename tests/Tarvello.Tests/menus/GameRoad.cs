@@ -122,6 +122,36 @@ sealed class GameRoad : IDisposable
         Assert.False(Menu()!.upgradeWindowFlag);
     }
 
+    /// <summary>
+    /// Leaves a success screen by the back key: the first press ends the count, the notices that follow are
+    /// closed and the roulette the finish brought is spun and its prize taken, as a player does, and once the
+    /// buttons take touches the back key closes the screen.
+    /// </summary>
+    public void LeaveTheResultByTheBackKey()
+    {
+        PopUpMissionSuccessScript Screen() => World.FindObjectOfType<PopUpMissionSuccessScript>()!;
+        T? Showing<T>() where T : InStagePopup => World.FindObjectOfType<T>() is { IsShowing: true } p ? p : null;
+        Until(() => Screen().mode == 1, "the count");
+        World.Input.Back();
+        Host.Frame();
+        for (int i = 0; i < 10 && !(Screen().ButtonsTouchable && !Screen().GachaPending && Screen().perFrameOn); i++)
+        {
+            Until(() => (Screen().ButtonsTouchable && !Screen().GachaPending) || Showing<PopUpGachaScript>() != null || Showing<CongraPopup>() != null || Showing<PopUpRankingChange>() != null, "the buttons or a notice");
+            Host.RunSeconds(PopupFrame.kOpenSeconds + 0.1f);
+            if (Showing<PopUpGachaScript>() is { } roulette)
+            {
+                Tap(roulette.button_gamble_!);
+                Host.RunSeconds(PopUpGachaScript.kSpinSeconds + 0.2f);
+                Tap(roulette.button_get_!);
+            }
+            else if (Showing<CongraPopup>() is { } notice) Tap(notice.CloseButton!);
+            else if (Showing<PopUpRankingChange>() is { } ranking) Tap(ranking.CloseButton!);
+            Host.RunSeconds(0.5f);
+        }
+        World.Input.Back();
+        Host.Frame();
+    }
+
     public StageButton Stage(int stage) => Map!.stage_buttons.Single(b => b.stage_id_ == stage);
 
     /// <summary>Waits for the map, taps a stage on it and starts it from the roulette the tap opens.</summary>

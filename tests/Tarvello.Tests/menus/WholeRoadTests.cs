@@ -62,10 +62,8 @@ public sealed class WholeRoadTests(EmbeddedGameServer server) : IClassFixture<Em
                 Assert.True(gold > 0);
                 Assert.Equal(1, user.stage_progress1);
 
-                // The back key leaves the success screen at any moment, its count under way.
-                game.Host.RunSeconds(1f);
-                game.World.Input.Back();
-                game.Host.Frame();
+                // The back key ends the count; what the clear earned still shows, and then the back key leaves.
+                game.LeaveTheResultByTheBackKey();
                 // The menu comes back on the upgrade screen the stage was started from; its back key shows the map.
                 game.LeaveTheUpgradeScreen();
                 game.WaitForTheMap();

@@ -58,7 +58,7 @@ public sealed partial class PopUpMissionSuccessScript
         screen.CloseButton = panel.NamedButton("CloseButton", "close", kPanelSize.X / 2f - 34f, kPanelSize.Y / 2f - 34f, -3f, _ => screen.ButtonClose()).SceneObject;
 
         frame.Opened = screen.CompleteMove;
-        frame.BackKey = screen.ButtonClose;
+        frame.BackKey = screen.PressBack;
         return screen;
     }
 }

@@ -36,6 +36,8 @@ public sealed partial class PopUpMissionSuccessScript : ResultScreen
 
     /// <summary>The roulette is due once the buttons have woken, and the time left until it opens.</summary>
     bool gachaPending, gachaOffered;
+    /// <summary>The buttons have woken and the roulette opens in a moment.</summary>
+    public bool GachaPending => gachaPending;
     float gachaWait;
     Vector3 shakeRest;
 
@@ -389,6 +391,27 @@ public sealed partial class PopUpMissionSuccessScript : ResultScreen
     }
 
     // ---------- leaving ----------
+
+    /// <summary>
+    /// The back key: a count under way ends at once on the full score, and the screen goes on from there to
+    /// its stars, its bar, its roulette and its bonus, so nothing the clear earned is passed by; once the
+    /// buttons take touches it does what the close button does.
+    /// </summary>
+    public void PressBack()
+    {
+        if (!perFrameOn) return;
+        if (mode == 1)
+        {
+            scoreText += scorePlus;
+            scorePlus = 0;
+            GameManager.SetLabel(Child("Score"), RVL.ToCommaString(scoreText));
+            mode = 2;
+            SoundManager.Instance.StopSound(SoundData.ID.kSoundScoreCount);
+            SetStarData();
+            return;
+        }
+        if (mode == 2 && ButtonsTouchable && !gachaPending) ButtonClose();
+    }
 
     public void ButtonReplay()
     {

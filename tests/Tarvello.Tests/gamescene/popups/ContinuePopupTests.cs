@@ -110,6 +110,29 @@ public class ContinuePopupTests
         Assert.Equal(2, http.RequestsTo(Revive).Count);
     }
 
+    [Theory]
+    // online, the server's answer to the revive; offline (null) the purse is counted here
+    [InlineData(null)]
+    [InlineData("{\"status\":-1,\"cash\":2}")]
+    public void Too_few_diamonds_say_so_and_the_offer_stays_open(string? reply)
+    {
+        var http = new FakeHttpHandler();
+        if (reply != null) http.Answer(Revive, reply);
+        using var s = new PopupStage(http: http);
+        GameConfigManager.Instance.gameContinueCost = 5;
+        var offer = Offer(s, reply == null ? 4 : 8, online: reply != null);
+        Assert.False(offer.Shortfall!.SceneObject.ActiveInHierarchy);
+
+        s.Tap(offer.ContinueButton!);
+        s.S.Host.RunUntil(() => !offer.revivePending, "the reply");
+        s.Frames(2);
+
+        Assert.True(offer.IsShowing);
+        Assert.False(s.M.Enabled);
+        Assert.True(offer.Shortfall.SceneObject.ActiveInHierarchy);
+        Assert.Equal("There is not enough Diamonds.", offer.Shortfall.Text);
+    }
+
     [Fact]
     public void Quit_and_the_back_key_decline_the_offer_for_the_rest_of_the_stage()
     {

@@ -49,6 +49,22 @@ static class ResultStage
         Until(s, () => !roulette.IsShowing, "the roulette to hand back");
     }
 
+    /// <summary>
+    /// Leaves the success screen by the back key, as a player in a hurry does: the first press ends the count,
+    /// the screen goes on (past its roulette, when the finish brought one) and once its buttons take touches
+    /// the back key closes it.
+    /// </summary>
+    public static void LeaveByTheBackKey(PopupStage s, PopUpMissionSuccessScript screen)
+    {
+        UntilReal(s, () => screen.mode == 1, "the count");
+        s.Back();
+        var roulette = s.Popup<PopUpGachaScript>();
+        UntilReal(s, () => (screen.ButtonsTouchable && !screen.GachaPending) || roulette.IsShowing, "the buttons or the roulette");
+        if (roulette.IsShowing) PastTheRoulette(s);
+        UntilReal(s, () => screen.ButtonsTouchable && screen.perFrameOn, "the buttons");
+        s.Back();
+    }
+
     /// <summary>Runs until the condition holds; fails after <paramref name="seconds"/> of play.</summary>
     public static void Until(PopupStage s, Func<bool> condition, string what, float seconds = 30f)
     {

@@ -172,6 +172,33 @@ public class SuccessScreenTests
     }
 
     [Fact]
+    public void The_back_key_in_the_count_ends_the_count_and_the_roulette_and_the_bonus_still_come_before_it_leaves()
+    {
+        using var s = new PopupStage();
+        s.World.Ads.Script = new AdScript();
+        var screen = Cleared(s, 150);
+        var roulette = s.Popup<PopUpGachaScript>();
+        Until(s, () => screen.mode == 1, "the count");
+
+        s.Back();
+        Assert.Equal(2, screen.mode);
+        Assert.Equal("150", s.Text(screen, "Score"));
+        // More presses while the stars and the bar run leave nothing behind.
+        s.Back();
+        s.Back();
+        Assert.Equal(GameScene.Name, s.World.ActiveScene.Name);
+
+        Until(s, () => roulette.IsShowing, "the roulette");
+        PastTheRoulette(s);
+        Until(s, () => Shows(s.Child(screen, "GetGoldViewButton")), "the bonus offer");
+        Assert.Equal(GameScene.Name, s.World.ActiveScene.Name);
+
+        // With everything shown, the back key does what the close button does.
+        s.Back();
+        Assert.Equal(SpriteManager.kMenuScene, s.World.ActiveScene.Name);
+    }
+
+    [Fact]
     public void Without_a_board_from_this_finish_no_roulette_opens()
     {
         using var s = new PopupStage();
@@ -303,10 +330,7 @@ public class SuccessScreenTests
         using var s = new PopupStage();
         var screen = Cleared(s, 150, player: (u, _) => (u.stage_progress, u.review_reward) = (progress, reviewed));
         var review = s.Popup<ReviewPopup>();
-        // The back key leaves at any moment, the count under way.
-        Until(s, () => screen.mode == 1, "the count");
-
-        s.Back();
+        LeaveByTheBackKey(s, screen);
 
         Assert.Equal(asked ? GameScene.Name : SpriteManager.kMenuScene, s.World.ActiveScene.Name);
         if (!asked) return;
@@ -330,8 +354,7 @@ public class SuccessScreenTests
         s.Http.Answer(GameManager.kDefaultServerUrl + "review.php", reply, status);
         s.Http.Answer(GameManager.kDefaultServerUrl + "gameFinishRequest.php", "{\"status\":0,\"score\":150}");
         var screen = Cleared(s, 150, player: (u, _) => u.stage_progress = 12, beforeTheEnd: Online);
-        UntilReal(s, () => screen.mode == 1, "the count");
-        s.Back();
+        LeaveByTheBackKey(s, screen);
         var review = s.Popup<ReviewPopup>();
         s.Settle();
 
