@@ -113,6 +113,9 @@ public sealed partial class MenuScene
         scene_fade_ = At(panel_popup_, kNotificationPanelName + "/" + kScreenName)?.GetComponent<TweenAlpha>();
     }
 
+    /// <summary>The treasure sign shows the server's hearts once there are more than five, or the stage's treasure.</summary>
+    static bool TreasureShown(UserManager user, GameManager game) => user.heart > 5 || (game.treasure >= 1 && game.treasureType == 1);
+
     // Which buttons and signs the HUD shows, from the player state, the game state and the configuration.
     void BuildHud()
     {
@@ -122,7 +125,7 @@ public sealed partial class MenuScene
         bool korean = game.koreanLang;
         bool hard = game.hardStage;
 
-        Show(TopLeft, "Treasure", user.heart > 5 || (game.treasure >= 1 && game.treasureType == 1));
+        Show(TopLeft, "Treasure", TreasureShown(user, game));
 
         var billboard = config.BillboardText;
         Show(TopRight, "GameMessage", !string.IsNullOrEmpty(billboard));
@@ -134,12 +137,13 @@ public sealed partial class MenuScene
         Show(TopRight, "Invite", user.get_invite_bonus < user.invite);
 
         // The event-stage row follows the configuration's switch; its league board and billboard come with
-        // the event stages once they are open.
-        Show(BottomLeft, "Friends", true);
+        // the event stages once they are open. The friends' button only said there was no login to ask
+        // friends through, and a ticket has no use: neither shows.
+        foreach (var name in new[] { "Friends", "Gamble" }) Show(BottomLeft, name, false);
         bool eventsOpen = game.weeklyEventStageButtonOn && (user.stage_progress > 49 || hard);
         if (!game.weeklyEventStageButtonOn)
         {
-            foreach (var name in new[] { "EventStage", "EventStageLocked", "Friends" }) Show(BottomLeft, name, false);
+            foreach (var name in new[] { "EventStage", "EventStageLocked" }) Show(BottomLeft, name, false);
         }
         else if (eventsOpen)
         {

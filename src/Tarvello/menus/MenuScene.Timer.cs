@@ -50,6 +50,8 @@ public sealed partial class MenuScene
         var user = UserManager.Instance;
         var game = GameManager.Instance;
         bool tester = user.heart >= kTesterHearts && !game.AdmobOn;
+        // A reply that changed the server's hearts shows at once, sign and all, not at the next menu.
+        Show(TopLeft, "Treasure", TreasureShown(user, game));
         if (label_treasure != null && (tester ? -1 : user.heart) != shownTreasure)
         {
             shownTreasure = tester ? -1 : user.heart;

@@ -203,19 +203,23 @@ public static class MenuSceneBuilder
         CountBadge(gifts);
         Bobbing(gifts, new Vector3(155, 70, 0));
         Caption(gifts, korean, "선물함", "Gifts", -50);
+        // The tickets' count and the friends' button stay in the scene for what reads them, but no player sees
+        // them: a ticket has no use yet and there is no social login to ask friends through.
         var gamble = Round(corner, "Gamble", "btn_gamble", 250, 70, Do(m => m.ButtonGamble()));
         CountBadge(gamble);
         Bobbing(gamble, new Vector3(250, 70, 0));
         Caption(gamble, korean, "룰렛권", "Tickets", -50);
+        gamble.SetActive(false);
         var friends = Round(corner, "Friends", "btn_friends", 345, 70, Do(m => m.ButtonFriends()));
         Caption(friends, korean, "친구", "Friends", -50);
-        var eventStage = Round(corner, "EventStage", "btn_event_stage", 440, 70, Do(m => m.ButtonEventStage()));
+        friends.SetActive(false);
+        var eventStage = Round(corner, "EventStage", "btn_event_stage", 250, 70, Do(m => m.ButtonEventStage()));
         NewMark(eventStage);
         Caption(eventStage, korean, "이벤트", "Events", -50);
-        var eventLocked = Round(corner, "EventStageLocked", "btn_event_stage_lock", 440, 70, Do(m => m.ButtonEventStageRankingLocked()));
+        var eventLocked = Round(corner, "EventStageLocked", "btn_event_stage_lock", 250, 70, Do(m => m.ButtonEventStageRankingLocked()));
         Caption(eventLocked, korean, "이벤트", "Events", -50);
-        Caption(Round(corner, "EventRanking", "btn_event_ranking", 535, 70, Do(m => m.ButtonEventStageRanking())), korean, "리그", "League", -50);
-        Caption(Round(corner, "EventBillboard", "btn_event_billboard", 630, 70, Do(m => m.ButtonEventBillboard())), korean, "주간 순위", "Billboard", -50);
+        Caption(Round(corner, "EventRanking", "btn_event_ranking", 345, 70, Do(m => m.ButtonEventStageRanking())), korean, "리그", "League", -50);
+        Caption(Round(corner, "EventBillboard", "btn_event_billboard", 440, 70, Do(m => m.ButtonEventBillboard())), korean, "주간 순위", "Billboard", -50);
     }
 
     static void BuildBottomRight(SceneObject ui, bool korean, Func<Action<MenuScene>, Action<Button>> Do)

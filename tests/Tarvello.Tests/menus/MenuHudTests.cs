@@ -100,12 +100,13 @@ public class MenuHudTests
     }
 
     [Theory]
-    // the configuration's switch, online, progress, slots cleared today -> friends, event stages (their mark), locked, league board and billboard
+    // the configuration's switch, online, progress, slots cleared today -> friends, event stages (their mark), locked, league board and billboard;
+    // the friends' button never shows: there is no login to ask friends through
     [InlineData(false, true, 60, 0, false, false, false, false, false)]
-    [InlineData(true, true, 60, 3, true, true, true, false, true)]
-    [InlineData(true, true, 60, 10, true, true, false, false, true)]
-    [InlineData(true, true, 49, 0, true, false, false, true, false)]
-    [InlineData(true, false, 60, 0, true, false, false, false, false)]
+    [InlineData(true, true, 60, 3, false, true, true, false, true)]
+    [InlineData(true, true, 60, 10, false, true, false, false, true)]
+    [InlineData(true, true, 49, 0, false, false, false, true, false)]
+    [InlineData(true, false, 60, 0, false, false, false, false, false)]
     public void The_event_stage_row_follows_the_configurations_switch_and_opens_after_fifty_stages_online(
         bool switchOn, bool online, int progress, int cleared, bool friends, bool events, bool fresh, bool locked, bool boards)
     {

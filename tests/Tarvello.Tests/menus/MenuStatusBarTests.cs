@@ -76,7 +76,7 @@ public class MenuStatusBarTests
     }
 
     [Fact]
-    public void The_gift_box_and_the_tickets_bounce_with_their_counts_and_rest_without()
+    public void The_gift_box_bounces_with_its_count_and_rests_without_and_the_tickets_that_have_no_use_never_show()
     {
         using var m = new Menu(stages: 30, progress: 3, lockAt: 15);
         var user = UserManager.Instance;
@@ -96,7 +96,8 @@ public class MenuStatusBarTests
 
         Assert.False(gifts.Transform.Find("LabelCount")!.SceneObject.ActiveSelf);
         Assert.False(gifts.GetComponent<TweenPosition>()!.IsPlaying);
+        // The count is kept, but a button whose tap would do nothing is not shown.
         Assert.Equal("3", m.Text(tickets.Transform.Find("LabelCount")!.SceneObject));
-        Assert.True(tickets.GetComponent<TweenPosition>()!.IsPlaying);
+        Assert.False(tickets.ActiveInHierarchy);
     }
 }

@@ -76,6 +76,32 @@ public class MenuTimerTests
     }
 
     [Fact]
+    public void Both_heart_counters_follow_every_reply_that_changes_them_while_the_menu_stays()
+    {
+        using var m = new Menu(stages: 30, progress: 3, lockAt: 15, online: true);
+        var user = UserManager.Instance;
+        user.heart = 5;
+        user.newHeart = 1;
+        user.last_login_datetime = m.World.Time.Now;
+        m.Open(0.7f);
+        Assert.False(m.Hud("TopLeft/Treasure").ActiveSelf);
+        Assert.Equal("1", m.Text(m.Hud("TopRight/Heart/Label")));
+
+        // A reply brings a sixth of the server's hearts: the sign comes with it, without a new menu.
+        user.ParsingUserData("{\"heart\":6}");
+        m.Host.RunSeconds(MenuScene.kTimerSeconds + 0.1f);
+        Assert.True(m.Hud("TopLeft/Treasure").ActiveSelf);
+        Assert.Equal("6", m.Text(m.Hud("TopLeft/Treasure/Label")));
+
+        // Hearts spent on an item take the sign away again; a heart won by a video fills the local counter.
+        user.ParsingUserData("{\"heart\":2}");
+        user.rewardNewHeart = true;
+        m.Host.RunSeconds(MenuScene.kTimerSeconds + 0.1f);
+        Assert.False(m.Hud("TopLeft/Treasure").ActiveSelf);
+        Assert.Equal("2", m.Text(m.Hud("TopRight/Heart/Label")));
+    }
+
+    [Fact]
     public void The_happy_times_badge_counts_every_hour_down_and_goes_when_the_time_is_up()
     {
         using var m = new Menu(stages: 30, progress: 3, lockAt: 15, online: true);
