@@ -21,6 +21,9 @@ public sealed partial class UserManager
         ParsingUserData(root);
     }
 
+    /// <summary>Raised after every user object taken: a screen that shows one shop's progress settles it again.</summary>
+    public event Action? UserDataParsed;
+
     public void ParsingUserData(JsonNode root)
     {
         var log = World.Log;
@@ -120,6 +123,7 @@ public sealed partial class UserManager
         if (Count(root, "award_stage_gold", out v)) award_stage_gold = v;
         if (Count(root, "award_level_gold", out v)) award_level_gold = v;
         if (Count(root, "award_income_gold", out v)) award_income_gold = v;
+        UserDataParsed?.Invoke();
     }
 
     // The server sends its time of day as HHMM; what is kept is the minutes left in its day, plus one.

@@ -73,6 +73,8 @@ public sealed partial class MenuScene
         move_scroll = false;
         if (RVLStage.kStageIndex.Count == 0) RVLStage.LoadStageIndex();
         PrepareShop(UserManager.Instance, GameManager.Instance);
+        following_ = UserManager.Instance;
+        following_.UserDataParsed += KeepTheShopOnShow;
 
         FindHudParts();
         BuildHud();
@@ -241,6 +243,23 @@ public sealed partial class MenuScene
         // A server reply names both shops' progress, locks and stars, and the other shop's, read last, would
         // stand in the place of the shop on show (the hard mode's are folded as well).
         RVLStage.LoadStoreStageIds();
+    }
+
+    UserManager? following_;
+
+    // Every reply names both shops' progress, and the other shop's, read last, stands in the place of the shop
+    // on show: the map would show its stages as not reached and take no tap on them. Its own is put back at
+    // once, and the map shows it.
+    void KeepTheShopOnShow()
+    {
+        RVLStage.ShowStoreProgress();
+        map_?.ShowAgain();
+    }
+
+    void StopFollowingReplies()
+    {
+        if (following_ != null) following_.UserDataParsed -= KeepTheShopOnShow;
+        following_ = null;
     }
 
     // A result screen's button reserved a stage: a ranking stage opens its board, another stage below the

@@ -102,7 +102,11 @@ public sealed partial class MenuScene : Component
         ServerManager.WaitStarted += HoldForRequest;
     }
 
-    protected override void OnDestroy() => ServerManager.WaitStarted -= HoldForRequest;
+    protected override void OnDestroy()
+    {
+        ServerManager.WaitStarted -= HoldForRequest;
+        StopFollowingReplies();
+    }
 
     /// <summary>The menu with its map is made again when the texts' language is no longer the one it was made in.</summary>
     public void FollowLanguage()

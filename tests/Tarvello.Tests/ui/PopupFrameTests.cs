@@ -177,6 +177,52 @@ public class PopupFrameTests
     }
 
     [Fact]
+    public void A_closing_popup_takes_every_tap_until_it_is_gone_its_own_buttons_too()
+    {
+        using var s = new Screen();
+        int oks = 0;
+        s.Popup.AddButton("Again", "ui_button_green_m", "Again", 0, 0, _ => oks++);
+        s.Popup.Open(slide: false);
+        var again = s.Popup.Panel.Transform.Find("Again")!.SceneObject.GetComponent<Button>()!;
+
+        s.Tap(s.Popup.Panel.Transform.Find("Ok")!.SceneObject.GetComponent<Button>()!);
+        // A second quick tap, a tenth of a second later, on the popup and on what lies behind it.
+        s.Host.RunSeconds(0.1f);
+        s.Tap(s.Under);
+        s.Tap(again);
+        Assert.Equal((0, 0), (s.UnderClicks, oks));
+        Assert.False(s.Popup.TakesTaps);
+
+        s.Host.RunSeconds(PopupFrame.kCloseSeconds);
+        Assert.False(s.Popup.IsOpen);
+        s.Tap(s.Under);
+        Assert.Equal(1, s.UnderClicks);
+    }
+
+    [Theory]
+    // opened with its slide, seconds before a tap on its button -> the tap counts
+    [InlineData(true, 0.5f, false)]
+    [InlineData(true, PopupFrame.kOpenSeconds + 0.05f, true)]
+    [InlineData(false, 0.1f, false)]
+    [InlineData(false, PopupFrame.kGuardSeconds + 0.05f, true)]
+    public void A_popup_that_opens_by_itself_ignores_taps_until_it_has_slid_in_and_for_a_moment_at_least(bool slide, float after, bool counts)
+    {
+        using var s = new Screen();
+        int oks = 0;
+        s.Popup.GuardsOpening = true;
+        s.Popup.AddButton("Again", "ui_button_green_m", "Again", 0, 0, _ => oks++);
+        var again = s.Popup.Panel.Transform.Find("Again")!.SceneObject.GetComponent<Button>()!;
+
+        s.Popup.Open(slide);
+        s.Host.RunSeconds(after);
+        s.Tap(new System.Numerics.Vector2(0, 0));
+
+        Assert.Equal(counts ? 1 : 0, oks);
+        Assert.Equal(0, s.UnderClicks);
+        Assert.True(s.Popup.IsOpen);
+    }
+
+    [Fact]
     public void The_back_key_closes_the_popup_on_top_only_and_reaches_nothing_under_the_popups()
     {
         using var s = new Screen();

@@ -74,6 +74,8 @@ public sealed class UpgradeDialogTests
         screen.TapButton("fry");
         Assert.False(screen.Button("fry")!.button.ActiveSelf);
         screen.Tap(screen.Equip.skillUpgradeButton_!);
+        // The dialog slides off, then the screen is built again.
+        screen.Host.RunSeconds(PopupFrame.kCloseSeconds + 0.1f);
 
         Assert.False(screen.Equip.SceneObject.ActiveSelf);
         Assert.Equal((7, 900), (user.cash, user.gold));
@@ -97,6 +99,7 @@ public sealed class UpgradeDialogTests
         Assert.True(screen.S.hideAllUpgradeButton);
         screen.World.Input.Back();
         screen.Host.Frame();
+        screen.Host.RunSeconds(PopupFrame.kCloseSeconds + 0.1f);
         Assert.False(screen.Equip.SceneObject.ActiveSelf);
         Assert.False(screen.S.hideAllUpgradeButton);
         // The screen stays: the key closed the dialog only.
@@ -165,6 +168,7 @@ public sealed class UpgradeDialogTests
 
         // Offline the upgrade makes character 5 the one who serves, and the button then shows her for good.
         screen.Tap(dialog.skillUpgradeButton_!);
+        screen.Host.RunSeconds(PopupFrame.kCloseSeconds + 0.1f);
         Assert.Equal(5, GameManager.Instance.main_serve);
         Assert.Equal((80, 50000), (UserManager.Instance.cash, UserManager.Instance.gold));
         screen.TapUi("char/char5");
@@ -173,6 +177,7 @@ public sealed class UpgradeDialogTests
         var preview = screen.Preview.figures!.characterAnimators.Select((f, i) => (f, i)).Where(x => x.f!.ActiveSelf).Select(x => x.i);
         Assert.Equal([5], preview);
         screen.Tap(UpgradeScreen.Part(screen.Preview, "BackButton"));
+        screen.Host.RunSeconds(PopupFrame.kCloseSeconds + 0.1f);
         Assert.False(screen.Preview.SceneObject.ActiveSelf);
         Assert.False(screen.S.hideAllUpgradeButton);
     }

@@ -154,11 +154,26 @@ public sealed partial class RVLStage
     public static void LoadStoreStageIds()
     {
         var log = World.Current.Log;
+        var user = UserManager.Instance;
+        log.Debug("!!!Load Store Stage Lock");
+        if (GameManager.Instance.hardStage && GameManager.Instance.storeType != StoreType.kSteakHouse)
+            log.Debug("HARD = " + user.stage_progress1.ToString(CultureInfo.InvariantCulture));
+        ShowStoreProgress();
+        log.Debug("STAGE_PRO = " + user.stage_progress.ToString(CultureInfo.InvariantCulture));
+        log.Debug("STAGE_LOCK = " + user.stage_lock.ToString(CultureInfo.InvariantCulture));
+        log.Debug("STAGE_LIMIT = " + GameConfigManager.Instance.stageLimit.ToString(CultureInfo.InvariantCulture));
+        user.ProductIdSetting();
+    }
+
+    /// <summary>
+    /// The progress, the lock and the stars of the shop and mode on show, from that shop's own fields. A server
+    /// reply names both shops', and the other shop's, read last, would otherwise stand in their place.
+    /// </summary>
+    public static void ShowStoreProgress()
+    {
         var game = GameManager.Instance;
         var user = UserManager.Instance;
         bool steak = game.storeType == StoreType.kSteakHouse;
-        log.Debug("!!!Load Store Stage Lock");
-
         user.stage_progress = steak ? user.stage_progress2 : user.stage_progress1;
         user.stage_lock = steak ? user.stage_lock2 : user.stage_lock1;
         GameConfigManager.Instance.SetStageLimit();
@@ -170,15 +185,9 @@ public sealed partial class RVLStage
 
         if (game.hardStage)
         {
-            if (!steak) log.Debug("HARD = " + user.stage_progress1.ToString(CultureInfo.InvariantCulture));
             user.stage_progress = HardModeNumber(steak ? user.stage_progress2 : user.stage_progress1);
             user.stage_lock = HardModeNumber(steak ? user.stage_lock2 : user.stage_lock1);
         }
-
-        log.Debug("STAGE_PRO = " + user.stage_progress.ToString(CultureInfo.InvariantCulture));
-        log.Debug("STAGE_LOCK = " + user.stage_lock.ToString(CultureInfo.InvariantCulture));
-        log.Debug("STAGE_LIMIT = " + GameConfigManager.Instance.stageLimit.ToString(CultureInfo.InvariantCulture));
-        user.ProductIdSetting();
     }
 
     static int HardModeNumber(int p) => p >= 2000 ? p % 1000 + 1000 : p % 1000;

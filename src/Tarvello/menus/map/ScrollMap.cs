@@ -69,8 +69,7 @@ public sealed class ScrollMap : Component
 
     protected override void Start()
     {
-        var user = UserManager.Instance;
-        if (StageLock != null) StageLock.Transform.LocalPosition = new Vector3(FirstLockedPage(user.stage_lock) * kPageWidth, 0, StageLock.Transform.LocalPosition.Z);
+        PlaceLock();
         if (Map is not { } map) return;
         for (int i = 0; i < kStageButtonCount; i++)
         {
@@ -95,6 +94,23 @@ public sealed class ScrollMap : Component
     }
 
     static int StageCount => RVLStage.kStageIndex.Count;
+
+    // The lock stands at the left edge of the first locked page.
+    void PlaceLock()
+    {
+        if (StageLock == null) return;
+        int at = FirstLockedPage(UserManager.Instance.stage_lock) * kPageWidth;
+        StageLock.Transform.LocalPosition = new Vector3(at, 0, StageLock.Transform.LocalPosition.Z);
+    }
+
+    /// <summary>Shows every stage of the window again as the player's progress has it now, the pages, dots and
+    /// lock with them: after a reply that may have changed it.</summary>
+    public void ShowAgain()
+    {
+        PlaceLock();
+        center_stage_ = int.MinValue;
+        OnScrollValueChange();
+    }
 
     /// <summary>Where a stage stands on the map.</summary>
     public static Vector3 GetStagePosition(int stage)
