@@ -6,7 +6,8 @@ namespace Tarvello.Tests;
 /// <summary>
 /// Twenty plays of the first stage in one run of the game, offline, each as a player makes it: the stage's
 /// button on the map, the roulette's start, the shift (every other one served to its end, the others lost
-/// by letting the first guest go and giving up at the continue offer), the screen at its end, and the map
+/// by letting the first guest go and giving up at the continue offer), the screen at its end, left by the
+/// back key, and the map
 /// again. What the world holds back on the map after the second play is all it holds after the twentieth:
 /// no scene object, component, picture or routine of a finished scene is left behind.
 /// </summary>
@@ -105,9 +106,16 @@ public sealed class RepeatedPlaysTests(Xunit.Abstractions.ITestOutputHelper outp
             return;
         }
         Assert.Equal("MissionSuccess", DecisionTests.ShownPopup(m));
-        for (int i = 0; i < 12 && road.Scene == SceneRegistry.Game; i++)
+        // The back key ends the count and takes the roulette on; the notice of a rise in the ranking has no
+        // back key and is closed by its OK.
+        for (int i = 0; i < 16 && road.Scene == SceneRegistry.Game; i++)
         {
             host.RunSeconds(1.5f);
+            if (road.World.FindObjectOfType<PopUpRankingChange>() is { IsShowing: true } rise)
+            {
+                road.Tap(rise.SceneObject.Transform.FindDeep("OK")!.SceneObject);
+                continue;
+            }
             road.World.Input.Back();
             host.Frame();
         }

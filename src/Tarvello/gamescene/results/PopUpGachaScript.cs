@@ -8,7 +8,8 @@ namespace Tarvello;
 /// <summary>
 /// The free spin of the success screen: a board of eight prizes turns and stops on the slot the finish
 /// already won (the prize is paid by then; the board only shows it), then the prize and Get, which hands
-/// back to the screen. One spin, however often the button is pressed; no back key.
+/// back to the screen. One spin, however often the button is pressed. The back key does what the button
+/// on show does, so a player leaving by it still sees the prize.
 /// </summary>
 public sealed class PopUpGachaScript : InStagePopup
 {
@@ -63,7 +64,7 @@ public sealed class PopUpGachaScript : InStagePopup
         popup.label_.MaxWidth = 420f;
         popup.button_gamble_ = frame.AddButton("Gamble", "ui_button_orange_l", "", right.X, -230f, _ => popup.ButtonGamble(), sound: null).SceneObject;
         popup.button_get_ = frame.AddButton("Get", "ui_button_green_l", "", right.X, -230f, _ => popup.ButtonGet(), sound: null).SceneObject;
-        frame.BackKey = null;
+        frame.BackKey = popup.PressBack;
         return popup;
     }
 
@@ -106,6 +107,13 @@ public sealed class PopUpGachaScript : InStagePopup
         "item" => ("", item.quantity > 1 ? "X " + RVL.ToCommaString(item.quantity) : ""),
         _ => ("", ""),
     };
+
+    /// <summary>The back key: the spin while it is offered, then Get once the board rests.</summary>
+    public void PressBack()
+    {
+        if (button_gamble_ is { ActiveSelf: true }) ButtonGamble();
+        else if (button_get_ is { ActiveSelf: true }) ButtonGet();
+    }
 
     public void ButtonGamble()
     {
