@@ -74,22 +74,28 @@ public class GeneratorTests
         Assert.Equal(120, Curve.MissionStars.Length);
     }
 
-    public static TheoryData<int, int, Stars> Thresholds => new()
+    public static TheoryData<int[], int, Stars> Thresholds => new()
     {
-        // score, plain price of the orders -> stars
-        { 2000, int.MaxValue, new Stars(1500, 2000, 2500) },
-        { 2005, int.MaxValue, new Stars(1500, 2000, 2510) },
+        // scores of the plays, plain price of the orders -> stars
+        { [2000, 2105, 2230, 2410, 2550], int.MaxValue, new Stars(2000, 2230, 2550) },
+        // The middle play is the lower of the two middle ones; everything rounds down to tens.
+        { [2019, 2305, 2398, 2999], int.MaxValue, new Stars(2010, 2300, 2990) },
         // One star never asks more than serving everyone late.
-        { 2000, 1200, new Stars(1200, 2000, 2160) },
-        // Three stars stay within nine tenths of twice the prices, but always above two.
-        { 3000, 1500, new Stars(1500, 3000, 3010) },
-        { 5, int.MaxValue, new Stars(10, 20, 30) },
+        { [2000, 2200, 2400], 1200, new Stars(1200, 2200, 2400) },
+        // Plays that all scored alike still give three thresholds, the best one at what they reached.
+        { [1500, 1500, 1500], int.MaxValue, new Stars(1480, 1490, 1500) },
+        { [5], int.MaxValue, new Stars(10, 20, 30) },
     };
 
     [Theory]
     [MemberData(nameof(Thresholds))]
-    public void The_thresholds_come_from_the_score_within_what_the_orders_pay(int score, int plain, Stars expected) =>
-        Assert.Equal(expected, Stars.From(score, plain));
+    public void The_thresholds_come_from_the_spread_of_the_plays_within_what_the_orders_pay(int[] scores, int plain, Stars expected)
+    {
+        var stars = Stars.From(scores, plain);
+        Assert.Equal(expected, stars);
+        // Never above what any play reached, the first star reached by every play.
+        if (scores.Max() >= 30) Assert.True(stars.Three <= scores.Max() && stars.One <= scores.Min());
+    }
 
     [Fact]
     public void The_player_shops_only_at_the_shopping_stages_and_never_pays_what_it_has_not_got()
@@ -117,13 +123,25 @@ public class GeneratorTests
     {
         var proofs = new List<Proof>
         {
-            new(new StageId(StoreType.kSteakHouse, 1234), false, 2, Mid, "0123456789abcdef", Ending.Finished, 4321, 4200, 2, 12, 0, 0, 98.5f),
-            new(new StageId(StoreType.kPPoki, 10003), false, 0, Kit.Starting, Proof.DigestOf("VERSION,1\n"), Ending.LevelsPlayed, 9000, 9000, 2, 30, 0, 3, 300f),
-            new(new StageId(StoreType.kPPoki, 100), true, 0, Kit.Starting, Proof.DigestOf(""), Ending.Finished, 800, 800, 2, 5, 0, 0, 60f),
+            new(new StageId(StoreType.kSteakHouse, 1234), TrialKind.Map, 2, Mid, "0123456789abcdef", [Ending.Finished, Ending.Finished], [4321, 4200], 12, 0, 0, 98.5f),
+            new(new StageId(StoreType.kPPoki, 10003), TrialKind.Map, 0, Kit.Starting, Proof.DigestOf("VERSION,1\n"), [Ending.LevelsPlayed, Ending.GuestLost], [9000, 8000], 30, 1, 2, 300f),
+            new(new StageId(StoreType.kPPoki, 100), TrialKind.Weekly, 0, Kit.Starting, Proof.DigestOf(""), [Ending.TimeOver], [800], 5, 0, 0, 60f),
+            new(new StageId(StoreType.kPPoki, 100), TrialKind.Map, 0, Mid, Proof.DigestOf(""), [Ending.Finished], [900], 5, 0, 0, 60f),
         };
         var text = Ledger.Write(proofs);
-        Assert.Equal(proofs.OrderBy(p => p.Id).ToList(), Ledger.Read(text));
-        Assert.Equal(text, Ledger.Write(Ledger.Read(text)));
+        var back = Ledger.Read(text);
+        Assert.Equal(proofs.OrderBy(p => p.Id).ThenBy(p => p.Trial).Select(p => (p.Id, p.Trial, p.Kit, p.Digest)), back.Select(p => (p.Id, p.Trial, p.Kit, p.Digest)));
+        Assert.Equal([Ending.LevelsPlayed, Ending.GuestLost], back.Single(p => p.Id.Number == 10003).Endings);
+        Assert.Equal([4321, 4200], back.Single(p => p.Id.Number == 1234).Scores);
+        Assert.Equal(text, Ledger.Write(back));
+    }
+
+    [Fact]
+    public void A_ledger_line_whose_plays_do_not_match_is_refused()
+    {
+        var line = "0\t100\tMap\t0\t" + Kit.Starting + "\t0123456789abcdef\tFF\t100/200/300\t5\t0\t0\t60.0\n";
+        var e = Assert.Throws<FormatException>(() => Ledger.Read("header\n" + line));
+        Assert.Contains("2 endings and 3 scores", e.Message);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public class StageContentTests
     }
 
     [Fact]
-    public void Every_stage_and_weekly_slot_was_cleared_to_a_star_with_the_kit_its_place_gives()
+    public void Every_stage_and_weekly_slot_was_cleared_to_a_star_in_every_play_with_the_kit_its_place_gives()
     {
         var proofs = Checkout.Proofs;
         var content = Checkout.Content;
@@ -23,12 +23,13 @@ public class StageContentTests
         {
             var proof = content.ProofOf(id);
             Assert.True(proof != null, id + " has no proof");
-            Assert.True(proof.Cleared, $"{id}: {proof.Ending}, {proof.Stars} stars");
+            Assert.Equal(Validator.PlaysPerTrial, proof.Endings.Count);
             Assert.Equal(content.KitOf(id), proof.Kit);
+            foreach (var trial in content.TrialsOf(id).Where(t => t.Gates))
+                Assert.True(content.Holds(trial), $"{id} ({trial.Trial}): stars {string.Concat(content.PlayStars(trial))}");
         }
         var weekly = proofs.Where(p => p.Weekly).Select(p => p.Id).ToHashSet();
         Assert.Equal(Content.EventStages().ToHashSet(), weekly);
-        Assert.All(proofs.Where(p => p.Weekly), p => Assert.True(p.Cleared, p.Id + " as a weekly slot"));
     }
 
     [Fact]

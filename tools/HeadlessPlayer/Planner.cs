@@ -46,8 +46,9 @@ public sealed class Planner
     /// <summary>The best few taps weighed at the last decision, for following a play.</summary>
     public string Considered { get; private set; } = "";
 
-    /// <summary>The next tap, or none when nothing is worth a walk.</summary>
-    public Target? Next(Sight s)
+    /// <summary>The next tap, or none when nothing is worth a walk. A look that does not
+    /// <paramref name="commit"/> only watches and weighs: nothing is taken as asked for.</summary>
+    public Target? Next(Sight s, bool commit = true)
     {
         Remember(s);
         var options = new List<(Target T, float Worth)>();
@@ -155,7 +156,7 @@ public sealed class Planner
         Considered = string.Join("; ", ranked.Take(4).Select(o => o.T.Why + " " + o.Worth.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)));
         var best = ranked[0];
         if (best.Worth <= 0f) return null;
-        Chosen(best.T, s);
+        if (commit) Chosen(best.T, s);
         return best.T;
     }
 

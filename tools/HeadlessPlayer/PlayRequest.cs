@@ -25,6 +25,10 @@ public sealed record PlayRequest(StoreType Store, int Stage, string StageText, K
     /// <summary>Frame step of the play; the game runs at 60 frames a second.</summary>
     public float Step { get; init; } = 1f / 60f;
 
+    /// <summary>A slower player's reaction: once it sees something to do it waits this long (drawn anew each
+    /// time, from the seed, between the two bounds, in seconds of the shift) before it taps. None: at once.</summary>
+    public (float Min, float Max) Reaction { get; init; }
+
     /// <summary>Told every tap with the reason for it, and every guest lost; for following a play.</summary>
     public Action<string>? Trace { get; init; }
 }

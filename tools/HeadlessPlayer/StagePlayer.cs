@@ -19,6 +19,9 @@ public static class StagePlayer
         using var session = StageSession.Open(request);
         var m = session.Shift;
         var planner = new Planner();
+        // The slower player's reaction times come from a small generator of its own, fixed by the seed.
+        ulong reaction = (ulong)request.Seed * 0x9E3779B97F4A7C15UL | 1UL;
+        float actAt = -1f;
         int taps = 0, levels = 0, lost = 0;
         try
         {
@@ -38,11 +41,12 @@ public static class StagePlayer
                     if (session.World.Time.FrameCount % 15 != 0 || !session.MoveOnPopup()) session.Frame();
                     continue;
                 }
-                if (Idle(m) && planner.Next(Sight.Of(m)) is { } target && TapPoint(m, target) is { } at)
+                if (Idle(m) && Ready(m, planner, request, ref reaction, ref actAt) && planner.Next(Sight.Of(m)) is { } target && TapPoint(m, target) is { } at)
                 {
                     request.Trace?.Invoke(Stamp(m) + target.Why + " {" + planner.Considered + "} " + Look(m));
                     session.Press(at);
                     taps++;
+                    actAt = -1f;
                     continue;
                 }
                 session.Frame();
@@ -75,6 +79,22 @@ public static class StagePlayer
 
     // She stands still with nothing left to walk to: time to choose the next tap.
     static bool Idle(SpriteManager m) => m.QueuedTargets == 0 && !m.Serve_Sprite.onMove;
+
+    /// <summary>Whether the player taps now: at once, or, for a slower player, once its reaction time has passed
+    /// since it first saw something worth a tap (it keeps watching meanwhile and commits to nothing).</summary>
+    static bool Ready(SpriteManager m, Planner planner, PlayRequest r, ref ulong reaction, ref float actAt)
+    {
+        if (r.Reaction.Max <= 0f) return true;
+        if (actAt < 0f)
+        {
+            if (planner.Next(Sight.Of(m), commit: false) == null) return false;
+            reaction = reaction * 6364136223846793005UL + 1442695040888963407UL;
+            actAt = m.currentTime + r.Reaction.Min + (reaction >> 40) / (float)(1UL << 24) * (r.Reaction.Max - r.Reaction.Min);
+        }
+        if (m.currentTime < actAt) return false;
+        actAt = -1f;
+        return true;
+    }
 
     static Ending? Ended(SpriteManager m, PlayRequest r, ref int levels)
     {

@@ -7,14 +7,14 @@ namespace Tarvello.Tools;
 /// <summary>
 /// All the stage content of both shops as the ledger decides it: the kit each stage is played with (from
 /// what the stages before it pay), each generated stage's file (its design at the tuning step the ledger
-/// kept, with thresholds from the score the headless player made), and the stage index of each map.
+/// kept, with thresholds from the scores of its trials), and the stage index of each map.
 /// </summary>
 public sealed class Content
 {
     readonly string resources;
     readonly Prices prices;
     readonly Dictionary<StageId, Kit> kits;
-    readonly Dictionary<StageId, Proof> proofs;
+    readonly Dictionary<StageId, List<Proof>> proofs;
 
     /// <summary>Where the special lists stand on the map: the ranking and time-limit stages come to a player who
     /// has played the hand-written stages; mission n to one about eight stages further per mission.</summary>
@@ -29,7 +29,7 @@ public sealed class Content
     {
         this.resources = resources;
         prices = new Prices(resources);
-        proofs = ledger.Where(p => !p.Weekly).ToDictionary(p => p.Id);
+        proofs = ledger.GroupBy(p => p.Id).ToDictionary(g => g.Key, g => g.OrderBy(p => p.Trial).ToList());
         kits = Kits(Earning);
     }
 
@@ -54,33 +54,56 @@ public sealed class Content
 
     public Kit KitOf(StageId id) => kits[id];
 
-    public Proof? ProofOf(StageId id) => proofs.GetValueOrDefault(id);
+    /// <summary>The stage's proof: its trial with the kit of its place on the map.</summary>
+    public Proof? ProofOf(StageId id) => TrialOf(id, TrialKind.Map);
 
-    int Earning(StageId id, Kit kit) => Pay(id, kit, proofs.GetValueOrDefault(id));
+    public Proof? TrialOf(StageId id, TrialKind kind) => proofs.GetValueOrDefault(id)?.FirstOrDefault(p => p.Trial == kind);
+
+    /// <summary>Every trial of a stage, the proof first.</summary>
+    public IReadOnlyList<Proof> TrialsOf(StageId id) => proofs.GetValueOrDefault(id) ?? [];
+
+    int Earning(StageId id, Kit kit) => Pay(id, kit, TrialsOf(id));
 
     /// <summary>What a one-star clear of a stage played with <paramref name="kit"/> pays: its first threshold
     /// (nothing for a stage not proven).</summary>
-    public int Pay(StageId id, Kit kit, Proof? proof)
+    public int Pay(StageId id, Kit kit, IReadOnlyList<Proof> trials)
     {
         if (id.HandWritten) return ReadStars(HandText(id)).One;
-        return proof == null ? 0 : Thresholds(Designer.Design(id, kit, proof.Tune), proof.Basis).One;
+        return trials.Count == 0 ? 0 : Thresholds(Designer.Design(id, kit, trials[0].Tune), trials.Where(t => t.Gates).SelectMany(t => t.Scores)).One;
     }
 
-    /// <summary>A generated stage's thresholds: from the score the player proved it with, within what its orders pay.
-    /// The ranking and time-limit stages run level after level, so their orders set no bound.</summary>
-    public Stars Thresholds(StagePlan plan, int basis) =>
-        Stars.From(basis, plan.Id.Kind is StageKind.Ranking or StageKind.TimeLimit ? int.MaxValue : prices.Plain(plan));
+    /// <summary>A generated stage's thresholds: from the scores of its trials, within what its orders pay. The
+    /// ranking and time-limit stages run level after level, so their orders set no bound.</summary>
+    public Stars Thresholds(StagePlan plan, IEnumerable<int> scores) =>
+        Stars.From(scores, plan.Id.Kind is StageKind.Ranking or StageKind.TimeLimit ? int.MaxValue : prices.Plain(plan));
+
+    /// <summary>The thresholds the stage file of <paramref name="id"/> holds.</summary>
+    public Stars StarsOf(StageId id) => ReadStars(Text(id));
+
+    /// <summary>The stars each play of a trial reached by the thresholds of its stage file.</summary>
+    public IEnumerable<int> PlayStars(Proof p)
+    {
+        var t = StarsOf(p.Id);
+        return p.Endings.Select((e, i) => Validator.StarsOf(Validator.Clears(p.Id, e, p.Levels), p.Scores[i], t));
+    }
+
+    /// <summary>Whether a trial holds: every play cleared its stage file to at least one star.</summary>
+    public bool Holds(Proof p) => PlayStars(p).All(s => s >= 1);
 
     /// <summary>A hand-written stage file as it stands (empty when it is missing, which the check reports).</summary>
     public string HandText(StageId id) => System.IO.Path.Combine(resources, id.Path + ".txt") is var path && File.Exists(path) ? File.ReadAllText(path) : "";
 
+    readonly System.Collections.Concurrent.ConcurrentDictionary<StageId, string> texts = new();
+
     /// <summary>The stage file of <paramref name="id"/>: the hand-written one as it stands, or the generated one.</summary>
-    public string Text(StageId id)
+    public string Text(StageId id) => texts.GetOrAdd(id, Make);
+
+    string Make(StageId id)
     {
         if (id.HandWritten) return HandText(id);
-        var p = proofs[id];
-        var plan = Designer.Design(id, kits[id], p.Tune);
-        return plan.Text(Thresholds(plan, p.Basis));
+        var trials = TrialsOf(id);
+        var plan = Designer.Design(id, kits[id], trials[0].Tune);
+        return plan.Text(Thresholds(plan, trials.Where(t => t.Gates).SelectMany(t => t.Scores)));
     }
 
     /// <summary>The stage index of a shop's map in either mode: a header, then the mission and the guest

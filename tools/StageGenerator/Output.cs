@@ -14,7 +14,7 @@ public static class Output
     {
         foreach (var (path, text) in content.Files()) yield return ("resources/" + path, System.Text.Encoding.UTF8.GetBytes(text));
         yield return (ReportPath, System.Text.Encoding.UTF8.GetBytes(Report.Markdown(content, proofs)));
-        yield return (PlotPath, Report.Plot(proofs));
+        yield return (PlotPath, Report.Plot(content, proofs));
     }
 
     public static void Write(string repo, Content content, IReadOnlyList<Proof> proofs)

@@ -24,8 +24,10 @@ switch (command)
         var run = Generator.Generate(resources, jobs, Console.WriteLine, only);
         if (only != null)
         {
-            foreach (var p in run.Proofs.OrderBy(p => p.Id))
-                Console.WriteLine($"{p.Id}{(p.Weekly ? " weekly" : "")}\ttune {p.Tune}\t{p.Ending}\tscore {p.Score}\tstars {p.Stars}\tserved {p.Served}\tlost {p.Lost}\t{p.Seconds:F0}s\tkit {p.Kit}");
+            var tried = new Content(resources, run.Proofs);
+            foreach (var p in run.Proofs.OrderBy(p => p.Id).ThenBy(p => p.Trial))
+                Console.WriteLine($"{p.Id} {p.Trial}\ttune {p.Tune}\tcleared {p.Clears}/{p.Endings.Count}\tscores {p.Scores.Min()}-{p.Scores.Max()}\t" +
+                    $"stars {string.Concat(tried.PlayStars(p))}\tserved {p.Served}\tlost {p.Lost}\t{p.Seconds:F0}s\tkit {p.Kit}");
             foreach (var f in run.Failures) Console.WriteLine("  not cleared: " + f);
             Console.WriteLine($"{run.Proofs.Count} proofs in {run.Time:hh\\:mm\\:ss}");
             return 0;
@@ -59,11 +61,12 @@ switch (command)
         var store = args.Length > 1 && args[1] == "1" ? StoreType.kSteakHouse : StoreType.kPPoki;
         int number = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 0;
         var id = new StageId(store, number);
-        var proofs = File.Exists(ledgerPath) ? Ledger.Read(File.ReadAllText(ledgerPath)) : [];
-        var content = new Content(resources, proofs);
         var text = Option("--file") is { } file ? File.ReadAllText(file) : File.ReadAllText(Path.Combine(resources, id.Path + ".txt"));
-        var kit = Option("--kit") is { } k ? Kit.Parse(k) : content.KitOf(id);
-        var request = Validator.Request(id, text, kit, int.TryParse(Option("--start"), out var s) ? s : 0, Flag("--weekly")) with
+        // The kit the proofs give the stage, unless one is named.
+        var kit = Option("--kit") is { } k ? Kit.Parse(k) : new Content(resources, Ledger.Read(File.ReadAllText(ledgerPath))).KitOf(id);
+        var trial = Flag("--weekly") ? TrialKind.Weekly : Flag("--slow") ? TrialKind.Slow : TrialKind.Map;
+        int rate = int.TryParse(Option("--rate"), out var fps) ? fps : 60;
+        var request = Validator.Request(id, text, kit, int.TryParse(Option("--start"), out var s) ? s : 0, rate, trial) with
         {
             Trace = Flag("--trace") ? Console.WriteLine : null,
         };
@@ -81,8 +84,10 @@ switch (command)
               check                 compare the committed files with what proofs.tsv gives: the files the
                                     tools write, the hand-written stages as they were proven, and no other
                                     file in the stage folders
-              play SHOP STAGE [--kit K] [--file F] [--start 0|1] [--weekly] [--trace]
-                                    play one stage (shop 0 snack bar, 1 steak house) and tell how it went
+              play SHOP STAGE [--kit K] [--file F] [--start N] [--rate FPS] [--weekly] [--slow] [--trace]
+                                    play one stage (shop 0 snack bar, 1 steak house) from a start (0 to 7
+                                    are the proofs') at a frame rate, as a weekly slot or as the slower
+                                    player, and tell how it went
             """);
         return command == "help" ? 0 : 2;
 }

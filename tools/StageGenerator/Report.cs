@@ -15,7 +15,7 @@ public static class Report
     public static string Markdown(Content content, IReadOnlyList<Proof> proofs)
     {
         var b = new StringBuilder();
-        b.Append("""
+        b.Append($"""
             # Every stage, proven
 
             Written by the stage tools (`dotnet run -c Release --project tools/StageGenerator -- generate`); do not edit
@@ -23,12 +23,13 @@ public static class Report
             only what the screen shows and acts only by pressing the mouse on the shop floor, with the upgrades a player
             can have bought by that stage (below). The first thirty map stages of each shop are written by hand
             ([stages.md](stages.md)); every other stage was generated and kept at the first tuning step the player
-            cleared twice, from two different starts of the game's digit table. Its thresholds come from the lower of
-            those two scores: one star at three quarters of it, two at it, three a quarter above it, so the player
-            reaches two or three stars and a player who serves everyone, less neatly, one. A ranking stage is played
+            cleared in every play of its trials. A trial plays the stage from {Validator.Starts} starts of the game's digit table and
+            random numbers, each at {string.Join(", ", Validator.Rates)} frames a second ({Validator.PlaysPerTrial} plays). The thresholds of a generated stage come from
+            the spread of those scores: one star at what every play reached (and never above the plain price of its
+            orders), two at what the middle play reached, three at the best play's score. A ranking stage is played
             through three levels, the time-limit stage until its countdown ends; the game keeps no thresholds for
-            them, so their stars count the same thresholds written into their files. The weekly event's slots are map
-            stages played under the event's rules.
+            them, so their stars count the same thresholds written into their files. A stage that is a weekly event
+            slot is also played under the event's rules.
 
             The kit: a player who clears each map stage with one star and earns nothing else (no missions, events,
             roulettes or purchases) is paid each stage's first threshold in gold and experience, the first-clear gold,
@@ -41,28 +42,29 @@ public static class Report
 
             """);
         b.Append("![Stars reached and the kit along each map](stages-report.png)\n\n");
-        b.Append("In the plot each map runs left to right, one column a stage: the bar is the stars reached (red: none), the\n");
-        b.Append("lines below are the kit (tables, fryers and boilers, plates, staff), and the grey ticks mark the eased stages.\n\n");
+        b.Append("In the plot each map runs left to right, one column a stage: the bar is the stars of the middle play (red: none),\n");
+        b.Append("the lines below are the kit (tables, fryers and boilers, plates, staff), and the grey ticks mark the eased stages.\n\n");
 
-        b.Append("## Summary\n\n| shop | stages | played | cleared | 1 star | 2 stars | 3 stars | eased | plain days |\n|---|---|---|---|---|---|---|---|---|\n");
+        b.Append("## Summary\n\nStars count plays; a stage counts as held when every play of every trial reached a star.\n\n");
+        b.Append("| shop | stages | held | plays | 1 star | 2 stars | 3 stars | eased | plain days |\n|---|---|---|---|---|---|---|---|---|\n");
         foreach (var store in Stores)
             foreach (var kind in Enum.GetValues<StageKind>())
-                Summary(b, Shop(store) + ", " + KindName(kind), proofs.Where(p => p.Id.Store == store && p.Id.Kind == kind && !p.Weekly).ToList());
-        Summary(b, "weekly event slots", proofs.Where(p => p.Weekly).ToList());
+                Summary(b, content, Shop(store) + ", " + KindName(kind), proofs.Where(p => p.Id.Store == store && p.Id.Kind == kind && p.Trial == TrialKind.Map).ToList());
+        Summary(b, content, "weekly event slots", proofs.Where(p => p.Weekly).ToList());
         b.Append('\n');
 
         foreach (var store in Stores)
             foreach (var kind in new[] { StageKind.Map, StageKind.Hard })
             {
                 b.Append("## ").Append(Shop(store)).Append(", ").Append(KindName(kind)).Append("\n\n");
-                b.Append("One digit per stage: the stars reached; `e` marks a stage that needed easing. The kit is the levels of the\n");
-                b.Append("upgrade slots (fry, boil, chair, grandma plates, bottom plates, blender, mixer, sign, tree, chef, alarm, staff,\n");
-                b.Append("tteokbokki, fish cake, sauce).\n\n| stages | stars | eased | kit |\n|---|---|---|---|\n");
+                b.Append("One digit per stage: the stars of its middle play; `e` marks a stage that needed easing. The kit is the levels\n");
+                b.Append("of the upgrade slots (fry, boil, chair, grandma plates, bottom plates, blender, mixer, sign, tree, chef, alarm,\n");
+                b.Append("staff, tteokbokki, fish cake, sauce).\n\n| stages | stars | eased | kit |\n|---|---|---|---|\n");
                 for (int start = 0; start < RVLStage.kMapStageCount; start += 10)
                 {
                     var block = Enumerable.Range(start, 10).Select(n => content.ProofOf(new StageId(store, (kind == StageKind.Hard ? RVLStage.kHardStageId : 0) + n))).ToList();
                     if (block.All(p => p == null)) continue;
-                    string stars = string.Concat(block.Select(p => p == null ? "-" : p.Stars.ToString(Inv)));
+                    string stars = string.Concat(block.Select(p => p == null ? "-" : Middle(content, p).ToString(Inv)));
                     string eased = string.Concat(block.Select(p => p is { Tune: > 0 } ? "e" : "."));
                     var kits = block.Where(p => p != null).Select(p => p!.Kit.ToString()).Distinct().ToList();
                     b.Append("| ").Append(start).Append('-').Append(start + 9).Append(" | ").Append(stars).Append(" | ").Append(eased)
@@ -71,23 +73,39 @@ public static class Report
                 b.Append('\n');
             }
 
-        b.Append("## Ranking, time-limit and mission stages\n\n| shop | stage | kind | mission | levels | score | stars | eased | kit |\n|---|---|---|---|---|---|---|---|---|\n");
-        foreach (var p in proofs.Where(p => p.Id.Kind is StageKind.Ranking or StageKind.TimeLimit or StageKind.Mission && !p.Weekly).OrderBy(p => p.Id))
+        b.Append("## Ranking, time-limit and mission stages\n\n| shop | stage | kind | mission | levels | scores | stars of the plays | eased | kit |\n|---|---|---|---|---|---|---|---|---|\n");
+        foreach (var p in proofs.Where(p => p.Id.Kind is StageKind.Ranking or StageKind.TimeLimit or StageKind.Mission && p.Trial == TrialKind.Map).OrderBy(p => p.Id))
             b.Append("| ").Append(Shop(p.Id.Store)).Append(" | ").Append(p.Id.Number).Append(" | ").Append(KindName(p.Id.Kind))
                 .Append(" | ").Append(p.Id.Kind == StageKind.Mission ? Curve.MissionStars[p.Id.Place] + " stars" : "-")
-                .Append(" | ").Append(p.Levels).Append(" | ").Append(p.Score).Append(" | ").Append(p.Stars)
+                .Append(" | ").Append(p.Levels).Append(" | ").Append(Range(p)).Append(" | ").Append(Spread(content.PlayStars(p)))
                 .Append(" | ").Append(p.Tune > 0 ? "step " + p.Tune : "-").Append(" | ").Append(p.Kit).Append(" |\n");
-        b.Append("\n## Weekly event slots\n\n| shop | stage | ending | score | stars |\n|---|---|---|---|---|\n");
+        b.Append("\n## Weekly event slots\n\n| shop | stage | plays cleared | scores | stars of the plays | kit |\n|---|---|---|---|---|---|\n");
         foreach (var p in proofs.Where(p => p.Weekly).OrderBy(p => p.Id))
-            b.Append("| ").Append(Shop(p.Id.Store)).Append(" | ").Append(p.Id.Number).Append(" | ").Append(p.Ending).Append(" | ")
-                .Append(p.Score).Append(" | ").Append(p.Stars).Append(" |\n");
-        var failed = proofs.Where(p => !p.Cleared).OrderBy(p => p.Id).ToList();
-        b.Append("\n## Not cleared\n\n");
-        if (failed.Count == 0) b.Append("None: every stage reached at least one star.\n");
+            b.Append("| ").Append(Shop(p.Id.Store)).Append(" | ").Append(p.Id.Number).Append(" | ").Append(p.Clears).Append(" of ").Append(p.Endings.Count)
+                .Append(" | ").Append(Range(p)).Append(" | ").Append(Spread(content.PlayStars(p))).Append(" | ").Append(p.Kit).Append(" |\n");
+        var failed = proofs.Where(p => p.Gates && !content.Holds(p)).OrderBy(p => p.Id).ToList();
+        b.Append("\n## Not held\n\n");
+        if (failed.Count == 0) b.Append("None: every play of every trial reached at least one star.\n");
         foreach (var p in failed)
-            b.Append("- ").Append(Shop(p.Id.Store)).Append(' ').Append(p.Id.Number).Append(p.Weekly ? " (weekly)" : "").Append(": ")
-                .Append(p.Ending).Append(", score ").Append(p.Score).Append('\n');
+            b.Append("- ").Append(Shop(p.Id.Store)).Append(' ').Append(p.Id.Number).Append(" (").Append(p.Trial).Append("): ")
+                .Append(p.Endings.Count - content.PlayStars(p).Count(s => s >= 1)).Append(" of ").Append(p.Endings.Count).Append(" plays without a star\n");
         return b.ToString();
+    }
+
+    /// <summary>The stars of the middle play of a trial (the lower of the two middle ones).</summary>
+    static int Middle(Content content, Proof p)
+    {
+        var stars = content.PlayStars(p).Order().ToList();
+        return stars[(stars.Count - 1) / 2];
+    }
+
+    static string Range(Proof p) => p.Scores.Min().ToString(Inv) + "-" + p.Scores.Max().ToString(Inv);
+
+    /// <summary>How many plays reached no star, one, two and three: "0/5/15/4".</summary>
+    static string Spread(IEnumerable<int> stars)
+    {
+        var list = stars.ToList();
+        return string.Join('/', Enumerable.Range(0, 4).Select(s => list.Count(x => x == s).ToString(Inv)));
     }
 
     static readonly StoreType[] Stores = [StoreType.kPPoki, StoreType.kSteakHouse];
@@ -103,12 +121,15 @@ public static class Report
         _ => "mission stages",
     };
 
-    static void Summary(StringBuilder b, string name, List<Proof> list)
+    static void Summary(StringBuilder b, Content content, string name, List<Proof> list)
     {
         if (list.Count == 0) return;
-        b.Append("| ").Append(name).Append(" | ").Append(list.Count).Append(" | ").Append(list.Count)
-            .Append(" | ").Append(list.Count(p => p.Cleared))
-            .Append(" | ").Append(list.Count(p => p.Stars == 1)).Append(" | ").Append(list.Count(p => p.Stars == 2)).Append(" | ").Append(list.Count(p => p.Stars == 3))
+        var stars = list.SelectMany(content.PlayStars).ToList();
+        string Share(int s) => (100.0 * stars.Count(x => x == s) / Math.Max(1, stars.Count)).ToString("F0", Inv) + "%";
+        b.Append("| ").Append(name).Append(" | ").Append(list.Count)
+            .Append(" | ").Append(list.Count(p => content.TrialsOf(p.Id).Where(t => t.Gates).All(content.Holds)))
+            .Append(" | ").Append(stars.Count)
+            .Append(" | ").Append(Share(1)).Append(" | ").Append(Share(2)).Append(" | ").Append(Share(3))
             .Append(" | ").Append(list.Count(p => p.Tune > 0 && p.Tune < Designer.MaxTune)).Append(" | ").Append(list.Count(p => p.Tune >= Designer.MaxTune)).Append(" |\n");
     }
 
@@ -118,7 +139,7 @@ public static class Report
     const uint Paper = 0xFFFFFF, Ink = 0x303030, Grid = 0xE4E4E4, Tick = 0xA0A0A0;
     static readonly uint[] StarColours = [0xD03030, 0xE0A020, 0x8CC84B, 0x2E9E4F];
 
-    public static byte[] Plot(IReadOnlyList<Proof> proofs)
+    public static byte[] Plot(Content content, IReadOnlyList<Proof> proofs)
     {
         var panels = new List<(string Title, StoreType Store, int First)>
         {
@@ -127,7 +148,7 @@ public static class Report
             ("steak house - normal mode", StoreType.kSteakHouse, 0),
             ("steak house - hard mode", StoreType.kSteakHouse, RVLStage.kHardStageId),
         };
-        var byId = proofs.Where(p => !p.Weekly).ToDictionary(p => p.Id);
+        var byId = proofs.Where(p => p.Trial == TrialKind.Map).ToDictionary(p => p.Id);
         var png = new Png(Left + MapWidth + 20, Top + panels.Count * (PanelHeight + Gap) + 40, Paper);
         png.Text(Left, 8, "stars reached and kit along each map", Ink);
         for (int k = 0; k < panels.Count; k++)
@@ -144,8 +165,9 @@ public static class Report
             {
                 if (!byId.TryGetValue(new StageId(store, first + n), out var p)) continue;
                 int x = Left + n;
-                int h = Math.Max(3, p.Stars * 20);
-                png.Fill(x, y0 + starsHeight - h, 1, h, StarColours[Math.Clamp(p.Stars, 0, 3)]);
+                int stars = Middle(content, p);
+                int h = Math.Max(3, stars * 20);
+                png.Fill(x, y0 + starsHeight - h, 1, h, StarColours[Math.Clamp(stars, 0, 3)]);
                 if (p.Tune > 0) png.Fill(x, y0 + starsHeight + 4, 1, 6, Tick);
                 // The kit, each line scaled to its slot's last level.
                 Line(png, x, y0 + kitTop, kitHeight, p.Kit.Tables, UserManager.kChairCells, 0x3060C0);

@@ -68,18 +68,20 @@ public sealed record StagePlan(
 public readonly record struct Stars(int One, int Two, int Three)
 {
     /// <summary>
-    /// The thresholds from the headless player's score: one star at three quarters of it, two at what it
-    /// scored, three a quarter above (more dishes ready before the guest asks); rounded to tens, the first
-    /// star down, the third up. With the plain price of the stage's orders (<see cref="Prices"/>), one star
-    /// never asks more than serving everyone late pays, and three stay within nine tenths of serving every
-    /// order at once (twice its price).
+    /// The thresholds from the spread of the headless player's scores, rounded down to tens: one star at what
+    /// every play reached, and never above the plain price of the stage's orders (<see cref="Prices"/>), so a
+    /// player who serves everyone, however late, has it; two at what the middle play reached; three at the
+    /// best play's score, never above what any play reached. Each stands at least ten above the one before.
     /// </summary>
-    public static Stars From(int score, int plain = int.MaxValue)
+    public static Stars From(IEnumerable<int> scores, int plain = int.MaxValue)
     {
-        int one = Math.Max(10, (int)Math.Min(score * 3L / 4, plain) / 10 * 10);
-        int two = Math.Max(one + 10, score / 10 * 10);
-        long reach = plain == int.MaxValue ? long.MaxValue : plain * 18L / 10 / 10 * 10;
-        int three = (int)Math.Max(two + 10, Math.Min((score * 5L / 4 + 9) / 10 * 10, reach));
-        return new Stars(one, two, three);
+        var sorted = scores.Order().ToList();
+        if (sorted.Count == 0) return new Stars(10, 20, 30);
+        static int Tens(long v) => (int)(v / 10 * 10);
+        int three = Tens(sorted[^1]);
+        int two = Math.Min(Tens(sorted[(sorted.Count - 1) / 2]), three - 10);
+        int one = Math.Max(10, Math.Min(Tens(Math.Min(sorted[0], plain)), two - 10));
+        two = Math.Max(two, one + 10);
+        return new Stars(one, two, Math.Max(three, two + 10));
     }
 }

@@ -37,9 +37,11 @@ public static partial class GuideTexts
         (4, 3, "Prepare and serve the food\nthat your customer orders.\nEasy?"),
         // Grandma's kimbap and sundae.
         (8, 1, "Grandma joins the kitchen\ntoday: she makes kimbap\nand sundae."),
-        (8, 2, "Tap the dish a guest wants\nand she makes it.\nPick it up from her plate."),
+        (8, 2, "Tap the dish a guest wants\nand she makes them\none at a time."),
+        (8, 3, "She puts each one on\nher plate: pick it up and\nbring it to the guest."),
         // Cookers that burn.
         (9, 1, "Watch the fryer and the oven:\ntake the food out when\nits timer is full,\nor it burns!"),
+        (9, 2, "Burnt food is no good\nto anyone: throw it\nin the bin."),
         // Patience and the slow principal.
         (10, 1, "Did you know that if you\nkeep your guests waiting\ntheir life will keep dropping\nand result in a loss?"),
         (10, 3, "I heard that\na senior guest will come\nvisit us today."),
@@ -54,10 +56,13 @@ public static partial class GuideTexts
         // The athlete.
         (20, 1, "An athlete is coming in\nafter practice today."),
         (20, 2, "He orders three dishes,\nsometimes more!"),
-        (20, 3, "He asks for the next one\nas soon as he finishes,\nso cook it ahead."),
+        (20, 3, "He asks for the next one\nas soon as he finishes\na plate."),
+        (20, 4, "Cook his next dish ahead\nand he won't have\nto wait."),
         // The police officer.
         (22, 1, "A police officer\ndrops by today."),
-        (22, 2, "While he sits in the shop,\nnobody fears the gangster\nand everyone orders again."),
+        (22, 2, "With a gangster in the shop\nthe other guests are\ntoo scared to order."),
+        (22, 3, "While the officer sits here,\nnobody fears the gangster\nand everyone orders again."),
+        (22, 4, "Seat the officer first\nand the whole shop\ncalms down."),
         // The dieting girl.
         (23, 1, "This guest is\non a diet."),
         (23, 2, "She only drinks\nfruit juice."),
@@ -92,6 +97,7 @@ public static partial class GuideTexts
         (34, 2, "When he sits down,\nthe whole shop is scared."),
         (34, 3, "Nobody dares to order\nwhile he is here."),
         (34, 4, "Only a police officer\ncan calm everyone down."),
+        (34, 5, "Serve the godfather quickly\nand see him off:\nthat's best for everyone."),
         // The soprano.
         (35, 1, "A soprano has\ncome to dine."),
         (35, 2, "She sings while she waits,\nand her neighbours\nlose patience."),

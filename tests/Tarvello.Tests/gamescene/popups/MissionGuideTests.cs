@@ -52,7 +52,8 @@ public class MissionGuideTests
     [InlineData("4,1,2,3", "English", 3)]
     [InlineData("10,1,3,4,5", "Korean", 4)]
     [InlineData("17,4,5,6,7,8", "English", 5)]
-    [InlineData("8,1,2,3", "English", 2)]          // line 3 of that talk exists in Korean only
+    [InlineData("10,1,2,3", "English", 1)]         // line 2 of that talk exists in neither language
+    [InlineData("8,1,2,3", "English", 3)]
     [InlineData("20,1,0,2,3", "Korean", 1)]        // a slot holding 0 ends the talk
     [InlineData("2,1,2,3,4,5,6", "Korean", 6)]     // after the sixth slot the talk ends
     public void The_talk_ends_after_its_last_line_at_an_empty_slot_or_at_a_line_the_language_lacks(string texts, string language, int touches)
@@ -121,16 +122,17 @@ public class MissionGuideTests
     public void Every_line_the_stages_name_has_its_text_and_the_tables_hold_exactly_their_lines()
     {
         var korean = "1:1-4 2:1-30 4:1-3 8:1-3 9:1-2 10:1,3-5 11:1-22 17:4-8 20:1-4 22:1-4 23:1-3 24:1-3 25:1-4 26:1-4 27:1-3 28:1-2 30:1-4 31:1-4 32:1-3 33:1-5 34:1-5 35:1-3 36:1-3 37:1-3";
-        var english = "1:1-4 4:1-3 8:1-2 9:1 10:1,3-5 17:4-8 20:1-3 22:1-2 23:1-3 24:1-3 25:1-4 26:1-4 27:1-3 28:1-2 32:1-3 34:1-4 35:1-3 36:1-3 37:1-3";
+        var english = "1:1-4 4:1-3 8:1-3 9:1-2 10:1,3-5 17:4-8 20:1-4 22:1-4 23:1-3 24:1-3 25:1-4 26:1-4 27:1-3 28:1-2 32:1-3 34:1-5 35:1-3 36:1-3 37:1-3";
         Assert.Equal(Keys(korean).Order(), GuideTexts.Keys(true).Order());
         Assert.Equal(Keys(english).Order(), GuideTexts.Keys(false).Order());
         Assert.Equal(130, GuideTexts.Keys(true).Count());
-        Assert.Equal(59, GuideTexts.Keys(false).Count());
+        Assert.Equal(65, GuideTexts.Keys(false).Count());
         Assert.Equal("안녕하세요. 사장님 저는\n어쩌다보니 사장님을\n모시게 된 알바생이에요.", GuideTexts.Get(true, 1, 1));
         Assert.Equal("Our SIGNATURE SAUCE is\nso delicious,\nusing it makes anyone and\neveryone eat quickly.", GuideTexts.Get(false, 10, 5));
         Assert.Equal("", GuideTexts.Get(false, 2, 1));
 
-        // Every talk of the shipped stages opens on a line of its own in Korean.
+        // Every talk of the shipped stages has each of its lines in Korean, and in English too unless the
+        // English game skips the whole talk (the florist's and the thief's).
         foreach (var store in new[] { "Stages", "Stages_1" })
             foreach (var file in Directory.GetFiles(Path.Combine(ResourceStore.FindDefaultRoot(), store), "stage_*.txt"))
             {
@@ -138,7 +140,11 @@ public class MissionGuideTests
                 if (row == null) continue;
                 var slots = row[(row.IndexOf("TUTOR_TEXT,") + 11)..].Split(',').Select(int.Parse).ToArray();
                 foreach (int line in slots.Skip(1).Where(n => n > 0))
+                {
                     Assert.True(GuideTexts.Get(true, slots[0], line).Length > 0, $"{file}: scene {slots[0]} line {line}");
+                    if (slots[0] is not (30 or 31 or 33))
+                        Assert.True(GuideTexts.Get(false, slots[0], line).Length > 0, $"{file}: scene {slots[0]} line {line} in English");
+                }
             }
     }
 
