@@ -51,7 +51,8 @@ public sealed class FinishComparisonTests(HappyHourServer server) : IClassFixtur
         { "a first clear in the steak house", new Row(4, 1600, Progress: 4) { Store = StoreType.kSteakHouse } },
         { "a first clear of the hard map", new Row(RVLStage.kHardStageId + 4, 4000, Progress: RVLStage.kHardStageId + 4) },
         { "a ranking stage over the experience cap, with treasures", new Row(RVLStage.kRankingStageId, 2500) { Treasures = 2 } },
-        { "a first mission pays its diamonds", new Row(RVLStage.kMissionStageId, 1500) },
+        // The stage tools set the mission's thresholds: the score is the first star they give it.
+        { "a first mission pays its diamonds", new Row(RVLStage.kMissionStageId, FirstStar(RVLStage.kMissionStageId)) },
         { "a mission below its first star clears nothing", new Row(RVLStage.kMissionStageId, 500) { Mission = "MISSION,3,0" } },
         { "the happy time", new Row(4, 600) { Happy = true } },
         { "the time-limit stage", new Row(RVLStage.kTimeLimitStageId, 2500) },
@@ -70,6 +71,10 @@ public sealed class FinishComparisonTests(HappyHourServer server) : IClassFixtur
         int exp = RVLStage.GetStageType(row.Stage) == StageType.kTimeLimit ? Math.Min(row.Score, Finish.RankingExpCap) : 0;
         Assert.True(online == offline with { Gold = offline.Gold + gold, Exp = offline.Exp + exp }, $"{finish}:\n online  {online}\n offline {offline}");
     }
+
+    static int FirstStar(int stage) =>
+        int.Parse(File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "resources", RVLStage.StagePath(StoreType.kPPoki, stage) + ".txt"))
+            .First(l => l.StartsWith("STAR,", StringComparison.Ordinal)).Split(',')[1], System.Globalization.CultureInfo.InvariantCulture);
 
     static string? StageText(Row row) =>
         row.Mission == null ? null
