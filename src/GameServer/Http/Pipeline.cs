@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tarvello.GameServer.Rules;
@@ -173,26 +174,43 @@ public static class Pipeline
 
     public static PlayerState Deserialize(string text) => JsonSerializer.Deserialize(text, StateJson.Default.PlayerState) ?? new PlayerState();
 
-    static JsonObject Reply(Answer a)
+    // The status, the request's own keys, then the user object's keys that the request's keys do not
+    // name and the request does not leave out, written straight into the reply's bytes.
+    static byte[] Reply(Answer a)
     {
         var call = a.Call;
-        var body = new JsonObject { ["status"] = a.Status };
-        foreach (var (key, value) in call.Reply.ToList())
+        var buffer = new ArrayBufferWriter<byte>(4096);
+        using (var w = new Utf8JsonWriter(buffer))
         {
-            call.Reply.Remove(key);
-            body[key] = value;
-        }
-        if (a.State != null && call.AccountId.Length > 0 && call.Authenticated)
-        {
-            var user = new JsonObject();
-            UserObject.Write(user, a.State, a.GiftCount, call.Calendar);
-            foreach (var (key, value) in user.ToList())
+            w.WriteStartObject();
+            w.WriteNumber("status", a.Status);
+            foreach (var (key, value) in call.Reply) Property(w, key, value);
+            if (a.State != null && call.AccountId.Length > 0 && call.Authenticated)
             {
-                user.Remove(key);
-                if (!body.ContainsKey(key) && !call.Omit.Any(prefix => key.StartsWith(prefix, StringComparison.Ordinal))) body[key] = value;
+                var user = new JsonObject();
+                UserObject.Write(user, a.State, a.GiftCount, call.Calendar);
+                foreach (var (key, value) in user)
+                    if (key != "status" && !call.Reply.ContainsKey(key) && !call.Omit.Any(prefix => key.StartsWith(prefix, StringComparison.Ordinal)))
+                        Property(w, key, value);
             }
+            w.WriteEndObject();
         }
-        return body;
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    static void Property(Utf8JsonWriter w, string key, JsonNode? value)
+    {
+        w.WritePropertyName(key);
+        if (value == null) w.WriteNullValue();
+        else value.WriteTo(w);
+    }
+
+    static async Task WriteAsync(HttpContext http, int code, byte[] body)
+    {
+        http.Response.StatusCode = code;
+        http.Response.ContentType = "application/json; charset=utf-8";
+        http.Response.ContentLength = body.Length;
+        await http.Response.Body.WriteAsync(body);
     }
 
     public static async Task WriteAsync(HttpContext http, int code, JsonObject body)

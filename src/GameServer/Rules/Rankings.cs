@@ -13,11 +13,11 @@ public static class Rankings
     static readonly int[] WeeklyPlaceGold = [30000, 20000, 10000];
 
     public static Task SaveWeekAsync(Call c) =>
-        c.Tx.ExecuteAsync("INSERT INTO ranking_week (account_id, week, score) VALUES (@a, @w, @s) ON CONFLICT (account_id, week) DO UPDATE SET score = excluded.score",
+        c.Tx.DeferAsync("INSERT INTO ranking_week (account_id, week, score) VALUES (@a, @w, @s) ON CONFLICT (account_id, week) DO UPDATE SET score = excluded.score",
             ("@a", c.AccountId), ("@w", c.Calendar.ThisWeek), ("@s", (long)c.State.RankingScore));
 
     public static Task SaveEventDayAsync(Call c) =>
-        c.Tx.ExecuteAsync("INSERT INTO event_day (account_id, day, league, score) VALUES (@a, @d, @l, @s) ON CONFLICT (account_id, day) DO UPDATE SET league = excluded.league, score = excluded.score",
+        c.Tx.DeferAsync("INSERT INTO event_day (account_id, day, league, score) VALUES (@a, @d, @l, @s) ON CONFLICT (account_id, day) DO UPDATE SET league = excluded.league, score = excluded.score",
             ("@a", c.AccountId), ("@d", c.Calendar.Today), ("@l", c.State.League), ("@s", (long)c.State.EventScoreToday));
 
     static string Key(string name, int place) => name + "_" + place.ToString(CultureInfo.InvariantCulture);

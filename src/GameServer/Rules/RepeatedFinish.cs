@@ -40,11 +40,11 @@ public static class RepeatedFinish
         return true;
     }
 
-    /// <summary>Keeps the reply of a finish that names itself in its slot of the ring, in place of the finish <see cref="Kept"/> before it.</summary>
+    /// <summary>Keeps the reply of a finish that names itself in its slot of the ring, in place of the finish <see cref="Kept"/> before it; it goes to the database with the account's save.</summary>
     public static async Task KeepAsync(Call c)
     {
         if (!c.Form.Has(Field)) return;
-        await c.Tx.ExecuteAsync("INSERT INTO finish_replies (account_id, slot, finish_id, request_digest, reply, created_at) VALUES (@a, @s, @f, @d, @r, @t) " +
+        await c.Tx.DeferAsync("INSERT INTO finish_replies (account_id, slot, finish_id, request_digest, reply, created_at) VALUES (@a, @s, @f, @d, @r, @t) " +
                                 "ON CONFLICT (account_id, slot) DO UPDATE SET finish_id = excluded.finish_id, request_digest = excluded.request_digest, " +
                                 "reply = excluded.reply, created_at = excluded.created_at",
             ("@a", c.AccountId), ("@s", (int)(c.State.Finishes % Kept)), ("@f", c.Form.Text(Field, 1, 64)), ("@d", RequestDigest(c)),

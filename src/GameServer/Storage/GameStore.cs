@@ -138,7 +138,11 @@ public sealed class GameStore : IAsyncDisposable
     static async Task<T> FinishAsync<T>(Tx tx, DbTransaction transaction, Func<Tx, Task<T>> work, CancellationToken cancel)
     {
         var result = await work(tx);
-        if (tx.Committing) await transaction.CommitAsync(cancel);
+        if (tx.Committing)
+        {
+            await tx.FlushAsync();
+            await transaction.CommitAsync(cancel);
+        }
         else await transaction.RollbackAsync(cancel);
         return result;
     }
@@ -172,19 +176,43 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, Dial
     /// <summary>Marks the transaction to be committed when the work returns.</summary>
     public void Commit() => Committing = true;
 
+    // Writes whose outcome nobody waits for, sent with the next statement: one round trip for both.
+    readonly List<(string sql, (string name, object? value)[] args)> deferred = [];
+
+    static void Bind(DbParameterCollection into, Func<DbParameter> make, (string name, object? value)[] args)
+    {
+        foreach (var (name, value) in args)
+        {
+            var p = make();
+            p.ParameterName = name;
+            p.Value = value ?? DBNull.Value;
+            into.Add(p);
+        }
+    }
+
     DbCommand Command(string sql, (string name, object? value)[] args)
     {
         var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = sql;
-        foreach (var (name, value) in args)
-        {
-            var p = command.CreateParameter();
-            p.ParameterName = name;
-            p.Value = value ?? DBNull.Value;
-            command.Parameters.Add(p);
-        }
+        Bind(command.Parameters, command.CreateParameter, args);
         return command;
+    }
+
+    // The deferred writes, and then the statement given, in one batch.
+    DbBatch Batch(string? sql, (string, object?)[] args)
+    {
+        var batch = connection.CreateBatch();
+        batch.Transaction = transaction;
+        foreach (var (text, values) in sql == null ? deferred : deferred.Append((sql, args)))
+        {
+            var command = batch.CreateBatchCommand();
+            command.CommandText = text;
+            Bind(command.Parameters, command.CreateParameter, values);
+            batch.BatchCommands.Add(command);
+        }
+        deferred.Clear();
+        return batch;
     }
 
     /// <summary>Runs a statement that writes; in a read it throws <see cref="WriteNeeded"/> instead.</summary>
@@ -192,8 +220,39 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, Dial
     {
         if (ReadOnly) throw new WriteNeeded();
         Writes++;
+        if (deferred.Count > 0)
+        {
+            await using var batch = Batch(sql, args);
+            await batch.ExecuteNonQueryAsync();
+            return batch.BatchCommands[^1].RecordsAffected;
+        }
         await using var command = Command(sql, args);
         return await command.ExecuteNonQueryAsync();
+    }
+
+    /// <summary>
+    /// Queues a write whose outcome the request does not wait for: it goes to the database with the next
+    /// statement, in the same round trip where the database takes several at once (PostgreSQL), and at the
+    /// latest before the commit. SQLite, in the same process, runs it at once.
+    /// </summary>
+    public async Task DeferAsync(string sql, params (string, object?)[] args)
+    {
+        if (!connection.CanCreateBatch)
+        {
+            await ExecuteAsync(sql, args);
+            return;
+        }
+        if (ReadOnly) throw new WriteNeeded();
+        Writes++;
+        deferred.Add((sql, args));
+    }
+
+    /// <summary>Sends the deferred writes that no later statement took along.</summary>
+    internal async Task FlushAsync()
+    {
+        if (deferred.Count == 0) return;
+        await using var batch = Batch(null, []);
+        await batch.ExecuteNonQueryAsync();
     }
 
     /// <summary>Runs a statement that writes and returns one value (an UPDATE with RETURNING).</summary>
@@ -206,15 +265,27 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, Dial
 
     public async Task<object?> ScalarAsync(string sql, params (string, object?)[] args)
     {
-        await using var command = Command(sql, args);
-        var value = await command.ExecuteScalarAsync();
-        return value is DBNull ? null : value;
+        var rows = await RowsAsync(sql, args);
+        return rows.Count == 0 ? null : rows[0][0];
     }
 
     public async Task<List<object?[]>> RowsAsync(string sql, params (string, object?)[] args)
     {
+        if (deferred.Count > 0)
+        {
+            await using var batch = Batch(sql, args);
+            await using var batchReader = await batch.ExecuteReaderAsync();
+            // The writes before the statement return no rows: their results are passed over.
+            while (batchReader.FieldCount == 0 && await batchReader.NextResultAsync()) { }
+            return await RowsOfAsync(batchReader);
+        }
         await using var command = Command(sql, args);
         await using var reader = await command.ExecuteReaderAsync();
+        return await RowsOfAsync(reader);
+    }
+
+    static async Task<List<object?[]>> RowsOfAsync(DbDataReader reader)
+    {
         var rows = new List<object?[]>();
         while (await reader.ReadAsync())
         {
