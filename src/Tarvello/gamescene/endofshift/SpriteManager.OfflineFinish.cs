@@ -26,7 +26,7 @@ public sealed partial class SpriteManager
             // A weekly event stage is played from its own list: its stars are not the map's.
             KeepStars(StarsFor(finish.Score), alsoOnMap: !game.weeklyEventStageOn);
         }
-        if (state.Cleared[finish.Store] + 1 != user.ShopProgress) World.Log.Debug("NEXT STAGE = " + user.stage_progress);
+        if (state.Cleared[UserManager.ShopOnShow] + 1 != user.ShopProgress) World.Log.Debug("NEXT STAGE = " + user.stage_progress);
         user.TakeRuleState(state);
         TakeOfflineAwards(game, user, finish, awards);
         DBManager.Instance.SaveDBResultGame();
@@ -35,13 +35,12 @@ public sealed partial class SpriteManager
 
     FinishInput OfflineFinish(GameManager game, UserManager user)
     {
-        int store = game.storeType == StoreType.kSteakHouse ? 1 : 0;
         var kind = game.weeklyEventStageOn ? FinishKind.Weekly
             : game.stageType == StageType.kRanking ? FinishKind.Ranking
             : game.stageType == StageType.kTimeLimit ? FinishKind.TimeLimit
             : game.game_stage >= RVLStage.kRankingStageId ? FinishKind.Mission
             : FinishKind.Map;
-        return new FinishInput(kind, kind == FinishKind.Mission ? 0 : store, game.game_stage, game.score)
+        return new FinishInput(kind, kind == FinishKind.Mission ? 0 : UserManager.ShopOnShow, game.game_stage, game.score)
         {
             Treasures = getTreasure,
             Clear = game.score >= (stageData?.star1 ?? 0),
