@@ -17,10 +17,13 @@ public sealed partial class SpriteManager
     (int Stage, int Score)? rankingUpdate;
 
     // Ranking and time-limit stages have their own board, and the first twenty stages of the snack bar none.
+    // Offline no server keeps a stage's board: there is no place to rise to, and an update sent there would
+    // only be refused, taking back a rise the result screen may or may not have shown by then.
     void CheckStageRanking()
     {
         var game = GameManager.Instance;
         var user = UserManager.Instance;
+        if (game.offLine) return;
         if (user.saveStageId is >= 10000 and <= 99999) return;
         if (game.score < (stageData?.star1 ?? 0)) return;
         if (user.saveStageId < 20 && game.storeType != StoreType.kSteakHouse) return;

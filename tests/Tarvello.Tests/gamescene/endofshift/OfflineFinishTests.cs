@@ -122,6 +122,19 @@ public class OfflineFinishTests
     }
 
     [Fact]
+    public void A_stage_beating_its_board_offline_sends_no_ranking_update_and_shows_no_rise()
+    {
+        using var s = new Shift(HeartOnTheRoulette);
+        var game = GameManager.Instance;
+
+        Finished(s, 30, 500, u => u.saveStageId = 30);
+        s.Frames(30);
+
+        Assert.Equal((0, false), (game.myRanking, game.rankingShowUpdated));
+        Assert.Empty(s.Http!.RequestsTo(GameManager.kDefaultServerUrl + "rankingUpdate.php"));
+    }
+
+    [Fact]
     public void A_finish_without_a_star_brings_no_roulette_and_forgets_the_last_one()
     {
         using var s = new Shift();
