@@ -14,7 +14,7 @@ public sealed class Game
         Log = log;
         var resources = string.IsNullOrWhiteSpace(Options.Resources) ? Path.Combine(AppContext.BaseDirectory, "resources") : Options.Resources;
         Config = new GameConfig(resources);
-        Stages = new StageLibrary(resources);
+        Stages = new StageLibrary(resources, log);
         Calendar = new Calendar(clock, Tarvello.Rules.Calendar.Zone(Options.TimeZone));
     }
 

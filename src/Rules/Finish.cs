@@ -13,16 +13,19 @@ public static class Finish
     public const long BonusWindowSeconds = 600;
 
     /// <summary>
-    /// What the server takes on the game's word only within bounds: no more treasures than a stage drops, and
-    /// a stage, a mission or an event slot that is open to the player.
+    /// What the server takes on the game's word only within bounds: no more treasures than a stage drops, a
+    /// shop that is open, a stage, a mission or an event slot that is open to the player, and the event slot's
+    /// own stage. What the stage itself allows is its bound's to judge (<see cref="StageBound"/>).
     /// </summary>
     public static void Check(PlayerState s, FinishInput f, int treasureDrops)
     {
         if (f.Treasures > treasureDrops) throw Refusal.NotAllowed("more treasures than a stage drops");
-        if (f.Kind == FinishKind.Map && (f.Stage >= s.Lock[f.Store] || f.Stage > s.Cleared[f.Store] + 1))
-            throw Refusal.NotAllowed("the stage is not open yet");
-        if (f.Kind == FinishKind.Mission && f.Mission > s.MissionsCleared + 1) throw Refusal.NotAllowed("the mission is not open yet");
-        if (f.Kind == FinishKind.Weekly && f.WeeklySlot > s.EventSlotsCleared) throw Refusal.NotAllowed("the event slot is not open yet");
+        // The weekly event plays either shop's stage to everyone.
+        if (f.Kind != FinishKind.Weekly && !StageAccess.ShopOpen(s, f.Store)) throw Refusal.NotAllowed("the shop is not open yet");
+        if (f.Kind == FinishKind.Map && !StageAccess.MapStageOpen(s, f.Store, f.Stage)) throw Refusal.NotAllowed("the stage is not open yet");
+        if (f.Kind == FinishKind.Mission && !StageAccess.MissionOpen(s, f.Mission)) throw Refusal.NotAllowed("the mission is not open yet");
+        if (f.Kind == FinishKind.Weekly && !StageAccess.WeeklySlotOpen(s, f.WeeklySlot)) throw Refusal.NotAllowed("the event slot is not open yet");
+        if (f.Kind == FinishKind.Weekly && f.Stage != WeeklyEvent.Stage[f.WeeklySlot]) throw Refusal.NotAllowed("the stage is not the event slot's");
     }
 
     /// <summary>
@@ -53,6 +56,7 @@ public static class Finish
         s.LastFinishBonusScale = BonusScale(f.Kind, f.Stage, a.Stars);
         s.LastFinishBonusTaken = false;
         s.LastFinishEventCounted = false;
+        s.StartSkipLevels = 0;
         s.Finishes++;
         return a;
     }

@@ -25,8 +25,11 @@ public sealed record FinishInput(FinishKind Kind, int Store, int Stage, int Scor
     public int Treasures { get; init; }
     /// <summary>The happy time doubles the score's gold.</summary>
     public bool HappyTime { get; init; }
-    /// <summary>The game's word that the first star was reached; it counts only where the stage's thresholds are not known.</summary>
+    /// <summary>The game's word that the first star was reached: the server takes it only where it follows from
+    /// the score, and counts the stars itself wherever it knows the stage's thresholds.</summary>
     public bool Clear { get; init; }
+    /// <summary>The whole seconds the shift ran.</summary>
+    public int Playtime { get; init; }
     /// <summary>The weekly event's slot, 0 to 9, of a weekly finish.</summary>
     public int WeeklySlot { get; init; }
 

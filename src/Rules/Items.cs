@@ -13,6 +13,12 @@ public static class Items
 
     public static int HeartPrice(int diamonds) => diamonds == 1 ? CheapHearts : DearHearts;
 
+    /// <summary>The items a ranking run's start may bring to skip one level or two.</summary>
+    public const int SkipOneLevel = 16, SkipTwoLevels = 17;
+
+    /// <summary>The levels the items of a start skip, all told.</summary>
+    public static int SkipLevels(IEnumerable<int> items) => items.Sum(i => i == SkipOneLevel ? 1 : i == SkipTwoLevels ? 2 : 0);
+
     public static void PayGoldSpin(PlayerState s, int stage) => Wallet.Spend(s, gold: Tables.SpinGold(stage));
 
     public static void PayDiamonds(PlayerState s, int diamonds)

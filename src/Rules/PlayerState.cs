@@ -64,6 +64,8 @@ public sealed class PlayerState
     /// <summary>The bonus gold the last finish allows, in times its score (0: none).</summary>
     public int LastFinishBonusScale { get; set; }
     public bool LastFinishBonusTaken { get; set; } = true;
+    /// <summary>Levels the items of the last stage start skip: the ranking run they start may score that many levels' points more.</summary>
+    public int StartSkipLevels { get; set; }
     public bool LastFinishEventCounted { get; set; } = true;
     /// <summary>Finishes applied, all told: a finish is applied whole or not at all, so this counts them exactly.</summary>
     public long Finishes { get; set; }

@@ -8,11 +8,6 @@ public sealed class PostgresMenuTests(PostgresServer server) : MenuTests<Postgre
 /// <summary>Boards, configuration, roulettes, shop, staff, friends and the safety of the whole surface.</summary>
 public abstract class MenuTests<TServer>(TServer server) : ServerTests<TServer>(server) where TServer : ServerFixture
 {
-    static (string, string)[] Finish(int stage, int score) =>
-        [("event", "0"), ("score", $"{score}"), ("playtime", "95"), ("treasure", "0"), ("clear", "1"), ("stage_id", $"{stage}"), ("stage_score", $"{score}"), ("ranking_score", "0")];
-
-    static (string, string)[] RankingFinish(int score) =>
-        [("event", "0"), ("score", $"{score}"), ("playtime", "60"), ("treasure", "0"), ("clear", "0"), ("stage_score", "0"), ("ranking_score", $"{score}")];
 
     async Task<string> NameAsync(GameClient.Player p)
     {
@@ -25,14 +20,15 @@ public abstract class MenuTests<TServer>(TServer server) : ServerTests<TServer>(
     public async Task TheStageBoardListsTheBestFinishesHighestFirst()
     {
         var stage = 1;
-        var players = new[] { await PlayerAsync(s => s.Cleared[0] = 0), await PlayerAsync(s => s.Cleared[0] = 0) };
+        // Players who have the steak house open.
+        var players = new[] { await PlayerAsync(s => s.Cleared[0] = 29), await PlayerAsync(s => s.Cleared[0] = 29) };
         var names = new[] { await NameAsync(players[0]), await NameAsync(players[1]) };
         // A stage nobody else plays in this class: stage 1 of the steak house.
         await Server.GrantAsync(players[0], s => s.Cleared[1] = 0);
         await Server.GrantAsync(players[1], s => s.Cleared[1] = 0);
-        await Client.PhpAsync(players[0], "gameFinishRequest2.php", Finish(stage, 700));
-        await Client.PhpAsync(players[1], "gameFinishRequest2.php", Finish(stage, 900));
-        await Client.PhpAsync(players[0], "gameFinishRequest2.php", Finish(stage, 650));
+        Assert.Equal(0, (await Client.PhpAsync(players[0], "gameFinishRequest2.php", Finishes.Map(stage, 700, store: 1))).Status);
+        Assert.Equal(0, (await Client.PhpAsync(players[1], "gameFinishRequest2.php", Finishes.Map(stage, 900, store: 1))).Status);
+        Assert.Equal(0, (await Client.PhpAsync(players[0], "gameFinishRequest2.php", Finishes.Map(stage, 650, store: 1))).Status);
         var board = await Client.PostAsync(players[0], "rankingRequest.php", ("stage_id", $"{stage}"), ("store", "Steak"));
         Assert.Equal((names[1], 900), ((string)board.Body["nick_1"]!, board.Int("score_1")));
         Assert.Equal((names[0], 700), ((string)board.Body["nick_2"]!, board.Int("score_2")));
@@ -44,11 +40,11 @@ public abstract class MenuTests<TServer>(TServer server) : ServerTests<TServer>(
     {
         var p = await PlayerAsync(s => s.Gold = 0);
         var name = await NameAsync(p);
-        // A score no other test of the class reaches puts this player first.
-        await Client.PhpAsync(p, "gameFinishRequest.php", RankingFinish(9_000_000));
+        // A score no other test of the class reaches (a long run) puts this player first.
+        Assert.Equal(0, (await Client.PhpAsync(p, "gameFinishRequest.php", Finishes.Ranking(90_000, playtime: 1800))).Status);
         var board = await Client.PhpAsync(p, "loadRanking.php");
-        Assert.Equal((name, 9_000_000), ((string)board.Body["nick_1"]!, board.Int("score_1")));
-        Assert.Equal((1, 9_000_000), (board.Int("my_rank"), board.Int("my_score")));
+        Assert.Equal((name, 90_000), ((string)board.Body["nick_1"]!, board.Int("score_1")));
+        Assert.Equal((1, 90_000), (board.Int("my_rank"), board.Int("my_score")));
         Assert.False(board.Has("week_rank"));
 
         Server.Clock.Advance(TimeSpan.FromDays(7));
@@ -64,14 +60,16 @@ public abstract class MenuTests<TServer>(TServer server) : ServerTests<TServer>(
     {
         var p = await PlayerAsync(s => s.Cash = 0);
         var name = await NameAsync(p);
-        var slot0 = new (string, string)[] { ("event", "0"), ("score", "8000000"), ("playtime", "60"), ("treasure", "0"), ("clear", "1"), ("stage_id", "100"), ("stage_score", "8000000"),
+        // The best score slot 0's stage allows: no other test of the class reaches it.
+        int best = (int)Finishes.Stage(0, 100).Bound.MostScore(95, 0);
+        var slot0 = new (string, string)[] { ("event", "0"), ("score", $"{best}"), ("playtime", "95"), ("treasure", "0"), ("clear", "1"), ("stage_id", "100"), ("stage_score", $"{best}"),
             ("ranking_score", "0"), ("event_reward_energy_drink", "1"), ("event_stage_id", "0"), ("prev_score", "0") };
         var finish = await Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", slot0);
         Assert.Equal(0, finish.Status);
         var league = await Client.PhpAsync(p, "loadEventRanking.php");
-        Assert.Equal((name, 8_000_000), ((string)league.Body["nick_1"]!, league.Int("score_1")));
+        Assert.Equal((name, best), ((string)league.Body["nick_1"]!, league.Int("score_1")));
         Assert.Equal(1, league.Int("my_rank"));
-        // 8,000,000 experience raises the level once (one level per finish): still bronze, no promotion yet.
+        // Its experience raises the level once (one level per finish): still bronze, no promotion yet.
         Assert.False(league.Has("award_level_cash"));
 
         var billboard = await Client.PhpAsync(p, "dailyRankingBillboard.php");
@@ -79,7 +77,7 @@ public abstract class MenuTests<TServer>(TServer server) : ServerTests<TServer>(
         // The player's place among all who scored this week, for the row under the top 30.
         Assert.Equal(1, billboard.Int("daily_rank"));
         // The server's Wednesday is the third day of the billboard's week.
-        Assert.Equal(8_000_000, billboard.Int("daily_3rd"));
+        Assert.Equal(best, billboard.Int("daily_3rd"));
 
         int cash = league.Int("cash");
         Server.Clock.Advance(TimeSpan.FromDays(1));
@@ -90,8 +88,9 @@ public abstract class MenuTests<TServer>(TServer server) : ServerTests<TServer>(
     [SkippableFact]
     public async Task APromotionToANewLeagueIsPaidAtTheNextLeagueBoard()
     {
-        var p = await PlayerAsync(s => { s.Level = 15; s.Exp = 0; s.Cleared[0] = 0; });
-        var finish = await Client.PhpAsync(p, "gameFinishRequest.php", Finish(0, 9_999_999));
+        // At level 15, just short of level 16, the first of the silver league.
+        var p = await PlayerAsync(s => { s.Level = 15; s.Exp = Tables.ExpToLeave(15) - 100; s.Cleared[0] = 0; });
+        var finish = await Client.PhpAsync(p, "gameFinishRequest.php", Finishes.Map(0, 300));
         Assert.Equal((16, 1), (finish.Int("level"), finish.Int("award_level")));
         var board = await Client.PhpAsync(p, "loadEventRanking.php");
         Assert.Equal(10, board.Int("award_level_cash"));

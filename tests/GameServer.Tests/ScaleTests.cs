@@ -27,7 +27,7 @@ public abstract class ScaleTests<TServer>(TServer server) : ServerTests<TServer>
             ("unlockStageRequest.php", [("unlockStage", "60"), ("usingDia", "1")]),
             ("unlockStageRequest.php", [("unlockStage", "60"), ("usingDia", "1")]),
             ("itemRequest.php", [("dia", "2")]),
-            ("spinRequest.php", [("stage", "200")]),
+            ("spinRequest.php", [("stage", "59")]),
             ("equipItemBuyRequest.php", [("equip_item", "1")]),
             ("equipItemUpdate.php", [("use_energy_drink", "1")]),
             ("revive.php", []),

@@ -9,8 +9,7 @@ public sealed class PostgresStageTests(PostgresServer server) : StageTests<Postg
 /// <summary>Finishes, opening stages, the stage download, upgrades and what is spent before and during a stage.</summary>
 public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>(server) where TServer : ServerFixture
 {
-    static (string, string)[] Finish(int stage, int score, int treasure = 0) =>
-        [("event", "0"), ("score", $"{score}"), ("playtime", "95"), ("treasure", $"{treasure}"), ("clear", "1"), ("stage_id", $"{stage}"), ("stage_score", $"{score}"), ("ranking_score", "0")];
+    static (string, string)[] Finish(int stage, int score, int treasure = 0) => Finishes.Map(stage, score, treasure);
 
     [SkippableFact]
     public async Task AFinishEarnsWhatTheOfflineFinishWouldAndTheServerDrawsTheRoulette()
@@ -195,15 +194,17 @@ public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>
         (string, string)[] Weekly(int slot, string field, int amount, int score) =>
             [("event", "0"), ("score", $"{score}"), ("playtime", "60"), ("treasure", "0"), ("clear", "1"), ("stage_id", "100"), ("stage_score", $"{score}"), ("ranking_score", "0"),
              (field, $"{amount}"), ("event_stage_id", $"{slot}"), ("prev_score", "0")];
-        // Slot 0 pays one energy drink; a wrong amount or a later slot is refused.
-        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(0, "event_reward_energy_drink", 5, 700)), -21, p);
-        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(0, "event_reward_dia", 1, 700)), -21, p);
-        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(2, "event_reward_energy_drink", 1, 700)), -21, p);
-        var weekly = await Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(0, "event_reward_energy_drink", 1, 700));
-        Assert.Equal((1, 1, 700, 1), (weekly.Int("weekly_event_stage"), weekly.Int("sat_stage_id"), weekly.Int("weekly_stage_total_score"), weekly.Int("tue_stage_id")));
-        // A replay of the cleared slot pays nothing more but keeps the better score.
-        var replay = await Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(0, "event_reward_energy_drink", 1, 900));
-        Assert.Equal((1, 900, 1), (replay.Int("sat_stage_id"), replay.Int("wed_stage_id"), replay.Int("energy_drink")));
+        var stars = Finishes.Stage(0, 100).Stars!.Value;
+        int slotFirst = stars.One, slotBetter = stars.Two;
+        // Slot 0 (stage 100 of the tteokbokki bar) cleared at its first star pays one energy drink; a wrong amount or a later slot is refused.
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(0, "event_reward_energy_drink", 5, slotFirst)), -21, p);
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(0, "event_reward_dia", 1, slotFirst)), -21, p);
+        await AssertRefusedAsync(() => Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(2, "event_reward_energy_drink", 1, slotFirst)), -21, p);
+        var weekly = await Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(0, "event_reward_energy_drink", 1, slotFirst));
+        Assert.Equal((1, 1, slotFirst, 1), (weekly.Int("weekly_event_stage"), weekly.Int("sat_stage_id"), weekly.Int("weekly_stage_total_score"), weekly.Int("tue_stage_id")));
+        // A replay of the cleared slot pays nothing more but keeps the slotBetter score.
+        var replay = await Client.PhpAsync(p, "gameWeeklyEventFinishRequest_new.php", Weekly(0, "event_reward_energy_drink", 1, slotBetter));
+        Assert.Equal((1, slotBetter, 1), (replay.Int("sat_stage_id"), replay.Int("wed_stage_id"), replay.Int("energy_drink")));
         // The next day the slots start again.
         Server.Clock.Advance(TimeSpan.FromDays(1));
         var used = await Client.SendAsync("startItemRequest.php?user_id=" + Uri.EscapeDataString(p.Device), new ByteArrayContent([0]), GameClient.Headers(p.Uid, p.Token));
@@ -245,16 +246,18 @@ public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>
         var p = await PlayerAsync(s => s.Cleared[0] = 0);
         await AssertRefusedAsync(() => Client.PhpAsync(p, "eventsFinishRequest.php"), -21, p);
 
-        // A server whose configuration runs the seasonal event.
+        // A server whose configuration runs the seasonal event, with the stage it judges the finish by.
         var resources = Path.Combine(Path.GetTempPath(), "tarvello-event-config-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(resources);
-        var config = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "resources", "config.json")))!;
+        var own = Path.Combine(AppContext.BaseDirectory, "resources");
+        Directory.CreateDirectory(Path.Combine(resources, "Stages"));
+        foreach (var file in new[] { "stage_0.txt", "System_Food.txt" }) File.Copy(Path.Combine(own, "Stages", file), Path.Combine(resources, "Stages", file));
+        var config = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(own, "config.json")))!;
         config["eventsDay"] = 1;
         File.WriteAllText(Path.Combine(resources, "config.json"), config.ToJsonString());
         await using var events = await ServerFixture.StartAsync(Server.Settings, Server.Clock, new(), s => s["Game:Resources"] = resources);
         var client = new GameClient(GameServerHost.BaseAddress(events));
         await AssertRefusedAsync(() => client.PhpAsync(p, "eventsFinishRequest.php"), -21, p);
-        await client.PhpAsync(p, "gameFinishRequest.php", Finish(0, 100));
+        Assert.Equal(0, (await client.PhpAsync(p, "gameFinishRequest.php", Finish(0, 100))).Status);
         Assert.Equal(1, (await client.PhpAsync(p, "eventsFinishRequest.php")).Int("sun_stage_id"));
         await AssertRefusedAsync(() => client.PhpAsync(p, "eventsFinishRequest.php"), -21, p);
         await events.StopAsync();
@@ -412,14 +415,14 @@ public abstract class StageTests<TServer>(TServer server) : ServerTests<TServer>
     [MemberData(nameof(Spends))]
     public async Task ASpendWithoutTheFundsIsRefusedAndChangesNothing(string path, string field, string value, int status)
     {
-        var p = await PlayerAsync(s => { s.Cash = 2; s.Gold = 499; s.Heart = 6; });
+        var p = await PlayerAsync(s => { s.Cash = 2; s.Gold = 499; s.Heart = 6; s.Cleared[0] = 50; });
         await AssertRefusedAsync(() => field == "user_id2" ? Client.PhpAsync(p, path) : Client.PhpAsync(p, path, (field, value)), status, p);
     }
 
     [SkippableFact]
     public async Task SpendsBeforeAndDuringAStageTakeTheirPrice()
     {
-        var p = await PlayerAsync(s => { s.Cash = 30; s.Gold = 500; s.Heart = 8; s.Items[3] = 1; });
+        var p = await PlayerAsync(s => { s.Cash = 30; s.Gold = 500; s.Heart = 8; s.Items[3] = 1; s.Cleared[0] = 50; });
         Assert.Equal(28, (await Client.PhpAsync(p, "itemRequest.php", ("dia", "2"))).Int("cash"));
         Assert.Equal(1, (await Client.PhpAsync(p, "itemUseHeartRequest.php", ("heart", "7"))).Int("heart"));
         Assert.Equal(0, (await Client.PhpAsync(p, "spinRequest.php", ("stage", "44"))).Int("gold"));

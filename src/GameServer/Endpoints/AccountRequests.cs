@@ -84,7 +84,7 @@ public static class AccountRequests
     static Task SteakHouseBonus(Call c)
     {
         if (c.State.SteakBonusPaid) throw Refusal.NotAllowed("the steak-house bonus was paid");
-        if (c.State.Cleared[0] + 1 < 30) throw Refusal.NotAllowed("the steak house opens after 30 stages");
+        if (!StageAccess.ShopOpen(c.State, 1)) throw Refusal.NotAllowed("the steak house opens after 30 stages");
         c.State.SteakBonusPaid = true;
         Wallet.Pay(c.State, new Prize("cash", SteakBonusCash));
         c.Reply["award_stage_cash"] = SteakBonusCash;

@@ -92,9 +92,15 @@ public static class StageRequests
         return Task.CompletedTask;
     }
 
+    // The spin is priced by the stage as the server holds it: one of its stage files, open to this player.
+    // A number that is no stage, or one not open yet, is no price at all.
     static Task GoldSpin(Call c)
     {
-        Items.PayGoldSpin(c.State, c.Form.Int("stage", 0, 199999));
+        int stage = c.Form.Int("stage", 0, 199999);
+        if (!Enumerable.Range(0, PlayerState.Shops).Any(shop => c.Game.Stages.Find(shop, stage) != null))
+            throw Refusal.NotAllowed("the server has no such stage");
+        if (!StageAccess.MayStart(c.State, stage)) throw Refusal.NotAllowed("the stage is not open to the player");
+        Items.PayGoldSpin(c.State, stage);
         return Task.CompletedTask;
     }
 
@@ -109,6 +115,7 @@ public static class StageRequests
         for (int id = 0; id < need.Length; id++)
             if (need[id] > s.Items[id]) throw Refusal.NotAllowed("an item the stage should use is not held");
         for (int id = 0; id < need.Length; id++) s.Items[id] -= need[id];
+        s.StartSkipLevels = Items.SkipLevels(items);
         c.Reply["use_items"] = new JsonArray(items.Select(i => (JsonNode)i!).ToArray());
         c.Reply["treasure"] = c.Game.Config.TreasureDrops;
         c.Reply["treasureType"] = 0;

@@ -4,10 +4,11 @@ using Tarvello.GameServer.Http;
 namespace Tarvello.GameServer.Rules;
 
 /// <summary>
-/// A finished stage on the server: the form becomes the shared finish's input, which the server checks and
-/// pays by the same rule as the offline game, working out the stars, the progress, the experience and every
-/// award itself; the awards become the reply. The best scores, the boards and the kept replies are the
-/// server's own.
+/// A finished stage on the server: the form becomes the shared finish's input, which the server checks
+/// against the stage's own file (open to the player, of the shop named, a score its guests can pay in the time
+/// played, a time its schedule allows, a clear flag that follows from the score) and pays by the same rule as
+/// the offline game, working out the stars, the progress, the experience and every award itself; the awards
+/// become the reply. The best scores, the boards and the kept replies are the server's own.
 /// </summary>
 public static class StageFinish
 {
@@ -28,9 +29,9 @@ public static class StageFinish
         var finish = Input(c, kind, store);
         Finish.Check(s, finish, c.Game.Config.TreasureDrops);
         if (kind == Kind.Weekly) CheckEventReward(c, finish.WeeklySlot);
-        var stage = finish.Kind is FinishKind.Map or FinishKind.Mission ? c.Game.Stages.Find(store, finish.Stage)?.Stars : null;
+        var stage = Judge(c, finish);
 
-        var awards = Finish.Pay(s, finish, stage, c.Calendar.UnixNow, c.Game.Random.Next);
+        var awards = Finish.Pay(s, finish, stage?.Stars, c.Calendar.UnixNow, c.Game.Random.Next);
 
         if (awards.RankingRecord) await Rankings.SaveWeekAsync(c);
         if (awards.ClearGold > 0) c.Reply["award_stage_gold"] = awards.ClearGold;
@@ -69,7 +70,7 @@ public static class StageFinish
         var f = c.Form;
         bool eventOn = f.Int("event", 0, 1) == 1;
         int score = f.Int("score", 0, MaxScore);
-        f.Int("playtime", 0, MaxPlaytime);
+        int playtime = f.Int("playtime", 0, MaxPlaytime);
         int treasure = f.Int("treasure", 0, 1000);
         bool clear = f.Int("clear", 0, 1) == 1;
         f.Int("stage_score", 0, MaxScore);
@@ -83,13 +84,37 @@ public static class StageFinish
         };
         int slot = kind == Kind.Weekly ? f.Int("event_stage_id", 0, WeeklyEvent.Slots - 1) : 0;
         if (kind == Kind.Weekly) f.Int("prev_score", 0, MaxScore);
-        return new FinishInput(finishKind, kind == Kind.Mission ? 0 : store, stage, score)
+        // A weekly slot names its own shop; a mission is either shop's (its finish says none).
+        int shop = kind switch { Kind.Mission => 0, Kind.Weekly => WeeklyEvent.Shop[slot], _ => store };
+        return new FinishInput(finishKind, shop, stage, score)
         {
             Treasures = treasure,
             HappyTime = eventOn && c.Game.Config.HappyTime(c.Calendar.LocalNow),
             Clear = clear,
+            Playtime = playtime,
             WeeklySlot = slot,
         };
+    }
+
+    /// <summary>
+    /// The stage's own file judges the finish, and the bound of the stage played comes back (none for a run in
+    /// levels, which earns no stars). A ranking finish does not say which of the shop's stages in levels it
+    /// played, nor a mission finish which shop: either passes when one of the stages it may be takes it.
+    /// </summary>
+    static StageBound? Judge(Call c, FinishInput f)
+    {
+        var library = c.Game.Stages;
+        var played = f.Kind switch
+        {
+            FinishKind.Ranking or FinishKind.TimeLimit => library.Levelled(f.Store),
+            FinishKind.Mission => Enumerable.Range(0, PlayerState.Shops).Select(shop => library.Find(shop, f.Stage)).OfType<StageLibrary.Stage>(),
+            _ => library.Find(f.Store, f.Stage) is { } one ? [one] : [],
+        };
+        var bounds = played.Select(p => p.Bound).ToList();
+        if (bounds.Count == 0) throw Refusal.NotAllowed("the server has no such stage in this shop");
+        int skip = c.State.StartSkipLevels;
+        var taken = bounds.FirstOrDefault(b => b.Refuses(f, skip) == null) ?? throw Refusal.NotAllowed(bounds[0].Refuses(f, skip)!);
+        return taken.Levelled ? null : taken;
     }
 
     /// <summary>The finish's field that names each weekly reward kind, by the game's numbering of the kinds.</summary>

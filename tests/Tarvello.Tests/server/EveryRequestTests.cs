@@ -50,9 +50,10 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
         Action<JsonNode, int>? Apply = null,
         int Status = 0);
 
-    /// <summary>A first clear of the first stage as the shift reports it, on the path and with the fields it builds.</summary>
+    /// <summary>A first clear of the first stage as the shift reports it, on the path and with the fields it builds: three
+    /// stars, a score its three guests can pay.</summary>
     static readonly string[] FinishFields =
-        ["event=0", "score=2000", "playtime=95", "treasure=0", "clear=1", "stage_id=0", "stage_score=2000", "ranking_score=0", "user_id={device}", "finish_id={finish}"];
+        ["event=0", "score=1000", "playtime=95", "treasure=0", "clear=1", "stage_id=0", "stage_score=1000", "ranking_score=0", "user_id={device}", "finish_id={finish}"];
 
     static void Finish(Ctx c, CommonComplete done, CommonError failed) =>
         Instance.GameFinishRequest("gameFinishRequest.php", Form(FinishFields, c), done, failed);
@@ -60,7 +61,7 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
     static List<KeyValuePair<string, string>> Form(string[] fields, Ctx c) =>
         fields.Select(f => Fill(f, c).Split('=', 2)).Select(f => KeyValuePair.Create(f[0], f[1])).ToList();
 
-    /// <summary>Stage 0 cleared with 2000 points: what the ranking update and the bonus gold are measured against.</summary>
+    /// <summary>Stage 0 cleared with 1000 points: what the ranking update and the bonus gold are measured against.</summary>
     static void Finished(Ctx c)
     {
         (c.Values["finish"], c.Values["device"]) = (Guid.NewGuid().ToString("N"), c.User.userId!);
@@ -232,7 +233,12 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
         ["SpinRequest"] = new("POST", "spinRequest.php", ["user_id={device}", "stage=45"], Headers.Common,
             (c, d, f) => Instance.SpinRequest(d, f),
             (c, o) => Assert.Equal(1000 - Tables.SpinGold(45), c.User.gold),
-            c => c.User.saveStageId = 45),
+            c =>
+            {
+                // The next stage after 45 cleared ones: a stage open to the player, which the server prices.
+                c.Grant(s => s.Cleared[0] = 44);
+                c.User.saveStageId = 45;
+            }),
 
         // ---------- the shift and its result screens ----------
         ["GameFinishRequest"] = new("POST", "gameFinishRequest.php", FinishFields, Headers.Common, Finish,
@@ -242,8 +248,8 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
             (c, d, f) => Instance.EventsFinishRequest(d, f),
             // No seasonal event runs on this server: the request is turned down, its wire is the game's all the same.
             (c, o) => Assert.Equal(0, o.Reply["sun_stage_id"].AsInt), Status: -21),
-        ["RankingUpdateRequest"] = new("POST", "rankingUpdate.php", ["stage_id=0", "score=2000", "nick={nick}", "store=Ppoki"], Headers.Common,
-            (c, d, f) => Instance.RankingUpdateRequest(0, 2000, d, f),
+        ["RankingUpdateRequest"] = new("POST", "rankingUpdate.php", ["stage_id=0", "score=1000", "nick={nick}", "store=Ppoki"], Headers.Common,
+            (c, d, f) => Instance.RankingUpdateRequest(0, 1000, d, f),
             (c, o) => Assert.Equal(0, o.Status),
             c =>
             {
@@ -268,7 +274,7 @@ public sealed class EveryRequestTests : IClassFixture<EmbeddedGameServer>
             (c, o) => Assert.False(o.Reply.Has("my_rank"))),
         ["StageRankingRequest"] = new("POST", "rankingRequest.php", ["stage_id=0", "store=Ppoki"], Headers.Common,
             (c, d, f) => Instance.StageRankingRequest(0, d, f),
-            (c, o) => Assert.Contains(Enumerable.Range(1, 10), place => o.Reply["score_" + place].AsInt == 2000),
+            (c, o) => Assert.Contains(Enumerable.Range(1, 10), place => o.Reply["score_" + place].AsInt == 1000),
             Finished),
         ["StageRankingRequest in the steak house"] = new("POST", "rankingRequest.php", ["stage_id=4", "store=Steak"], Headers.Common,
             (c, d, f) => Instance.StageRankingRequest(4, d, f),

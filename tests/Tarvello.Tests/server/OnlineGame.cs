@@ -57,7 +57,18 @@ public class EmbeddedGameServer : IDisposable
     }
 
     /// <summary>Changes an account's saved state directly.</summary>
-    public void Grant(string uid, Action<PlayerState> change)
+    public void Grant(string uid, Action<PlayerState> change) => Grant(folder, uid, change);
+
+    /// <summary>An account's saved state as it stands.</summary>
+    public PlayerState State(string uid)
+    {
+        PlayerState? state = null;
+        Grant(uid, s => state = s);
+        return state!;
+    }
+
+    /// <summary>Changes an account's saved state directly, in the database of the server started in <paramref name="folder"/>.</summary>
+    public static void Grant(string folder, string uid, Action<PlayerState> change)
     {
         using var db = new SqliteConnection("Data Source=" + Path.Combine(folder, EmbeddedServer.DatabaseFile));
         db.Open();

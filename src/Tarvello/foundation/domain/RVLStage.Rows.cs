@@ -140,72 +140,18 @@ public sealed partial class RVLStage
 
     void ReadWave(StageWave row, string where)
     {
-        var wave = new GuestWave { tutorial_type = row.Tag };
         if (row.Tag == "TUTOR") tutorial = true;
-        bool first = ReadGuest(wave.guest1, row.First, where);
-        bool second = false;
-        if (row.Second is { } right)
-        {
-            if (right.TryKind(out _)) second = ReadGuest(wave.guest2, right, where);
-            else Warn($"{where}: second guest has no kind; guest dropped");
-        }
-        AddWave(wave, first, second, where);
+        var guests = StageWaves.Guests(row, m => Warn($"{where}: {m}"));
+        if (guests.Count == 0) return;
+        var wave = new GuestWave { tutorial_type = row.Tag };
+        Fill(wave.guest1, guests[0]);
+        if (guests.Count > 1) Fill(wave.guest2, guests[1]);
+        this.guests.Add(wave);
     }
 
-    /// <summary>Fills a guest from its kind column and food codes; false when the guest is dropped.</summary>
-    static bool ReadGuest(GuestWave.StageGuest g, WaveGuest guest, string where)
+    static void Fill(GuestWave.StageGuest g, ShiftGuest guest)
     {
-        if (!guest.TryKind(out var kind))
-        {
-            Warn($"{where}: guest kind '{guest.Kind}' is not a number; guest dropped");
-            return false;
-        }
-        if (kind < kMinGuestKind || kind > kMaxGuestKind)
-        {
-            Warn($"{where}: guest kind {kind} is outside {kMinGuestKind} to {kMaxGuestKind}; guest dropped");
-            return false;
-        }
-        int k = 0;
-        foreach (var raw in guest.Foods)
-        {
-            if (k == kMaxGuestFood) break;
-            var code = raw.Trim();
-            // An unknown code is no dish in its own place: the codes after it keep theirs.
-            if (code.Length > 0 && !IsFoodCode(code))
-            {
-                Warn($"{where}: food code '{code}' names no dish; order {k + 1} of the guest is no dish");
-                code = "";
-            }
-            g.foods[k++] = code;
-        }
-        // An empty code ends a guest's orders where it stands: with none at the first place the guest would
-        // sit down, order nothing and be "served" with empty hands.
-        if (g.foods[0].Length == 0)
-        {
-            Warn($"{where}: guest of kind {kind} orders no dish; guest dropped");
-            Array.Fill(g.foods, "");
-            return false;
-        }
-        g.guest_id = kind;
-        return true;
-    }
-
-    static bool IsFoodCode(string code) =>
-        EnumName.TryParse<_Food_Detail_Type>(code, number: true, out var d) && d != _Food_Detail_Type.MAX_FOOD_DETAIL_TYPE;
-
-    // The queue and the seating expect every wave to have a first guest: a lone right guest moves left.
-    void AddWave(GuestWave wave, bool first, bool second, string where)
-    {
-        if (!first && second)
-        {
-            (wave.guest1, wave.guest2) = (wave.guest2, new GuestWave.StageGuest());
-            first = true;
-        }
-        if (!first)
-        {
-            Warn($"{where}: wave has no guest left; wave dropped");
-            return;
-        }
-        guests.Add(wave);
+        g.guest_id = guest.Kind;
+        for (int k = 0; k < kMaxGuestFood && k < guest.Foods.Count; k++) g.foods[k] = guest.Foods[k];
     }
 }

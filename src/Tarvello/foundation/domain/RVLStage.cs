@@ -40,8 +40,8 @@ public sealed partial class RVLStage
     // Ranking stages from here on read no thresholds at all.
     const int kRankingStarsUnreadFrom = 10100;
 
-    public const int kMinGuestKind = 1;
-    public const int kMaxGuestKind = 21;
+    public const int kMinGuestKind = GuestKinds.First;
+    public const int kMaxGuestKind = GuestKinds.Last;
     public const int kMinChairs = 1;
     public const int kMaxChairs = 6;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -32,7 +33,7 @@ public sealed partial class SpriteManager
                 break;
             case 1: addMovingSpeed = 30; break;
             case 2: addDjButton = true; break;
-            case 3: addStartScore = 100; break;
+            case 3: addStartScore = Scoring.StartScoreBoost; break;
             case 4: MAX_HANDS = 3; break;
             case 5: addMoreTime = 15; break;
             case 6: addFlyingDish = true; break;

@@ -1,5 +1,6 @@
 using Tarvello;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Rovalde;
 
@@ -14,7 +15,7 @@ public class RVLGuest
         NONE = -1,
         m_univ = 1, w_univ = 2, prin = 3, h_musician = 4, sports = 5, police = 6, diet = 7, m_rectal = 8,
         rich_girl = 9, fellow = 10, iron_bag = 11, bear = 12, fellow_prin = 13, rich_girl_musician = 14,
-        drunken_man = 15, bear_2 = 16, t1000 = 17, baby = 18, flower = 19, math = 20, thief = 21,
+        drunken_man = GuestKinds.DrunkenMan, bear_2 = 16, t1000 = 17, baby = 18, flower = 19, math = 20, thief = GuestKinds.Thief,
         MaxId = 22,
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rovalde;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -105,7 +106,7 @@ public sealed partial class SpriteManager
             if (dish != _Food_Type.NONE_FOOD && entry.guest_id == (int)RVLGuest.ID.drunken_man)
             {
                 World.Log.Debug("FISH_CAKE");
-                dish = GameManager.Instance.storeType == StoreType.kSteakHouse ? _Food_Type.POTBINGSU : _Food_Type.FISH_CAKE;
+                dish = Dishes.DrunkensDish(SteakHouse);
             }
             g.orderFoodArray[i] = dish;
         }

@@ -1,3 +1,5 @@
+using Tarvello.Rules;
+
 namespace Tarvello;
 
 /// <summary>Fixed numbers of a shift: limits, the intervals of the special guests and the serving windows.</summary>
@@ -22,8 +24,8 @@ public sealed class Game_Info
     public const float IN_LINE_FADE_IN_TIME = 0.5f;
     public const float IN_LINE_WAITING_TIME = 2f;
     public const int MAX_GAME_RANDOM_INDEX = 100;
-    public const float AWESOME_TIME = 2f;
-    public const float GREAT_TIME = 5f;
+    public const float AWESOME_TIME = Scoring.AwesomeSeconds;
+    public const float GREAT_TIME = Scoring.GreatSeconds;
     /// <summary>From this stage on every side food table is built and random menus are allowed.</summary>
     public const int EASY_STAGE = 0;
     public const float DELETE_GUEST_TIME = 0.1f;

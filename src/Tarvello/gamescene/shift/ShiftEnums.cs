@@ -3,9 +3,6 @@ namespace Tarvello;
 /// <summary>What the waitress is doing.</summary>
 public enum _Serve_State { WAITING = 0, MOVING = 1, IDLE = 2, SERVE = 3, CHECK_PLEASE = 4, RESET_TABLE = 5 }
 
-/// <summary>How much a stage is eased after many tries.</summary>
-public enum _Stage_Level { VERY_EASY = 0, EASY = 1, NORMAL = 2 }
-
 /// <summary>The bubbles a guest shows over its head.</summary>
 public enum _Emoti_Type { SMELL = 0, FEAR = 1, POLICE = 2, ANGRY = 3, NONE = 4, MAX_EMOTI_TYPE = 5 }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rovalde;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -72,7 +73,7 @@ public sealed partial class SpriteManager
             energyDrinkButton?.SetActive(true);
             ableto_use_energy_drink_button = true;
         }
-        if (game.stageType == StageType.kRanking && addSkipLevel > 0) AddScore(addSkipLevel * 100000);
+        if (game.stageType == StageType.kRanking && addSkipLevel > 0) AddScore(addSkipLevel * Scoring.SkipLevelPoints);
 
         arrowSpriteShow = false;
         gameOverFlag = false;

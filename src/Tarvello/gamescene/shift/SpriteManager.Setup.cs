@@ -1,6 +1,7 @@
 using System.Collections;
 using Rovalde;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -94,7 +95,7 @@ public sealed partial class SpriteManager
         log.Debug("buyPrevItem = " + user.buyPrevItem);
         SpinRandomGiftStart(user.buyPrevItem);
         ApplyStaffPerks();
-        nextGuestTime = (game.game_stage < 100 ? nextGuestTime_0_99 : nextGuestTime_100_1000).ToArray();
+        nextGuestTime = (game.game_stage < Arrivals.LateFrom ? nextGuestTime_0_99 : nextGuestTime_100_1000).ToArray();
 
         stageData = game.stageData;
         stageLoader ??= GetComponent<load_stage>();

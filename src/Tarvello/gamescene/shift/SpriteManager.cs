@@ -1,5 +1,6 @@
 using Rovalde;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -64,10 +65,10 @@ public sealed partial class SpriteManager : Component
     public float currentTime;
     public float prevTime;
     public float oldGuestTime;
-    public readonly int MAX_NEXT_GUEST_TIME = 10;
-    public readonly float[] nextGuestTime_0_99 = { 2, 5, 5, 4, 2, 5, 4, 7, 4, 5 };
-    public readonly float[] nextGuestTime_100_1000 = { 2, 6, 7, 7, 5, 6, 7, 7, 6, 5 };
-    public float[] nextGuestTime = { 2, 5, 5, 4, 2, 5, 4, 7, 4, 5 };
+    public readonly int MAX_NEXT_GUEST_TIME = Arrivals.Gaps;
+    public readonly float[] nextGuestTime_0_99 = [.. Arrivals.Early];
+    public readonly float[] nextGuestTime_100_1000 = [.. Arrivals.Late];
+    public float[] nextGuestTime = [.. Arrivals.Early];
     public int nextGuestTimeIndex;
     public bool guestOver;
     public float guestOverTime;

@@ -1,5 +1,6 @@
 using Rovalde;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -75,7 +76,7 @@ public sealed partial class SpriteManager
                 (o[1], o[2]) = (o[0], o[0]);
                 break;
             case Orders.Drunk:
-                var drink = GameManager.Instance.storeType == StoreType.kSteakHouse ? _Food_Type.POTBINGSU : _Food_Type.FISH_CAKE;
+                var drink = Dishes.DrunkensDish(SteakHouse);
                 (o[1], o[2]) = (drink, drink);
                 break;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -14,27 +15,20 @@ public sealed partial class SpriteManager
         gameUI?.AddScore(score);
     }
 
-    /// <summary>What an order of <paramref name="price"/> ordered at <paramref name="orderStartTime"/> earns
-    /// now: double within 2 s ("awesome"), a fifth more within 5 s ("great"), else the price ("good").</summary>
-    (string Clip, int Score) ServeScore(int price, float orderStartTime)
-    {
-        if (currentTime <= orderStartTime + Game_Info.AWESOME_TIME) return ("awesome", 2 * price);
-        if (currentTime <= orderStartTime + Game_Info.GREAT_TIME) return ("great", price * 12 / 10);
-        return ("good", price);
-    }
-
+    // The amounts are the shared rules' (the server bounds a finish by the same), the clips and sounds the shift's.
     void ScoreServedOrder(Table_Class table, _Food_Type order, int price, float orderStartTime)
     {
-        var (clip, score) = ServeScore(price, orderStartTime);
+        var (grade, score) = Scoring.Serve(price, orderStartTime, currentTime);
+        string clip = grade switch { ServeGrade.Awesome => "awesome", ServeGrade.Great => "great", _ => "good" };
         if (Spawn(awesome_effect, new Vector3(table.center_x, table.center_y, -2f)) is { } effect) PlayOnceAndDestroy(effect, clip);
         AddScore(score);
-        if (clip == "awesome") SoundManager.Instance.Play(SoundId.AWESOME);
-        else if (clip == "great") SoundManager.Instance.Play(SoundId.GREAT);
+        if (grade == ServeGrade.Awesome) SoundManager.Instance.Play(SoundId.AWESOME);
+        else if (grade == ServeGrade.Great) SoundManager.Instance.Play(SoundId.GREAT);
 
         // An eased map stage pays tteokbokki and fish cake more.
         if (GameManager.Instance.stageType == StageType.kNormal && gameStageLevel != _Stage_Level.NORMAL
-            && order is _Food_Type.PPOKI or _Food_Type.FISH_CAKE)
-            AddScore(price * 17 / 10);
+            && Scoring.EasedBonus(order, price) is > 0 and var bonus)
+            AddScore(bonus);
     }
 
     /// <summary>Counts the same action done again in a row; some counts make the chef cheer.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rovalde;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -8,11 +9,6 @@ namespace Tarvello;
 // out a service food or an energy drink, serve the order, or collect the bill.
 public sealed partial class SpriteManager
 {
-    /// <summary>Staff character 5 earns this tip at every bill; the more-tips perk earns the lower one.</summary>
-    const int kBestTip = 3, kMoreTip = 2;
-    /// <summary>A thief's bill paid in gold while the police is seated.</summary>
-    const int kGoldCoin = 100;
-
     void ArriveAtTable(int i)
     {
         if (i < 0 || i >= MAX_TABLE) return;
@@ -157,9 +153,9 @@ public sealed partial class SpriteManager
         var table = Table[i];
         var g = Guest_Sprite[slot];
         SetLastAction(_Serve_State.CHECK_PLEASE);
-        if (g.paysGold) AddScore(kGoldCoin);
-        if (serveIndex == 5) AddScore(kBestTip);
-        else if (addMoreTip) AddScore(kMoreTip);
+        if (g.paysGold) AddScore(Scoring.GoldCoin);
+        // Staff character 5 is the best tipper.
+        if (Scoring.Tip(serveIndex == 5, addMoreTip) is > 0 and var tip) AddScore(tip);
 
         PlayEffect("check_food_effect", new Vector3(table.center_x, table.center_y, Map_Info.FloorDepth(table.center_y) - 0.1f));
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundCheck, false);

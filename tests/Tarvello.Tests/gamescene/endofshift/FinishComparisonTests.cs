@@ -81,12 +81,16 @@ public sealed class FinishComparisonTests(HappyHourServer server) : IClassFixtur
         : string.Join('\n', File.ReadAllLines(Path.Combine(AppContext.BaseDirectory, "resources", RVLStage.StagePath(row.Store, row.Stage) + ".txt"))
             .Select(l => l.StartsWith("MISSION,", StringComparison.Ordinal) ? row.Mission : l));
 
+    const float PlayedSeconds = 300f;
+
     static SpriteManager End(Shift s, Row row)
     {
         GameManager.Instance.hardStage = row.Hard;
         GameManager.Instance.event_double_on = row.Happy;
         var shift = s.PlayHeldOpen(StageText(row), row.Stage, row.Store);
         GameManager.Instance.score = row.Score;
+        // The server judges the finish by the stage's schedule: the shift has run past its last wave.
+        shift.playtime = PlayedSeconds;
         shift.getTreasure = row.Treasures;
         shift.availGameContinue = false;
         // A ranking run ends with a guest lost.
@@ -104,6 +108,8 @@ public sealed class FinishComparisonTests(HappyHourServer server) : IClassFixtur
         {
             (p.Level, p.Exp, p.Gold, p.Cash, p.Heart, p.Income, p.MissionsCleared) = (row.Level, row.Exp, Gold, Cash, Hearts, row.Income, row.Missions);
             p.Cleared[row.StoreIndex] = row.Progress - 1;
+            // The steak house opens after thirty stages of the bar.
+            if (row.StoreIndex == 1) p.Cleared[0] = Math.Max(p.Cleared[0], StageAccess.SteakHouseAfter - 1);
             p.Lock[row.StoreIndex] = row.Progress + 60;
         });
         var shift = End(s, row);

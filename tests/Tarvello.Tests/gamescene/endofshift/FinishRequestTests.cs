@@ -29,7 +29,13 @@ sealed class RecordingHandler : DelegatingHandler
 /// <summary>The finish of each kind of stage, sent to the real game server and its reply taken into the player state.</summary>
 public class FinishRequestTests(EmbeddedGameServer server) : IClassFixture<EmbeddedGameServer>
 {
-    const int Score = 2000;
+    /// <summary>The shift plays a test stage of its own, the server judges by the game's file of the stage: three stars
+    /// by the test stage's thresholds (100, 200, 300) and a clear by the file's, its first star, or 2000 on a run in
+    /// levels, which keeps none.</summary>
+    static int ScoreFor(int stage, StoreType store) => ServerStages.Of(store, stage).Stars is { } t ? Math.Max(t.One, 300) : 2000;
+
+    /// <summary>Seconds the shift is taken to have run: past the schedule of any stage.</summary>
+    const float Playtime = 300f;
 
     /// <summary>The form as name=value pairs in their order, decoded.</summary>
     public static List<(string Name, string Value)> Fields(string body) =>
@@ -41,17 +47,17 @@ public class FinishRequestTests(EmbeddedGameServer server) : IClassFixture<Embed
     [Theory]
     // stage, shop, weekly → path, then the fields in their order ("*" where the value is the run's own)
     [InlineData(0, StoreType.kPPoki, false, "gameFinishRequest.php",
-        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=0&stage_score=2000&ranking_score=0&user_id=*&finish_id=*", "MissionSuccess")]
+        "event=0&score=*&playtime=*&treasure=0&clear=1&stage_id=0&stage_score=*&ranking_score=0&user_id=*&finish_id=*", "MissionSuccess")]
     [InlineData(0, StoreType.kSteakHouse, false, "gameFinishRequest2.php",
-        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=0&stage_score=2000&ranking_score=0&user_id=*&finish_id=*", "MissionSuccess")]
+        "event=0&score=*&playtime=*&treasure=0&clear=1&stage_id=0&stage_score=*&ranking_score=0&user_id=*&finish_id=*", "MissionSuccess")]
     [InlineData(100000, StoreType.kPPoki, false, "gameMissionListFinishRequest.php",
-        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=100000&stage_score=2000&ranking_score=0&mission_stage_id=0&user_id=*&finish_id=*", "MissionSuccess")]
+        "event=0&score=*&playtime=*&treasure=0&clear=1&stage_id=100000&stage_score=*&ranking_score=0&mission_stage_id=0&user_id=*&finish_id=*", "MissionSuccess")]
     [InlineData(100, StoreType.kPPoki, true, "gameWeeklyEventFinishRequest_new.php",
-        "event=0&score=2000&playtime=*&treasure=0&clear=1&stage_id=100&stage_score=2000&ranking_score=0&event_reward_energy_drink=1&event_stage_id=0&prev_score=0&user_id=*&finish_id=*", "EventStageResult")]
+        "event=0&score=*&playtime=*&treasure=0&clear=1&stage_id=100&stage_score=*&ranking_score=0&event_reward_energy_drink=1&event_stage_id=0&prev_score=0&user_id=*&finish_id=*", "EventStageResult")]
     [InlineData(RVLStage.kRankingStageId, StoreType.kPPoki, false, "gameFinishRequest.php",
-        "event=0&score=2000&playtime=*&treasure=0&clear=0&stage_score=0&ranking_score=2000&user_id=*&finish_id=*", "RankingResult")]
+        "event=0&score=*&playtime=*&treasure=0&clear=0&stage_score=0&ranking_score=*&user_id=*&finish_id=*", "RankingResult")]
     [InlineData(RVLStage.kTimeLimitStageId, StoreType.kPPoki, false, "gameFinishRequest.php",
-        "event=0&score=2000&playtime=*&treasure=0&clear=0&stage_score=0&ranking_score=2000&user_id=*&finish_id=*", "RankingResult")]
+        "event=0&score=*&playtime=*&treasure=0&clear=0&stage_score=0&ranking_score=*&user_id=*&finish_id=*", "RankingResult")]
     public void The_finish_of_each_kind_of_stage_reaches_the_server_and_its_reply_becomes_the_player_state(
         int stage, StoreType store, bool weekly, string path, string fields, string screen)
     {
@@ -61,6 +67,8 @@ public class FinishRequestTests(EmbeddedGameServer server) : IClassFixture<Embed
         s.LogIn();
         var game = GameManager.Instance;
         var user = UserManager.Instance;
+        // The steak house opens after thirty stages of the bar.
+        if (store == StoreType.kSteakHouse) server.Grant(user.uid!, st => st.Cleared[0] = 29);
         user.newHeart = 2;
         user.IncreaseTryCount(stage);
         if (weekly)
@@ -72,7 +80,9 @@ public class FinishRequestTests(EmbeddedGameServer server) : IClassFixture<Embed
         }
         var shift = s.PlayHeldOpen(Shift.StageText(), stage, store);
         s.Frames(90);
-        game.score = Score;
+        int score = ScoreFor(stage, store);
+        game.score = score;
+        shift.playtime = Playtime;
         shift.availGameContinue = false;
         shift.missGuest = stage >= RVLStage.kRankingStageId && stage < RVLStage.kMissionStageId ? 1 : 0;
         int cashBefore = user.cash;
@@ -89,6 +99,10 @@ public class FinishRequestTests(EmbeddedGameServer server) : IClassFixture<Embed
         for (int i = 0; i < expected.Count; i++)
             if (expected[i][1] != "*") Assert.Equal((expected[i][0], expected[i][1]), sent[i]);
         Assert.Equal(((int)shift.playtime).ToString(), sent.Single(f => f.Name == "playtime").Value);
+        bool levelled = stage is >= RVLStage.kRankingStageId and < RVLStage.kMissionStageId;
+        Assert.Equal(score.ToString(), sent.Single(f => f.Name == "score").Value);
+        Assert.Equal(levelled ? "0" : score.ToString(), sent.Single(f => f.Name == "stage_score").Value);
+        Assert.Equal(levelled ? score.ToString() : "0", sent.Single(f => f.Name == "ranking_score").Value);
         Assert.Equal(user.userId, sent.Single(f => f.Name == "user_id").Value);
 
         // The reply is the player's state now.
@@ -100,7 +114,7 @@ public class FinishRequestTests(EmbeddedGameServer server) : IClassFixture<Embed
         Assert.Equal(reply["score"].AsInt, game.score);
         Assert.Equal(reply["stage_gold"].AsInt, game.ranking_get_gold);
         Assert.Equal(user.cash - cashBefore, user.bonus_cash);
-        Assert.True(user.gold >= Score);
+        Assert.True(user.gold >= score);
         if (stage < RVLStage.kRankingStageId || stage >= RVLStage.kMissionStageId)
         {
             // A cleared stage: three stars by its own thresholds, kept; the tries forgotten; one heart back.
@@ -122,7 +136,7 @@ public class FinishRequestTests(EmbeddedGameServer server) : IClassFixture<Embed
         {
             Assert.Equal(1, user.weekly_events_stage_progress);
             Assert.Equal(1, user.item_energy_drink);
-            Assert.Equal(Score, user.GetEventStageScore(0));
+            Assert.Equal(score, user.GetEventStageScore(0));
             // The stage start took the event heart; the finish gives it back.
             Assert.Equal(2, user.eventStageHeart);
         }
@@ -137,7 +151,8 @@ public class FinishRequestTests(EmbeddedGameServer server) : IClassFixture<Embed
         var user = UserManager.Instance;
         var shift = s.PlayHeldOpen(Shift.StageText(), 0);
         s.Frames(90);
-        GameManager.Instance.score = Score;
+        GameManager.Instance.score = ScoreFor(0, StoreType.kPPoki);
+        shift.playtime = Playtime;
         shift.availGameContinue = false;
 
         shift.EndOfShiftDecision();

@@ -93,7 +93,8 @@ public sealed class BoardsOnlineTests : IDisposable
     }
 
     static (string, string)[] SteakStage(int stage, int score) =>
-        [("event", "0"), ("score", $"{score}"), ("playtime", "95"), ("treasure", "0"), ("clear", "1"), ("stage_id", $"{stage}"), ("stage_score", $"{score}"), ("ranking_score", "0")];
+        [("event", "0"), ("score", $"{score}"), ("playtime", "95"), ("treasure", "0"), ("clear", ServerStages.Clear(StoreType.kSteakHouse, stage, score) ? "1" : "0"),
+         ("stage_id", $"{stage}"), ("stage_score", $"{score}"), ("ranking_score", "0")];
 
     static (string, string)[] RankingStage(int score) =>
         [("event", "0"), ("score", $"{score}"), ("playtime", "60"), ("treasure", "0"), ("clear", "0"), ("stage_score", "0"), ("ranking_score", $"{score}")];
@@ -108,6 +109,8 @@ public sealed class BoardsOnlineTests : IDisposable
         {
             using var m = Game();
             var p = NewPlayer(m, nick);
+            // Thirty stages of the bar cleared: the steak house is open.
+            EmbeddedGameServer.Grant(folder, p.Uid, s => s.Cleared[0] = 29);
             Finish(m, "gameFinishRequest2.php", SteakStage(0, score));
             // A lower score later keeps the best one.
             Finish(m, "gameFinishRequest2.php", SteakStage(0, score / 2));

@@ -1,3 +1,5 @@
+// The game's own names for its dishes stay in the game's namespace: the shift, the stage files' readers
+// and the rules all speak of them, and the rules see them from their own namespace below it.
 namespace Tarvello;
 
 /// <summary>Foods and hand items. Each raw food is followed by its finished form; the values below

@@ -1,11 +1,16 @@
-namespace Rovalde;
+namespace Tarvello.Rules;
 
 /// <summary>
 /// Patience, eating factor, thinking time and traits of each guest kind, in two tables: the snack bar's,
-/// and a slower one for the steak house and the hard mode.
+/// and a slower one for the steak house and the hard mode. The kinds are numbered 1 to 21.
 /// </summary>
-static class GuestKinds
+public static class GuestKinds
 {
+    public const int First = 1, Last = 21;
+    /// <summary>The kinds whose rules the finish's bound counts by name: the drunken man always orders the
+    /// shop's one dish, the thief pays his bill in gold while the police is seated.</summary>
+    public const int DrunkenMan = 15, Thief = 21;
+
     [Flags]
     public enum Trait
     {
