@@ -33,15 +33,13 @@ public sealed class GameConfig
     public int StageLimit(int store) =>
         store == 1 ? Int("androidStageLimit2", 1000) : Math.Max(Int("androidStageLimit", 1000), Int("androidStageLimit1000", 0));
 
-    /// <summary>Whether a happy-time window (hours of the day) holds this moment of the server's day.</summary>
+    /// <summary>Whether a happy-time window holds this moment of the server's day, as the game counts it.</summary>
     public bool HappyTime(DateTime localNow)
     {
-        double hour = (localNow - localNow.Date).TotalHours;
         for (int w = 0; w < 2; w++)
         {
             if (file["h_start_" + w] is null || file["h_end_" + w] is null) continue;
-            int start = Int("h_start_" + w, 0), end = Int("h_end_" + w, 0);
-            if (hour > start && hour < end) return true;
+            if (global::Tarvello.Rules.HappyTime.HoldsAround(localNow, Int("h_start_" + w, 0), Int("h_end_" + w, 0))) return true;
         }
         return false;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -129,7 +130,7 @@ public sealed partial class GameConfigManager
             World.Log.Warning("Configuration '" + key + "' of " + Invariant(hours) + " hours names no day; kept as it was");
             return;
         }
-        into = today.AddHours(hours);
+        into = HappyTime.At(today, hours);
     }
 
     // The game clock adds the zone offset and the time played to the server's date, so a date this

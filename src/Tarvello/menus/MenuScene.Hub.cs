@@ -1,6 +1,7 @@
 using System.Numerics;
 using Rovalde;
 using Tarvello.Engine;
+using Tarvello.Rules;
 
 namespace Tarvello;
 
@@ -350,7 +351,7 @@ public sealed partial class MenuScene
         var now = World.Time.Now;
         for (int i = 0; i < 2; i++)
         {
-            if (now <= config.happy_time_start[i] || now >= config.happy_time_end[i]) continue;
+            if (!HappyTime.Holds(config.happy_time_start[i], config.happy_time_end[i], now)) continue;
             game.event_bonus_gold_end = config.happy_time_end[i];
             game.event_double_on = true;
             break;
