@@ -71,8 +71,10 @@ public static class StartSceneBuilder
             var (box, ko, en, tick) = rows[i];
             float y = 40 - i * 100;
             panel.NamedButton(box, StartScene.kAgree, -270, y, -2, _ => { if (title() is { } t) tick(t); });
+            // The words begin to the right of their box.
             var text = panel.Text("Text" + (i + 1), korean ? ko : en, 28, -225, y, -2, Palette.Ink);
             text.Align = TextAlign.Left;
+            text.Pivot = new Vector2(0f, 0.5f);
         }
         panel.Text("Hint", korean ? "두 항목에 모두 동의하면 시작합니다." : "Tick both to start.", 24, 0, -150, -2, Palette.Wood);
     }

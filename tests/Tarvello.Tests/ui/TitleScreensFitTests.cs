@@ -33,6 +33,22 @@ public class TitleScreensFitTests
     }
 
     [Theory]
+    // the language, where the data-protection consent applies -> the panel the offline title opens with
+    [InlineData("Korean", false, StartScene.kAgreementsName)]
+    [InlineData("Korean", true, StartScene.kGdprName)]
+    [InlineData("English", true, StartScene.kGdprName)]
+    public void The_terms_and_the_consent_fit(string language, bool europe, string panel)
+    {
+        using var t = new TitleHost(new FakeHttpHandler(), language, offline: true);
+        GameManager.Instance.EULang = europe;
+        t.Enter();
+        t.Host.RunSeconds(0.5f);
+        var shown = t.Title.Transform.Find("Popup/" + panel)!.SceneObject;
+        Assert.True(shown.ActiveSelf);
+        Clean(t, shown.Transform.Find("Panel")!.SceneObject, language, panel);
+    }
+
+    [Theory]
     [MemberData(nameof(Languages))]
     public void The_shop_selection_and_its_cards_fit(string language)
     {
