@@ -154,14 +154,7 @@ public class MenuScreensFitTests
         new("the billboard", l => Board<EventRankingBillboardPopup>(Online(language: l, progress: 60).Item1, PopupIndex.kPopupEventBillboard, "dailyRankingBillboard.php", Billboard()), kOwnRow),
     ];
 
-    public static TheoryData<string, string> Cases()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (var screen in Screens)
-            foreach (var language in new[] { "English", "Korean" })
-                data.Add(language, screen.Name);
-        return data;
-    }
+    public static TheoryData<string, string> Cases() => ScreenCheck.InBothLanguages(Screens.Select(s => s.Name));
 
     [Theory]
     [MemberData(nameof(Cases))]

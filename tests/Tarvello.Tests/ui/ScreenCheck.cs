@@ -52,6 +52,16 @@ sealed class ScreenCheck : IDisposable
 
     public void Dispose() => measure.Dispose();
 
+    /// <summary>Each screen named, once in English and once in Korean: the rows of a screens' theory.</summary>
+    public static TheoryData<string, string> InBothLanguages(IEnumerable<string> screens)
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var screen in screens)
+            foreach (var language in new[] { "English", "Korean" })
+                data.Add(language, screen);
+        return data;
+    }
+
     sealed record Item(SceneObject Object, Drawable Drawn, Vector2[] Box, Vector2[] Ink, float Z, bool Backdrop, string Path)
     {
         public bool IsText => Drawn is Label;

@@ -142,14 +142,7 @@ public class ShiftScreensFitTests
         }),
     ];
 
-    public static TheoryData<string, string> Cases()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (var screen in Screens)
-            foreach (var language in new[] { "English", "Korean" })
-                data.Add(language, screen.Name);
-        return data;
-    }
+    public static TheoryData<string, string> Cases() => ScreenCheck.InBothLanguages(Screens.Select(s => s.Name));
 
     [Theory]
     [MemberData(nameof(Cases))]

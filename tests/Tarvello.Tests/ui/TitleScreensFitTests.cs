@@ -50,6 +50,17 @@ public class TitleScreensFitTests
 
     [Theory]
     [MemberData(nameof(Languages))]
+    public void The_title_while_it_logs_in_fits(string language)
+    {
+        using var t = new TitleHost(new FakeHttpHandler().Hang(TitleHost.Login), language);
+        t.Enter();
+        t.Host.RunSeconds(1f);
+        Assert.NotEqual("", t.Progress);
+        Clean(t, t.Title.SceneObject, language, "the title logging in");
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
     public void The_shop_selection_and_its_cards_fit(string language)
     {
         using var t = new TitleHost(new FakeHttpHandler().Answer(GameHost.Server + "event_cash.php", "{\"status\":0}"), language);

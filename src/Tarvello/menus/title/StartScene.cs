@@ -32,6 +32,8 @@ public sealed partial class StartScene : Component
 
     public const string kLoginProgress = "open the restaurant.. 1/2";
     public const string kConfigProgress = "open the restaurant.. 2/2";
+    /// <summary>The two steps in Korean, for a Korean player.</summary>
+    public const string kLoginProgressKorean = "가게 문을 여는 중.. 1/2", kConfigProgressKorean = "가게 문을 여는 중.. 2/2";
     public const float kMusicDelaySeconds = 1.5f;
 
     /// <summary>The title logo; the builder sets it.</summary>
@@ -167,12 +169,12 @@ public sealed partial class StartScene : Component
         {
             case States.GAME_LOGIN:
                 state = States.STANDBY;
-                SetProgress(kLoginProgress);
+                SetProgress(GameManager.Instance.koreanLang ? kLoginProgressKorean : kLoginProgress);
                 ServerManager.Instance.Login(welcome_back_mode_, OnServerLoginComplete, OnServerLoginError);
                 break;
             case States.FETCH_GAME_CONFIG:
                 state = States.STANDBY;
-                SetProgress(kConfigProgress);
+                SetProgress(GameManager.Instance.koreanLang ? kConfigProgressKorean : kConfigProgress);
                 GameConfigManager.Instance.FetchConfig(OnFetchConfigComplete);
                 break;
             case States.TOUCH_TO_START:
