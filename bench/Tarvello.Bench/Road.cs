@@ -66,10 +66,14 @@ sealed class Road
         foreach (var p in Wait(title, 1f)) yield return p;
         foreach (var p in Tap(title, new Vector2(0, -200))) yield return p;
 
+        // Offline, the title leads to the menu at once.
         const string shop = "shop selection";
-        foreach (var _ in Until(shop, () => Scene == SceneRegistry.SelectStore)) yield return shop;
-        foreach (var p in Wait(shop, 1f)) yield return p;
-        foreach (var p in Tap(shop, world.Find(SceneRegistry.SelectStore + "/" + SelectStoreScene.kPpokiButtonName)!)) yield return p;
+        foreach (var _ in Until(shop, () => Scene is SceneRegistry.SelectStore or SceneRegistry.Menu)) yield return shop;
+        if (Scene == SceneRegistry.SelectStore)
+        {
+            foreach (var p in Wait(shop, 1f)) yield return p;
+            foreach (var p in Tap(shop, world.Find(SceneRegistry.SelectStore + "/" + SelectStoreScene.kPpokiButtonName)!)) yield return p;
+        }
 
         const string menu = "menu";
         foreach (var p in ToTheMap(menu)) yield return p;

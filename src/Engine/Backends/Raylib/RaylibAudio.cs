@@ -156,6 +156,22 @@ public sealed unsafe class RaylibAudio : IAudioBackend, IDisposable
         foreach (var id in finished) Stop(id);
     }
 
+    /// <summary>Lets go of every clip no voice plays or waits for: when a scene ends its sounds go with it,
+    /// and the next scene makes its own ahead, so the device holds the sounds of one scene and the voices
+    /// that sound across the change (a music track that goes on).</summary>
+    public void LetGoUnused()
+    {
+        foreach (var (art, clip) in clips)
+        {
+            bool used = false;
+            foreach (var v in voices.Values) used |= v.Clip == clip;
+            if (used) continue;
+            // A clip still being made is dropped with its worker's result.
+            if (clip.Wav != IntPtr.Zero) Marshal.FreeHGlobal(clip.Wav);
+            clips.Remove(art);
+        }
+    }
+
     static void Release(Voice v)
     {
         if (!v.Started) return;

@@ -19,6 +19,11 @@ public sealed class RaylibHost : IDisposable
 {
     /// <summary>Frames a new scene takes to show everything it was built with (built, then started).</summary>
     const int LoadedFrames = 2;
+    /// <summary>Bytes allocated between two collections of the youngest generation. The collector sizes
+    /// that generation by the processor's cache (about 25 MiB on the development machine), and every page
+    /// of it the frames wrote to stays resident; a few MiB a time keeps it at that, at a collection of well
+    /// under a millisecond every few seconds of play.</summary>
+    const long YoungBytes = 4 << 20;
 
     readonly RaylibWindow window;
     readonly RaylibAudio? audio;
@@ -40,6 +45,8 @@ public sealed class RaylibHost : IDisposable
             throw;
         }
         foreach (var line in bootLog.Lines) World.Log.Write(line.Level, line.Text);
+        // Before the next scene is built, so the sounds it makes ahead stay.
+        if (audio != null) World.UnloadingUnused += audio.LetGoUnused;
         NativeTrace.Attach(World.Log);
         try
         {
@@ -80,6 +87,7 @@ public sealed class RaylibHost : IDisposable
     Scene? firstScene, scene;
     bool reported;
     int sceneFrames;
+    long collectedAt;
 
     /// <summary>One frame of <paramref name="seconds"/>: the window's input (then <paramref name="input"/>,
     /// for a driver that taps through the world's own input), the world's step, the sound, the painting.
@@ -111,6 +119,12 @@ public sealed class RaylibHost : IDisposable
         // Once a scene has shown its first frames, what its loading left behind (its parsing, its
         // pictures on their way to the pages) goes at once, before the scene plays on.
         if (++sceneFrames == LoadedFrames) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        long allocated = GC.GetTotalAllocatedBytes();
+        if (allocated - collectedAt > YoungBytes)
+        {
+            GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+            collectedAt = GC.GetTotalAllocatedBytes();
+        }
         return ok;
     }
 
