@@ -138,6 +138,7 @@ public static class RoadRun
                 {
                     playsSeen = road.PlaysDone;
                     backOnTheMap.Add(rss);
+                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"play {playsSeen} back on the map: {rss:F1} MiB"));
                     if (playsSeen == 1 || playsSeen == plays) breakdowns.Add($"  back on the map after play {playsSeen}:\n{MemoryMap.Breakdown()}");
                 }
                 if (world.IsQuitting) break;
