@@ -60,6 +60,9 @@ public static class RoadRun
             new RaylibWindowOptions { TargetFps = 0, VSync = false, FontPath = Measure.FontPath });
         var world = host.World;
         world.Log.ToConsole = false;
+        // The frames run faster than the wall clock, and a transfer's time limit counts frames: on a busy
+        // machine the server's replies would time out long before they came.
+        world.Http.DefaultTimeout = TimeSpan.FromHours(1);
         var starting = offline ? Task.FromResult<EmbeddedServer?>(null) : Task.Run(() => EmbeddedServer.Start(data, world.Log, out _));
         GameApp.Prepare(world, new LaunchOptions { Offline = offline });
         // The title logs in: the server inside the game is waited for before it is built, as the game does.
