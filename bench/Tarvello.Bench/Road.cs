@@ -185,10 +185,13 @@ sealed class Road
     static string? Ended(SpriteManager m) =>
         new[] { m.m_oPopUpContinue, m.m_oPopUpMissionFailed, m.m_oPopUpMissionSuccess }.FirstOrDefault(p => p is { ActiveSelf: true })?.Name;
 
-    static SceneObject? PopupButton(SpriteManager m)
+    /// <summary>The button that lets the shift run again: the notice's OK, the talk's close, and the pause
+    /// popup's resume (the window's losing the focus to another window on the display pauses the shift).</summary>
+    SceneObject? PopupButton(SpriteManager m)
     {
         if (m.m_oPopUpMissionNoti is { ActiveInHierarchy: true } notice) return notice.GetComponent<PopUpMissionNotiScript>()?.OKButton;
         if (m.m_oPopUpMissionGuide is { ActiveInHierarchy: true } guide) return guide.GetComponent<PopupMissionGuideScript>()?.CloseButton;
+        if (world.FindObjectOfType<PopUpPauseScript>() is { } pause) return pause.ResumeButton;
         return null;
     }
 
