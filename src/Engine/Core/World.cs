@@ -286,6 +286,11 @@ public sealed partial class World : IDisposable
 
     // ---------- the frame ----------
 
+    /// <summary>Whether every picture an object and the objects under it show is ready to be drawn. The
+    /// window's renderer answers, setting the rest going on its workers; a world with no window has no
+    /// picture to wait for.</summary>
+    public Func<SceneObject, bool> PicturesReady { get; set; } = static _ => true;
+
     /// <summary>Queues work for the main thread; it runs at the start of the next frame.</summary>
     public void Post(Action action) => mainThread.Enqueue(action);
 

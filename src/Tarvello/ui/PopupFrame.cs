@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Tarvello.Art;
 using Tarvello.Engine;
@@ -188,19 +189,40 @@ public sealed class PopupFrame : Component
     /// <summary>Hides the popup at once, without a slide or a sound; what it paused runs again.</summary>
     public void Hide() => SceneObject.SetActive(false);
 
-    /// <summary>Puts the panel one screen above its rest and drops it there, easing out; the popup sound plays as it starts.</summary>
+    /// <summary>Puts the panel one screen above its rest and drops it there, easing out; the popup sound plays as it starts.
+    /// In the window the panel waits above the screen, for at most <see cref="kPaintWait"/>, until its pictures are
+    /// painted: on a busy machine a large panel takes longer to paint than its first frames take to bring it in.</summary>
     public void SlideIn(float seconds, float delay)
     {
         Tween.Stop(Panel);
+        StopRoutine(parked);
+        parked = null;
         Panel.Transform.LocalPosition = rest + kParked;
         SoundManager.Instance.PlaySound(SoundData.ID.kSoundPopup, false);
+        // Sliding in from here: parked above the screen while its pictures are painted, then dropping.
         slidingIn = true;
+        if (World.PicturesReady(Panel)) Drop(seconds, delay);
+        else parked = StartRoutine(DropWhenPainted(seconds, delay));
+    }
+
+    /// <summary>The longest a panel waits above the screen for its pictures.</summary>
+    public const float kPaintWait = 0.5f;
+    Routine? parked;
+
+    IEnumerator DropWhenPainted(float seconds, float delay)
+    {
+        for (float waited = 0; waited < kPaintWait && !World.PicturesReady(Panel); waited += World.Time.UnscaledDeltaTime)
+            yield return null;
+        parked = null;
+        if (!IsClosing) Drop(seconds, delay);
+    }
+
+    void Drop(float seconds, float delay) =>
         Tween.MoveTo(Panel, rest, seconds).SetLocal().SetDelay(delay).SetUnscaled().OnComplete(() =>
         {
             slidingIn = false;
             Opened?.Invoke();
         });
-    }
 
     /// <summary>Slides the panel from where it stands to its rest moved by <paramref name="by"/>, then calls <paramref name="done"/>.</summary>
     public void SlideOut(float seconds, Vector3 by, Action? done)

@@ -85,6 +85,31 @@ public class PopupFrameTests
         Assert.Equal(1, s.Opened);
     }
 
+    [Theory]
+    // whether the window paints the panel's pictures after the frames the panel waits above the screen
+    [InlineData(true, 5)]
+    // never painted in time: it drops after half a second all the same
+    [InlineData(false, 29)]
+    public void In_the_window_the_panel_waits_above_the_screen_until_its_pictures_are_painted(bool paints, int parkedFrames)
+    {
+        using var s = new Screen();
+        bool painted = false;
+        s.Host.World.PicturesReady = o => painted || o != s.Popup.Panel;
+        s.Popup.Open();
+        // The veil and the popup's sound come at once; the panel stays parked.
+        Assert.True(s.Popup.IsOpen);
+        Assert.Equal(new[] { "Sound/popup" }, s.Played);
+
+        s.Host.Run(parkedFrames);
+        Assert.Equal(PopupFrame.kParked + new Vector3(0, 0, -1), s.Panel);
+        painted = paints;
+        s.Host.Run(3);
+        Assert.True(s.Panel.Y < PopupFrame.kParked.Y);
+        s.Host.RunSeconds(1.1f);
+        Assert.Equal(new Vector3(0, 0, -1), s.Panel);
+        Assert.Equal(1, s.Opened);
+    }
+
     [Fact]
     public void Opening_without_the_slide_shows_the_panel_at_rest_at_once_and_silently()
     {

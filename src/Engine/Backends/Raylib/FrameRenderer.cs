@@ -83,7 +83,14 @@ sealed class FrameRenderer : IDisposable
     /// <summary>Whether this frame's pass met a hidden-made sprite whose picture it must wait for.</summary>
     bool firstWaits;
 
-    public FrameRenderer(GameFont font) => this.font = font;
+    public FrameRenderer(GameFont font)
+    {
+        this.font = font;
+        ready = Ready;
+    }
+
+    /// <summary>What the world asks through <see cref="World.PicturesReady"/>.</summary>
+    readonly Func<SceneObject, bool> ready;
 
     /// <summary>Milliseconds the last frame waited for pictures being painted (a scene's first frames, a
     /// hidden-made picture first shown on the screen).</summary>
@@ -109,6 +116,7 @@ sealed class FrameRenderer : IDisposable
         }
         bool complete = sceneFrames < CompleteFrames;
         if (complete) sceneFrames++;
+        if (world.PicturesReady != ready) world.PicturesReady = ready;
         if (++frames % PassingFrames == 0) passing!.LetGoUnused(frames - PassingFrames);
 
         PrepareNewObjects(world);
@@ -225,6 +233,24 @@ sealed class FrameRenderer : IDisposable
         paint.Shown = entry;
         paint.HasShown = true;
         if (paint.Passing) pages.Used(paint.Name, frames);
+    }
+
+    /// <summary>Whether the pictures of an object and of the objects under it that show are painted, setting
+    /// going those that are not; true in a scene whose first frames (which wait for everything) have not come.</summary>
+    bool Ready(SceneObject root)
+    {
+        if (atlas == null || root.World.ActiveScene != scene || !root.ActiveInHierarchy) return true;
+        bool all = true;
+        foreach (var c in root.ComponentList)
+            if (c is Sprite { SpriteName.Length: > 0 } s)
+            {
+                Find(s, wait: false);
+                all &= s.paintState is SpritePaint { State: not SpriteAtlas.State.Pending };
+            }
+        var children = root.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.ActiveSelf) all &= Ready(children[i].SceneObject);
+        return all;
     }
 
     /// <summary>Whether a picture is large enough for the passing pages (when made hidden).</summary>

@@ -19,6 +19,22 @@ static partial class NativeHeap
     [LibraryImport("libc", EntryPoint = "mallopt")]
     private static partial int SetOption(int option, int value);
 
+    [LibraryImport("libc", EntryPoint = "malloc_trim")]
+    private static partial int Trim(nuint pad);
+
+    /// <summary>
+    /// Gives the system back the free pages inside malloc's arenas. The threads that allocate beside the
+    /// main one (the renderer's, the server's, the compiler's) each get an arena, and what a scene freed there
+    /// stays resident between live blocks: over twenty plays the arenas' free memory grew from 12 to 22 MiB.
+    /// Once a scene has loaded, that goes back (a few milliseconds, in the frame that also collects).
+    /// </summary>
+    public static void ReturnFree()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try { Trim(0); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
     /// <summary>Large blocks go back to the system when freed (glibc on Linux; elsewhere nothing changes).</summary>
     public static void ReturnLargeBlocks(Log log)
     {

@@ -118,7 +118,11 @@ public sealed class RaylibHost : IDisposable
         if (World.ActiveScene != scene) (scene, sceneFrames) = (World.ActiveScene, 0);
         // Once a scene has shown its first frames, what its loading left behind (its parsing, its
         // pictures on their way to the pages) goes at once, before the scene plays on.
-        if (++sceneFrames == LoadedFrames) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        if (++sceneFrames == LoadedFrames)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            NativeHeap.ReturnFree();
+        }
         long allocated = GC.GetTotalAllocatedBytes();
         if (allocated - collectedAt > YoungBytes)
         {
