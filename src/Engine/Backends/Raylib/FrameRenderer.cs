@@ -103,7 +103,7 @@ sealed class FrameRenderer : IDisposable
     {
         box = letterbox;
         if (atlas == null || atlas.Art != world.Art) objectsSeen = 0;
-        if (atlas == null || atlas.Art != world.Art || world.ActiveScene != scene)
+        if (atlas == null || atlas.Art != world.Art || world.ActiveScene != scene && (atlas.HoldsPictures || passing!.HoldsPictures))
         {
             // A scene's pictures go with it: the next scene's first frames paint what they show anew, so
             // the pages hold one scene's pictures, not those of every scene played since the start.
@@ -111,6 +111,9 @@ sealed class FrameRenderer : IDisposable
             atlas = new SpriteAtlas(world.Art, world.Log);
             passing?.Dispose();
             passing = new SpriteAtlas(world.Art, world.Log, ownTextures: true);
+        }
+        if (world.ActiveScene != scene)
+        {
             scene = world.ActiveScene;
             sceneFrames = 0;
         }

@@ -142,6 +142,9 @@ sealed unsafe class SpriteAtlas : IDisposable
         return true;
     }
 
+    /// <summary>Whether any picture of the art library is on its pages or on its way (the white block aside).</summary>
+    public bool HoldsPictures => making.Count > 0 || entries.Count > (ownTextures ? 0 : 1);
+
     /// <summary>Counts each time pictures were let go: a sprite that found its picture before looks again.</summary>
     public int Version { get; private set; }
 
