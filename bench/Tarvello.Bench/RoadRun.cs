@@ -80,6 +80,7 @@ public static class RoadRun
         var parts = new Dictionary<string, Part>(StringComparer.Ordinal);
         var order = new List<string>();
         var backOnTheMap = new List<double>();
+        var settledOnTheMap = new List<double>();
         var slowest = new List<(double Ms, double BareMs, string Phase, string Scene, int SceneFrame, string Why)>();
         var breakdowns = new List<string>();
         // What each scene's pages held when the scene ended (the window's renderer logs it).
@@ -141,7 +142,12 @@ public static class RoadRun
                 {
                     playsSeen = road.PlaysDone;
                     backOnTheMap.Add(rss);
-                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"play {playsSeen} back on the map: {rss:F1} MiB"));
+                    // Then without the garbage of the moment (up to the 4 MiB the window host lets the youngest
+                    // generation grow to): what the play left behind, not when it was read.
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+                    double settled = MemoryMap.SelfResident();
+                    settledOnTheMap.Add(settled);
+                    Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"play {playsSeen} back on the map: {rss:F1} MiB, {settled:F1} after a full collection"));
                     if (playsSeen == 1 || playsSeen == plays) breakdowns.Add($"  back on the map after play {playsSeen}:\n{MemoryMap.Breakdown()}");
                 }
                 if (world.IsQuitting) break;
@@ -150,7 +156,7 @@ public static class RoadRun
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);
-            Report(order, parts, backOnTheMap, peak, breakdowns, pagesLetGo, slowest, recording != null);
+            Report(order, parts, backOnTheMap, settledOnTheMap, peak, breakdowns, pagesLetGo, slowest, recording != null);
             return 1;
         }
         breakdowns.Add($"  at the end of the road:\n{MemoryMap.Breakdown()}");
@@ -159,11 +165,11 @@ public static class RoadRun
             Console.WriteLine("frames that waited for pictures first shown:");
             foreach (var w in waits) Console.WriteLine(w);
         }
-        Report(order, parts, backOnTheMap, peak, breakdowns, pagesLetGo, slowest, recording != null);
+        Report(order, parts, backOnTheMap, settledOnTheMap, peak, breakdowns, pagesLetGo, slowest, recording != null);
         return world.Errors.Count == 0 ? 0 : 1;
     }
 
-    static void Report(List<string> order, Dictionary<string, Part> parts, List<double> backOnTheMap, double peak,
+    static void Report(List<string> order, Dictionary<string, Part> parts, List<double> backOnTheMap, List<double> settledOnTheMap, double peak,
         List<string> breakdowns, List<string> pagesLetGo, List<(double Ms, double BareMs, string Phase, string Scene, int SceneFrame, string Why)> slowest, bool frames)
     {
         var c = CultureInfo.InvariantCulture;
@@ -173,11 +179,12 @@ public static class RoadRun
             var p = parts[name];
             Console.WriteLine(string.Create(c, $"  {name,-22} peak {p.Peak,6:F1}  last {p.Last,6:F1}  ({p.Frames} frames)"));
         }
-        if (backOnTheMap.Count > 0)
+        foreach (var (label, values) in new[] { ("back on the map after each play", backOnTheMap), ("  the same after a full collection", settledOnTheMap) })
         {
-            Console.WriteLine("back on the map after each play: " + string.Join(" ", backOnTheMap.Select(v => v.ToString("F1", c))));
-            if (backOnTheMap.Count >= 2)
-                Console.WriteLine(string.Create(c, $"  last against the second: {backOnTheMap[^1] - backOnTheMap[1]:+0.0;-0.0} MiB"));
+            if (values.Count == 0) continue;
+            Console.WriteLine(label + ": " + string.Join(" ", values.Select(v => v.ToString("F1", c))));
+            if (values.Count >= 3)
+                Console.WriteLine(string.Create(c, $"    the last against the second: {values[^1] - values[1]:+0.0;-0.0} MiB; from the second on, {values.Skip(1).Min():F1} to {values.Skip(1).Max():F1}"));
         }
         foreach (var b in breakdowns) Console.Write(b);
         Console.WriteLine("the pages of each scene when it ended, by the part of the road that ended it:");
