@@ -47,9 +47,13 @@ public sealed class Button : Component, ITouchTarget
         var sprite = GetComponent<Sprite>();
         if (sprite == null) return Vector2.Zero;
         if (sprite.Size != Vector2.Zero) return sprite.Size;
-        var bitmap = string.IsNullOrEmpty(sprite.SpriteName) ? null : World.Art.Sprite(sprite.SpriteName);
-        if (bitmap == null) return Vector2.Zero;
-        var pixels = new Vector2(bitmap.Width, bitmap.Height);
+        if (string.IsNullOrEmpty(sprite.SpriteName)) return Vector2.Zero;
+        // The size the picture is registered with: painting it here to measure it ran its recipe inside the
+        // frame of the touch and kept the picture for good, one more each time a new button was first touched.
+        Vector2 pixels;
+        if (World.Art.TryGetSpriteSize(sprite.SpriteName, out var width, out var height)) pixels = new Vector2(width, height);
+        else if (World.Art.Sprite(sprite.SpriteName) is { } bitmap) pixels = new Vector2(bitmap.Width, bitmap.Height);
+        else return Vector2.Zero;
         return sprite.Space == DrawSpace.World ? pixels / Sprite.PixelsPerWorldUnit : pixels;
     }
 

@@ -26,6 +26,28 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_button_sized_by_its_picture_takes_the_picture_s_registered_box_without_painting_it()
+    {
+        using var host = new HeadlessHost();
+        int painted = 0;
+        host.World.Art.RegisterSprite("wide", 200, 40, () => { painted++; return new Bitmap(200, 40); });
+        var log = new List<string>();
+        var b = MakeButton("a", 0, 0).Logged(log);
+        b.Size = Vector2.Zero;
+        var sprite = b.SceneObject.AddComponent<Sprite>();
+        sprite.SpriteName = "wide";
+        sprite.Space = DrawSpace.Ui;
+        host.Frame();
+
+        host.Tap(new Vector2(90, 0));
+        host.Tap(new Vector2(0, 30));
+
+        Assert.Equal(new[] { "press a", "release a", "click a" }, log);
+        Assert.Equal(0, painted);
+        Assert.Equal(0, host.World.Art.Kept);
+    }
+
+    [Fact]
     public void Lifting_the_touch_outside_releases_without_a_click()
     {
         using var host = new HeadlessHost();
