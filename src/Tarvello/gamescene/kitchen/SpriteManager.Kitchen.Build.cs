@@ -29,6 +29,8 @@ public sealed partial class SpriteManager
         s.maxUpgrade = upgradeLevel;
         s.touchObject = touchObject;
         s.timerOn = s.foodReady = s.making = false;
+        s.visitsQueued = 0;
+        s.tickUntil = 0f;
         s.look = CookAni.READY;
         DestroyObject(ref s.cookTimer);
         DestroyObject(ref s.touchSprite);

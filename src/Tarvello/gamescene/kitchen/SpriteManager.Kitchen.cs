@@ -23,6 +23,10 @@ public sealed partial class SpriteManager
         public float makingTime;
         public float helpMakingTime;
         public SceneObject? check;
+        /// <summary>Visits of hers to this station waiting in her ring, and the shift's time until which its
+        /// tick stands at least: every tap shows for a moment that it was taken, even one she answers at once.</summary>
+        public int visitsQueued;
+        public float tickUntil;
         public SceneObject? touchSprite;
         public SceneObject? food;
         public SceneObject? cookTimer;

@@ -34,6 +34,7 @@ public sealed partial class SpriteManager
         UpdateGuestLogic();                         // guests: state clocks
         HandleTouch();                              // waitress: a touch queues a station or a table
         StepRoute();                                // waitress: the next walk or segment
+        SettleTicks();                              // waitress: the ticks of the taps she has answered go
         bool hurried = SecondGuestPass();           // guests: removals, hurry, looks
         StartLastGuests();                          // guests: the last principals eat faster
         if (tutorGirlGuideOn) AIArrowTutor();       // tutorial arrows

@@ -10,7 +10,7 @@ public sealed partial class SpriteManager
     {
         if (cell < 0 || cell >= MAX_TOUCH_OBJECT) return;
         var s = Touch_Object[cell];
-        HideCheck(s.check);
+        Reached(s, cannotCarry: CannotCarry(s));
 
         if (IsTopping(s.cookingType))
         {
@@ -55,6 +55,12 @@ public sealed partial class SpriteManager
             SoundManager.Instance.Play(SoundId.MISS);
         else MakingFoodProcess(cell);
     }
+
+    /// <summary>She holds something in every hand and the station has a dish she would take: it stays there.</summary>
+    bool CannotCarry(Touch_Class s) =>
+        FirstEmptyHand() < 0 && !IsTopping(s.cookingType) && s.touchObject != _Cell_Type.TRASHBIN
+        && (s.foodReady || (s.makingTime == 0f && s.makeFood != _Food_Type.NONE_FOOD))
+        && !(s.cookingType == _Cooking_Type.BENDING_MACHINE && s.makeFood == _Food_Type.MAGIC_SAUCE);
 
     static bool IsTopping(_Cooking_Type cooking) =>
         cooking is _Cooking_Type.TOPPING_POT or _Cooking_Type.TOPPING_RED_SAUCE or _Cooking_Type.TOPPING_BLUE_SAUCE;

@@ -3,11 +3,18 @@ using Tarvello.Engine;
 
 namespace Tarvello;
 
-// The player's taps: a tap on a station or a table becomes the waitress's next target in her ring.
+// The player's taps: a tap on a station or a table becomes the waitress's next target in her ring, and
+// its tick shows that it was taken. A station's tick stands at least a moment, also when she is already
+// standing there and answers the tap at once; one she reaches with her hands too full to take what it holds
+// turns red for a while, so a tap she cannot act on is never passed over without a sign.
 public sealed partial class SpriteManager
 {
     /// <summary>Ring entries from this value up are tables: 1000 + the table index.</summary>
     public const int TABLE_TARGET = 1000;
+    /// <summary>How long a station's tick stands at least after its tap, and how long the red tick of a
+    /// station she could not take from stands.</summary>
+    public const float kTickSeconds = 0.4f, kCannotCarrySeconds = 0.8f;
+    static readonly Color kCannotCarryTint = Color.Hex("#e03a2a");
 
     /// <summary>A tap at world point (<paramref name="sx"/>, <paramref name="sy"/>) on a station queues that
     /// station; false when no station is hit. Of overlapping stations the lower cell wins.</summary>
@@ -21,6 +28,8 @@ public sealed partial class SpriteManager
             int target = ToppingStationFor(i);
             if (!QueueTarget(target)) return true;
             var station = Touch_Object[target];
+            station.visitsQueued++;
+            station.tickUntil = currentTime + kTickSeconds;
             ShowCheck(station.check);
             if (station.touchSprite is { } o)
             {
@@ -88,10 +97,44 @@ public sealed partial class SpriteManager
     {
         if (check == null) return;
         check.SetActive(true);
+        Tint(check, Color.White);
         check.GetComponent<Anim_Item>()?.SetClip("check");
     }
 
     static void HideCheck(SceneObject? check) => check?.SetActive(false);
+
+    static void Tint(SceneObject check, Color color)
+    {
+        if (check.GetComponent<Sprite>() is { } look) look.Color = color;
+    }
+
+    /// <summary>She has reached a station: its tick goes once it has stood its moment and no other visit of
+    /// hers to it waits; with <paramref name="cannotCarry"/> it turns red and stands a while longer.</summary>
+    void Reached(Touch_Class station, bool cannotCarry)
+    {
+        station.visitsQueued = Math.Max(0, station.visitsQueued - 1);
+        if (cannotCarry && station.check is { } check)
+        {
+            check.SetActive(true);
+            Tint(check, kCannotCarryTint);
+            station.tickUntil = currentTime + kCannotCarrySeconds;
+        }
+        SettleTick(station);
+    }
+
+    void SettleTick(Touch_Class station)
+    {
+        if (station.check is not { ActiveSelf: true } check || station.visitsQueued > 0 || currentTime < station.tickUntil) return;
+        Tint(check, Color.White);
+        HideCheck(check);
+    }
+
+    /// <summary>The ticks whose moment is over go.</summary>
+    void SettleTicks()
+    {
+        foreach (var station in Touch_Object)
+            if (station.exist) SettleTick(station);
+    }
 
     // A press of the mouse is a touch on the shop floor: a station first, else a table.
     void HandleTouch()
