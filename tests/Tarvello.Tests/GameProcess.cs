@@ -15,9 +15,9 @@ public static class GameProcess
 
     /// <summary>Starts the game with <paramref name="args"/>; <paramref name="launcher"/> (xvfb-run and
     /// its arguments) goes in front when given, and with <paramref name="replaceGame"/> the launcher's
-    /// command starts the game itself.</summary>
+    /// command starts the game itself. A run longer than <paramref name="limit"/> (two minutes by default) is stopped.</summary>
     public static Result Run(string dataFolder, IEnumerable<string> args, IEnumerable<string>? launcher = null,
-        IReadOnlyDictionary<string, string?>? environment = null, bool replaceGame = false)
+        IReadOnlyDictionary<string, string?>? environment = null, bool replaceGame = false, TimeSpan? limit = null)
     {
         var game = typeof(GameApp).Assembly.Location;
         var command = (launcher ?? []).Concat(replaceGame ? [] : ["dotnet", game]).Concat(args).ToList();
@@ -37,11 +37,11 @@ public static class GameProcess
         using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Limit))
+        if (!process.WaitForExit(limit ?? Limit))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
-            return new Result(-1, stdout.Result, $"Timed out after {Limit}\n{stderr.Result}");
+            return new Result(-1, stdout.Result, $"Timed out after {limit ?? Limit}\n{stderr.Result}");
         }
         return new Result(process.ExitCode, stdout.Result, stderr.Result);
     }

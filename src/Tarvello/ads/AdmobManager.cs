@@ -112,6 +112,7 @@ public sealed class AdmobManager : Component
             return;
         }
         SoundManager.Instance.StopMusic();
+        World.Log.Info("An interstitial shows");
         interVideo!.Show();
     }
 

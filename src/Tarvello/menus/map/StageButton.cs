@@ -160,6 +160,7 @@ public sealed class StageButton : Component
         if (game.hardStage || stage_id_ >= kFirstRankedStage || game.storeType != StoreType.kPPoki) user.showStageRankingMenu = true;
         else user.showSpinMenu = true;
         user.saveStageId = stage_id_ + (game.hardStage ? 1000 : 0);
+        World.Log.Info("Stage " + Number(stage_id_ + 1) + " chosen on the map");
     }
 
     /// <summary>The reply of a start-game request for this stage: the items it used act, and the stage starts.</summary>
