@@ -99,6 +99,32 @@ public static class GameProcess
 
         """;
 
+    /// <summary>
+    /// Whether the tools the window tests play with are here (xvfb-run, xdotool, ImageMagick's import). Without
+    /// them a test says so and passes, except in CI, where it fails.
+    /// </summary>
+    public static bool WindowToolsReady(Xunit.Abstractions.ITestOutputHelper output)
+    {
+        var tools = new[] { "xvfb-run", "xdotool", "import" }.Where(t => FindOnPath(t) == null).ToList();
+        if (tools.Count == 0) return true;
+        string missing = string.Join(", ", tools) + " needed (apt-get install xvfb xauth xdotool imagemagick; bash .ci/run does)";
+        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(missing);
+        output.WriteLine("Not run: " + missing);
+        return false;
+    }
+
+    /// <summary>A script's steps from a first start online to its menu: the title's message, the touch, the
+    /// tteokbokki bar, the map come to rest, the day's calendar and its login bonus closed.</summary>
+    public const string FirstStartToTheMenu = """
+        wait_for 'OLD :'
+        sleep 0.8; press 640 472; sleep 1.2
+        press_until 640 500 'Scene SelectStoreScene'
+        sleep 2; press_until 190 430 'Scene MenuScene'
+        wait_for 'Move to '; sleep 2.5
+        press 640 632; sleep 1.5; xdotool key Escape; sleep 1.5
+
+        """;
+
     public static string? FindOnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
             .Select(dir => Path.Combine(dir, tool))

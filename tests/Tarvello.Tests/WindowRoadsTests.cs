@@ -30,14 +30,7 @@ public class WindowRoadsTests(ITestOutputHelper output)
     [Fact]
     public void Every_road_into_and_out_of_a_stage_leaves_the_map_answering_a_tap_on_its_current_stage()
     {
-        var tools = new[] { "xvfb-run", "xdotool", "import" }.Where(t => GameProcess.FindOnPath(t) == null).ToList();
-        if (tools.Count > 0)
-        {
-            string missing = string.Join(", ", tools) + " needed (apt-get install xvfb xauth xdotool imagemagick; bash .ci/run does)";
-            if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(missing);
-            output.WriteLine("Not run: " + missing);
-            return;
-        }
+        if (!GameProcess.WindowToolsReady(output)) return;
         var folder = Directory.CreateTempSubdirectory("tarvello-roads");
         try
         {
@@ -45,15 +38,8 @@ public class WindowRoadsTests(ITestOutputHelper output)
             Directory.CreateDirectory(data);
             var log = Path.Combine(data, "logs", "tarvello.log");
 
-            // A first start: the title's message, the shop, the day's calendar and its bonus; then the game quits.
-            var first = Play(data, log, """
-                wait_for 'OLD :'
-                sleep 0.8; press 640 472; sleep 1.2
-                press_until 640 500 'Scene SelectStoreScene'
-                sleep 2; press_until 190 430 'Scene MenuScene'
-                wait_for 'Move to '; sleep 2.5
-                press 640 632; sleep 1.5; xdotool key Escape; sleep 1.5
-                """);
+            // A first start to the menu, then the game quits.
+            var first = Play(data, log, GameProcess.FirstStartToTheMenu);
             Assert.DoesNotContain("gave up", first);
             SqliteConnection.ClearAllPools();
             MoveOn(Path.Combine(data, "server.db"));

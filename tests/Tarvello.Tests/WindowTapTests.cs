@@ -12,16 +12,6 @@ namespace Tarvello.Tests;
 /// </summary>
 public class WindowTapTests(ITestOutputHelper output)
 {
-    string? Missing()
-    {
-        var tools = new[] { "xvfb-run", "xdotool", "import" }.Where(t => GameProcess.FindOnPath(t) == null).ToList();
-        if (tools.Count == 0) return null;
-        string missing = string.Join(", ", tools) + " needed (apt-get install xvfb xauth xdotool imagemagick; bash .ci/run does)";
-        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(missing);
-        output.WriteLine("Not run: " + missing);
-        return missing;
-    }
-
     /// <summary>Runs <paramref name="steps"/> against the game started with <paramref name="args"/> on a data folder
     /// holding <paramref name="prefs"/>; the log file's text and the folder of pictures come back.</summary>
     (string Log, Func<string, PngPicture> Shot) Play(string args, string? prefs, string steps)
@@ -70,7 +60,7 @@ public class WindowTapTests(ITestOutputHelper output)
     [Fact]
     public void Two_quick_taps_on_Upgrade_pay_once_and_the_second_opens_nothing_behind_the_closing_dialog()
     {
-        if (Missing() != null) return;
+        if (!GameProcess.WindowToolsReady(output)) return;
         var (log, _) = Play("--offline --frames 6000", UpgradeSave, """
             wait_for 'After User Stage'
             press_until 640 600 'Scene MenuScene'
@@ -90,7 +80,7 @@ public class WindowTapTests(ITestOutputHelper output)
     [Fact]
     public void Taps_on_the_continue_offer_while_it_slides_in_over_the_kitchen_press_nothing()
     {
-        if (Missing() != null) return;
+        if (!GameProcess.WindowToolsReady(output)) return;
         // Nobody is served: a guest walks out, and three seconds later the offer comes.
         var (log, shot) = Play("--stage 3 --autostart --frames 12000", null, """
             wait_for 'START\*\*\*'
@@ -114,16 +104,10 @@ public class WindowTapTests(ITestOutputHelper output)
     [Fact]
     public void The_free_roulette_turns_for_its_own_video_only_one_button_at_a_time_and_shows_its_wait_after_a_prize()
     {
-        if (Missing() != null) return;
+        if (!GameProcess.WindowToolsReady(output)) return;
         // A first start online: the title, the shop, the day's calendar and its bonus closed. The menu's free
         // spin plays a video and leaves its reward for the item roulette; then the free diamonds open.
-        var (log, shot) = Play("--frames 40000", null, """
-            wait_for 'OLD :'
-            sleep 0.8; press 640 472; sleep 1.2
-            press_until 640 500 'Scene SelectStoreScene'
-            sleep 2; press_until 190 430 'Scene MenuScene'
-            wait_for 'Move to '; sleep 2.5
-            press 640 632; sleep 1.5; xdotool key Escape; sleep 1.5
+        var (log, shot) = Play("--frames 40000", null, GameProcess.FirstStartToTheMenu + """
             shot menu
             press 1075 545
             wait_count '] Rewarded$' 1
