@@ -214,11 +214,8 @@ public sealed partial class MenuScene
             user.eventStageHeart = game.weeklyHeart;
         }
 
-        if (user.stage_progress > 0)
-        {
-            ReserveStage(user, game);
-            ShowPendingAwards(user, game);
-        }
+        if (user.stage_progress > 0) ReserveStage(user, game);
+        ShowPendingAwards(user, game);
         // The counters start at the balance less what the awards still to be shown will count in.
         ani_gold = old_gold = user.gold + user.ui_gold;
         ani_cash = old_cash = user.diamond + user.ui_cash;
@@ -255,6 +252,7 @@ public sealed partial class MenuScene
     {
         RVLStage.ShowStoreProgress();
         map_?.ShowAgain();
+        ShowArrivedAwards();
     }
 
     void StopFollowingReplies()
@@ -287,30 +285,56 @@ public sealed partial class MenuScene
     /// <summary>The award on show whose gold or diamonds the counters hold back until it is closed.</summary>
     GiftItem? heldAward;
 
-    // Every award a stage or a login left, one after the other at this start: the login's event item, then,
-    // unless a new gift's message comes first (the bonuses wait for it), the bonuses of the table. The server
-    // has credited them already; the counters hold each amount back until its award is closed, so the
-    // player sees it paid as the award says, and each award shows once.
+    /// <summary>Whether the scene's start has shown what was pending: a later reply's awards show as they come.</summary>
+    bool started;
+
+    // Once a stage is cleared, every award a stage or a login left, one after the other at this start: the
+    // login's event item, then, unless a new gift's message comes first (the bonuses wait for it), the bonuses
+    // of the table; and before them any bonus a reply brought since the scene was made. The server has
+    // credited them already; the counters hold each amount back until its award is closed, so the player sees
+    // it paid as the award says, and each award shows once.
     void ShowPendingAwards(UserManager user, GameManager game)
     {
-        if (game.login_event_item is { } item)
+        if (user.stage_progress > 0)
         {
-            awardsToShow.Enqueue((item, ""));
-            game.login_event_item = null;
-        }
-        if (user.ranking_reward && user.gift_count > game.last_gift_count) MessageBox(StringData.ID.kStringNewMessage);
-        else if (user.ranking_reward)
-            foreach (var (get, clear, type, korean, english) in kAwards)
+            if (game.login_event_item is { } item)
             {
-                int value = get(user);
-                if (value < 1) continue;
-                var reward = new GiftItem();
-                reward.Init(type, value, 1);
-                awardsToShow.Enqueue((reward, game.koreanLang ? korean : english));
-                clear(user);
+                awardsToShow.Enqueue((item, ""));
+                game.login_event_item = null;
             }
+            if (user.ranking_reward && user.gift_count > game.last_gift_count) MessageBox(StringData.ID.kStringNewMessage);
+            else QueueBonuses(user, game);
+        }
         foreach (var (award, _) in awardsToShow) Hold(user, award, -1);
+        started = true;
         ShowNextAward();
+    }
+
+    // A reply taken while the menu is open may bring a bonus: the steak house's opening bonus comes after its
+    // menu was made, the map does not wait for it. It shows in this menu, the shop it was earned in, and
+    // not at a later start, long after the counters showed its diamonds.
+    void ShowArrivedAwards()
+    {
+        var user = UserManager.Instance;
+        int waiting = awardsToShow.Count;
+        QueueBonuses(user, GameManager.Instance);
+        if (!started) return;
+        foreach (var (award, _) in awardsToShow.Skip(waiting)) Hold(user, award, -1);
+        if (heldAward == null) ShowNextAward();
+    }
+
+    void QueueBonuses(UserManager user, GameManager game)
+    {
+        if (!user.ranking_reward) return;
+        foreach (var (get, clear, type, korean, english) in kAwards)
+        {
+            int value = get(user);
+            if (value < 1) continue;
+            var reward = new GiftItem();
+            reward.Init(type, value, 1);
+            awardsToShow.Enqueue((reward, game.koreanLang ? korean : english));
+            clear(user);
+        }
     }
 
     /// <summary>Holds an award's gold or diamonds back from the counters (-1) or counts them in (+1). A reply that

@@ -107,6 +107,35 @@ public class MenuStartTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_bonus_a_reply_brings_while_the_menu_is_open_shows_there_once_its_diamonds_held_back_until_it_closes(bool afterStart)
+    {
+        // The steak house's first visit: no stage of it cleared, and its opening bonus comes after the map opened.
+        using var m = new Menu(stages: 30, progress: 0, lockAt: 15);
+        var user = UserManager.Instance;
+        user.cash = 40;
+        m.Load();
+        if (afterStart) m.Host.RunSeconds(1f);
+        user.ParsingUserData(JsonNode.Parse("""{"cash":50,"award_stage_cash":10}""")!);
+        m.Host.RunSeconds(1.2f);
+        var award = m.AwardPopup();
+        string Diamonds() => m.Text(m.Hud("TopRight/Cash/Label"));
+
+        Assert.True(award.SceneObject.ActiveSelf);
+        Assert.Equal("[Store Open Bonus]  Diamond x10", award.Caption);
+        Assert.Equal("40", Diamonds());
+        Assert.Equal(0, user.award_stage_cash);
+
+        m.Tap(award.OK_Button!);
+        m.Host.RunSeconds(1.5f);
+        Assert.False(award.SceneObject.ActiveSelf);
+        Assert.Equal("50", Diamonds());
+        // Shown once: the next start has nothing left to show.
+        Assert.Null(OpenAndSeeTheAward(m));
+    }
+
+    [Theory]
     // progress, ranking reward on -> an award shown
     [InlineData(0, true, false)]
     [InlineData(1, false, false)]
