@@ -289,6 +289,9 @@ public class ConfigTests
         Assert.False(string.IsNullOrEmpty(config.enBillboardGameMessage));
         Assert.Matches("[가-힣]", config.billboardGameMessage);
         Assert.DoesNotMatch("[가-힣]", config.enBillboardGameMessage);
+        // One line stands over both shops' maps: it names neither shop's dish.
+        Assert.All(new[] { config.billboardGameMessage, config.enBillboardGameMessage }, line =>
+            Assert.DoesNotMatch("(?i)tteokbokki|steak|떡볶이|스테이크", line));
     }
 
     [Fact]

@@ -76,6 +76,12 @@ public class MenuScreensFitTests
     [
         new("the head-up display offline", l => Hud(Offline(l))),
         new("the head-up display online", l => Hud(Online(language: l, progress: 60).Item1)),
+        new("the head-up display with the shipped billboard", l =>
+        {
+            var m = new Menu(language: l, progress: 25, lockAt: 30);
+            GameConfigManager.Instance.OffLineFetchConfig();
+            return Hud(m.Open());
+        }),
         new("the settings offline", l => Popup(Offline(l), PopupIndex.kPopupOption)),
         new("the settings online", l =>
         {
