@@ -6,13 +6,15 @@ namespace Tarvello;
 
 // What the end-of-shift decision opens: the continue offer, the serving-change notice, the mission-failed
 // popup, or the finish that reports the stage and then shows its result screen. Each popup stops the
-// shift by disabling the component; only the continue offer and the notice may let it run again.
+// shift by disabling the component and puts the pause button away (it would stand over the popup and pause
+// nothing); only the continue offer and the notice may let it run again, and they bring the button back.
 public sealed partial class SpriteManager
 {
     /// <summary>Shows the serving-change notice of a stage that carries the continue boost.</summary>
     public void StartRankingChange()
     {
         if (!Enabled) return;
+        pauseButton?.SetActive(false);
         m_oPopUpRankingChange?.SetActive(true);
         Enabled = false;
     }
@@ -28,6 +30,7 @@ public sealed partial class SpriteManager
             Tween.ScaleTo(lost, Vector3.One, 0.25f).SetEase(Ease.Linear);
         }
         Enabled = false;
+        pauseButton?.SetActive(false);
         m_oPopUpContinue?.SetActive(true);
     }
 
@@ -35,6 +38,7 @@ public sealed partial class SpriteManager
     public void StartRankingResult()
     {
         if (!Enabled) return;
+        pauseButton?.SetActive(false);
         GameFinish();
         Enabled = false;
     }
@@ -51,6 +55,7 @@ public sealed partial class SpriteManager
             sound.PlaySound(SoundData.ID.kVoiceClearMission, false);
         }
         else sound.PlaySound(SoundData.ID.kVoiceMissionFail, false);
+        pauseButton?.SetActive(false);
         GameFinish();
         Enabled = false;
     }
@@ -66,6 +71,7 @@ public sealed partial class SpriteManager
             Tween.AlphaTo(screen, 0.5f, 0.3f);
         }
         Enabled = false;
+        pauseButton?.SetActive(false);
         m_oPopUpMissionFailed?.SetActive(true);
         AnalyticsManager.Instance.TrackEvent("Game", "Stage", "Fail", GameManager.Instance.game_stage + 1);
         UserManager.Instance.stageClear = false;

@@ -74,6 +74,7 @@ public class BoostTests
         // As the end of the shift leaves it: the lost guest at nothing, pulsing, the shift over.
         (lost.health, other.health, m.missGuestIndex, m.missGuest, m.gameOverFlag) = (0f, 12f, Array.IndexOf(m.Guest_Sprite, lost), 1, true);
         lost.gameObject!.Transform.LocalScale = new System.Numerics.Vector3(1.2f);
+        m.pauseButton!.SetActive(false);
         float before = m.missionSecond;
         var waitress = m.Serve_Sprite.gameObject;
 
@@ -91,6 +92,7 @@ public class BoostTests
         // The gift box the player still owns comes back, and so does the alarm not yet used.
         Assert.True(m.giftboxButton!.ActiveSelf && m.ableto_use_giftbox_button);
         Assert.True(m.alarmButton!.ActiveSelf);
+        Assert.True(m.pauseButton.ActiveSelf);
         s.Seconds(2.1f);
         Assert.False(extra.ActiveSelf);
     }

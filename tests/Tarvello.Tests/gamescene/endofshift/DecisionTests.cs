@@ -64,8 +64,8 @@ public class DecisionTests
         // Only a stage left below its first star (or failed) clears the flag that lets the menu show an ad.
         bool reachedStar = stage != Normal || score >= 100;
         Assert.Equal(reachedStar && screen != "MissionFailed", user.stageClear);
-        // Ranking and time-limit stages put the pause button away; normal stages stop the music.
-        if (stage != Normal && !continueBoost) Assert.False(shift.pauseButton!.ActiveSelf);
+        // Every screen of the end puts the pause button away: it would stand over the screen and pause nothing.
+        Assert.False(shift.pauseButton!.ActiveSelf);
     }
 
     [Fact]
