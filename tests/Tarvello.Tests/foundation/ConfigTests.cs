@@ -1,4 +1,5 @@
 using System.Globalization;
+using Rovalde;
 using Tarvello.Engine;
 
 namespace Tarvello.Tests;
@@ -260,8 +261,31 @@ public class ConfigTests
 
         Assert.False(called);
         Assert.Empty(http.Requests);
-        Assert.Equal((1000, 1500), (config.stageLimit, config.stageLimit1));
+        Assert.Equal((1500, 1500), (config.stageLimit, config.stageLimit1));
         Assert.Equal(30, config.attendanceRewards.Count);
+    }
+
+    [Theory]
+    [InlineData(StoreType.kPPoki)]
+    [InlineData(StoreType.kSteakHouse)]
+    public void The_shipped_configuration_offers_each_shops_whole_map_and_a_hard_mode_of_stages_its_files_hold(StoreType store)
+    {
+        using var host = GameHost.Make();
+        GameManager.Instance.offLine = true;
+        var config = GameConfigManager.Instance;
+        config.OffLineFetchConfig();
+        var game = GameManager.Instance;
+        game.storeType = store;
+        foreach (var (hard, first) in new[] { (false, 0), (true, 1000) })
+        {
+            game.hardStage = hard;
+            int offered = hard ? config.GetStageLimit() : Math.Min(1000, config.GetStageLimit());
+            Assert.True(hard ? offered > 0 : offered == 1000, $"{store}, hard {hard}: {offered} stages offered");
+            RVLStage.LoadStageIndex();
+            Assert.True(RVLStage.kStageIndex.Count >= offered, $"{store}, hard {hard}: the index holds {RVLStage.kStageIndex.Count} rows");
+            var missing = Enumerable.Range(first, offered).Where(id => host.World.Resources.LoadText(RVLStage.StagePath(store, id)) == null);
+            Assert.Empty(missing);
+        }
     }
 
     [Fact]
