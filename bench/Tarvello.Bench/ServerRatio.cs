@@ -14,9 +14,10 @@ namespace Tarvello.Bench;
 /// thousand times against new ones; on PostgreSQL, two game servers on one database against one; and the
 /// resident memory of both under load. Each pair of measures runs back to back, in turn first, so a burst
 /// of the machine's load slows both alike; the figures are the minimum and the median of the repeats.
-/// Run: dotnet run -c Release --project bench/Tarvello.Bench -- server [seconds] [repeats] [sqlite|postgres|both] [cores]
+/// Run: dotnet run -c Release --project bench/Tarvello.Bench -- server [seconds] [repeats] [sqlite|postgres|both] [cores] [measures]
 /// The cores (default 9-14) are six: two for this load client, two for the server measured, two for a
-/// second game server. PostgreSQL needs TARVELLO_BENCH_POSTGRES (or TARVELLO_TEST_POSTGRES): a connection
+/// second game server. The measures (default all) are any of "finish", "read", "beside", "aged" and "two",
+/// joined by commas: a change to one path can be measured again on its own. PostgreSQL needs TARVELLO_BENCH_POSTGRES (or TARVELLO_TEST_POSTGRES): a connection
 /// string to a server on which the benchmark may make and drop scratch databases.
 /// </summary>
 public static class ServerRatio
@@ -26,7 +27,7 @@ public static class ServerRatio
 
     sealed record Player(string Device, string Uid, string Token);
 
-    sealed record Run(TimeSpan Length, int Repeats, string CoresA, string CoresB);
+    sealed record Run(TimeSpan Length, int Repeats, string CoresA, string CoresB, HashSet<string> Measures);
 
     public static async Task<int> RunAsync(string[] args)
     {
@@ -36,7 +37,8 @@ public static class ServerRatio
         var cores = ServerProcess.Cores(args.Length > 4 ? args[4] : "9-14");
         if (cores.Count < 6) throw new ArgumentException("six cores are needed: two for the load, two for each server");
         Measure.PinThisProcess(cores.Take(2));
-        var run = new Run(TimeSpan.FromSeconds(seconds), repeats, string.Join(',', cores.Skip(2).Take(2)), string.Join(',', cores.Skip(4).Take(2)));
+        var measures = (args.Length > 5 ? args[5] : "finish,read,beside,aged,two").Split(',').ToHashSet();
+        var run = new Run(TimeSpan.FromSeconds(seconds), repeats, string.Join(',', cores.Skip(2).Take(2)), string.Join(',', cores.Skip(4).Take(2)), measures);
         Console.WriteLine(FormattableString.Invariant($"server load: {seconds} s a measure, {repeats} repeats; load client on cores {string.Join(',', cores.Take(2))}, servers on {run.CoresA} (second game server {run.CoresB}); {Environment.ProcessorCount} cores, load average {Measure.LoadAverage():F1} at the start"));
         foreach (var engine in engines)
         {
@@ -75,36 +77,48 @@ public static class ServerRatio
         var report = new List<string> { $"## {engine}", "", "| measure | clients | game server (per second) | reference (per second) | ratio | p50 game / reference | p99 game / reference | load average |", "|---|---|---|---|---|---|---|---|" };
         foreach (int clients in ClientCounts)
         {
-            report.Add(Row("stage finish / one UPDATE and one INSERT", clients, await PairsAsync(run, GameFinishes(clients, players), RefWrites(clients))));
-            report.Add(Row("state read / one-row read", clients, await PairsAsync(run, GameReads(clients), RefReads(clients))));
+            if (run.Measures.Contains("finish")) report.Add(Row("stage finish / one UPDATE and one INSERT", clients, await PairsAsync(run, GameFinishes(clients, players), RefWrites(clients))));
+            if (run.Measures.Contains("read")) report.Add(Row("state read / one-row read", clients, await PairsAsync(run, GameReads(clients), RefReads(clients))));
         }
-        // Reads while others write: a few readers alone, then beside 64 clients writing back to back.
-        async Task<LoadResult> Beside(Func<Task<LoadResult>> readers, Func<Task<LoadResult>> writers) => (await Task.WhenAll(readers(), writers()))[0];
-        var alone = await PairsAsync(run, GameReads(BurstReaders), RefReads(BurstReaders));
-        var beside = await PairsAsync(run, () => Beside(GameReads(BurstReaders), GameFinishes(BurstClients, players)), () => Beside(RefReads(BurstReaders), RefWrites(BurstClients)));
-        report.Add(Row($"state read / one-row read, {BurstReaders} readers alone", BurstReaders, alone));
-        report.Add(Row($"the same beside {BurstClients} clients writing", BurstReaders, beside));
+        if (run.Measures.Contains("beside"))
+        {
+            // Reads while others write: a few readers alone, then beside 64 clients writing back to back.
+            async Task<LoadResult> Beside(Func<Task<LoadResult>> readers, Func<Task<LoadResult>> writers) => (await Task.WhenAll(readers(), writers()))[0];
+            var alone = await PairsAsync(run, GameReads(BurstReaders), RefReads(BurstReaders));
+            var beside = await PairsAsync(run, () => Beside(GameReads(BurstReaders), GameFinishes(BurstClients, players)), () => Beside(RefReads(BurstReaders), RefWrites(BurstClients)));
+            report.Add(Row($"state read / one-row read, {BurstReaders} readers alone", BurstReaders, alone));
+            report.Add(Row($"the same beside {BurstClients} clients writing", BurstReaders, beside));
+        }
         report.Add("");
         report.Add(FormattableString.Invariant($"Resident memory under load (peak): game server {game.PeakMegabytes:F0} MB, reference {reference.PeakMegabytes:F0} MB, ratio {game.PeakMegabytes / reference.PeakMegabytes:F2}."));
         report.Add("");
 
-        // Accounts that have each finished a thousand times, against new accounts made for each measure.
-        var aged = await LoginAsync(http, game.Url, AgedAccounts);
-        await Task.WhenAll(aged.Select(p => Task.Run(async () =>
-        {
-            for (int i = 0; i < AgedFinishes; i++) await SendAsync(http, Finish(game.Url, p));
-        })));
-        var fresh = new List<Player>();
-        var age = await PairsAsync(run, GameFinishes(AgedAccounts, aged), async () =>
-        {
-            fresh = await LoginAsync(http, game.Url, AgedAccounts);
-            return await GameFinishes(AgedAccounts, fresh)();
-        });
-        report.Add("| measure | clients | aged accounts (per second) | new accounts (per second) | ratio | p50 aged / new | p99 aged / new | load average |");
-        report.Add("|---|---|---|---|---|---|---|---|");
-        report.Add(Row($"stage finish after {AgedFinishes} finishes of the account", AgedAccounts, age));
+        if (run.Measures.Contains("aged")) await AgedAsync();
+        if (engine == "postgres" && run.Measures.Contains("two")) await TwoServersAsync();
+        Console.WriteLine();
+        foreach (var line in report) Console.WriteLine(line);
+        Console.WriteLine();
 
-        if (engine == "postgres")
+        // Accounts that have each finished a thousand times, against new accounts made for each measure.
+        async Task AgedAsync()
+        {
+            var aged = await LoginAsync(http, game.Url, AgedAccounts);
+            await Task.WhenAll(aged.Select(p => Task.Run(async () =>
+            {
+                for (int i = 0; i < AgedFinishes; i++) await SendAsync(http, Finish(game.Url, p));
+            })));
+            var fresh = new List<Player>();
+            var age = await PairsAsync(run, GameFinishes(AgedAccounts, aged), async () =>
+            {
+                fresh = await LoginAsync(http, game.Url, AgedAccounts);
+                return await GameFinishes(AgedAccounts, fresh)();
+            });
+            report.Add("| measure | clients | aged accounts (per second) | new accounts (per second) | ratio | p50 aged / new | p99 aged / new | load average |");
+            report.Add("|---|---|---|---|---|---|---|---|");
+            report.Add(Row($"stage finish after {AgedFinishes} finishes of the account", AgedAccounts, age));
+        }
+
+        async Task TwoServersAsync()
         {
             await using var second = await ServerProcess.StartAsync("Tarvello.GameServer.dll", run.CoresB, scratch.Game);
             report.Add("");
@@ -114,9 +128,6 @@ public static class ServerRatio
                 report.Add(Row("stage finishes over distinct accounts", clients,
                     await PairsAsync(run, GameFinishes(clients, players, c => c % 2 == 0 ? game.Url : second.Url), GameFinishes(clients, players))));
         }
-        Console.WriteLine();
-        foreach (var line in report) Console.WriteLine(line);
-        Console.WriteLine();
     }
 
     /// <summary>The two loads back to back, each repeat with the other one first.</summary>

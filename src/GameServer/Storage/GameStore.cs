@@ -21,11 +21,11 @@ public sealed class GameStore : IAsyncDisposable
     // SQLite's busy wait, which keeps the slowest requests close to the others, and they share one
     // connection, set up once. Other processes on the same file still meet the busy wait.
     readonly SemaphoreSlim? sqliteWriter;
-    SqliteConnection? writerConnection;
+    PreparedCommands? writerConnection;
     // Readers of the write-ahead log read the last commit while the writer works, each on a connection of
     // its own; as many at once as there are cores, since a read here is all processor work.
     readonly SemaphoreSlim? sqliteReaders;
-    readonly ConcurrentBag<SqliteConnection> idleReaders = [];
+    readonly ConcurrentBag<PreparedCommands> idleReaders = [];
 
     public GameStore(StoreOptions options, ILogger<GameStore> log)
     {
@@ -54,14 +54,14 @@ public sealed class GameStore : IAsyncDisposable
     /// <summary>The kind of database, for the log; never the connection string.</summary>
     public string Description { get; }
 
-    async Task<SqliteConnection> OpenSqliteAsync(string pragmas, CancellationToken cancel)
+    async Task<PreparedCommands> OpenSqliteAsync(string pragmas, CancellationToken cancel)
     {
         var connection = new SqliteConnection(sqliteConnection);
         await connection.OpenAsync(cancel);
         using var pragma = connection.CreateCommand();
         pragma.CommandText = "PRAGMA synchronous=FULL; PRAGMA foreign_keys=ON; PRAGMA busy_timeout=30000; " + pragmas;
         await pragma.ExecuteNonQueryAsync(cancel);
-        return connection;
+        return new PreparedCommands(connection);
     }
 
     /// <summary>
@@ -79,7 +79,7 @@ public sealed class GameStore : IAsyncDisposable
             writerConnection ??= await OpenSqliteAsync("PRAGMA journal_mode=WAL;", cancel);
             // The immediate transaction takes the write lock at once, so a writer of another process never
             // deadlocks with this one on an upgrade from reading to writing.
-            await using var transaction = writerConnection.BeginTransaction(deferred: false);
+            await using var transaction = ((SqliteConnection)writerConnection.Connection).BeginTransaction(deferred: false);
             return await FinishAsync(new Tx(writerConnection, transaction, Dialect, readOnly: false), transaction, work, cancel);
         }
         finally
@@ -102,11 +102,11 @@ public sealed class GameStore : IAsyncDisposable
             return await work(new Tx(connection, null, Dialect, readOnly: true));
         }
         await sqliteReaders!.WaitAsync(cancel);
-        SqliteConnection? reader = null;
+        PreparedCommands? reader = null;
         try
         {
             reader = idleReaders.TryTake(out var idle) ? idle : await OpenSqliteAsync("PRAGMA query_only=ON;", cancel);
-            await using var transaction = reader.BeginTransaction(deferred: true);
+            await using var transaction = ((SqliteConnection)reader.Connection).BeginTransaction(deferred: true);
             return await FinishAsync(new Tx(reader, transaction, Dialect, readOnly: true), transaction, work, cancel);
         }
         finally
@@ -164,6 +164,12 @@ public sealed class WriteNeeded() : Exception("a read tried to write");
 /// <summary>One request's transaction: parameterised commands only.</summary>
 public sealed class Tx(DbConnection connection, DbTransaction? transaction, Dialect dialect, bool readOnly)
 {
+    readonly PreparedCommands? prepared;
+
+    /// <summary>A transaction on a connection that keeps its statements prepared.</summary>
+    internal Tx(PreparedCommands prepared, DbTransaction transaction, Dialect dialect, bool readOnly)
+        : this(prepared.Connection, transaction, dialect, readOnly) => this.prepared = prepared;
+
     public Dialect Dialect { get; } = dialect;
     /// <summary>A read: no row lock, and no write reaches the database.</summary>
     public bool ReadOnly { get; } = readOnly;
@@ -190,13 +196,15 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, Dial
         }
     }
 
-    DbCommand Command(string sql, (string name, object? value)[] args)
+    // The connection's prepared command where it keeps them (it ends with the connection), else a new one.
+    (DbCommand command, bool owned) Command(string sql, (string name, object? value)[] args)
     {
+        if (prepared?.Find(sql, transaction, args) is { } kept) return (kept, false);
         var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = sql;
         Bind(command.Parameters, command.CreateParameter, args);
-        return command;
+        return (command, true);
     }
 
     // The deferred writes, and then the statement given, in one batch.
@@ -226,8 +234,15 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, Dial
             await batch.ExecuteNonQueryAsync();
             return batch.BatchCommands[^1].RecordsAffected;
         }
-        await using var command = Command(sql, args);
-        return await command.ExecuteNonQueryAsync();
+        var (command, owned) = Command(sql, args);
+        try
+        {
+            return await command.ExecuteNonQueryAsync();
+        }
+        finally
+        {
+            if (owned) await command.DisposeAsync();
+        }
     }
 
     /// <summary>
@@ -279,9 +294,16 @@ public sealed class Tx(DbConnection connection, DbTransaction? transaction, Dial
             while (batchReader.FieldCount == 0 && await batchReader.NextResultAsync()) { }
             return await RowsOfAsync(batchReader);
         }
-        await using var command = Command(sql, args);
-        await using var reader = await command.ExecuteReaderAsync();
-        return await RowsOfAsync(reader);
+        var (command, owned) = Command(sql, args);
+        try
+        {
+            await using var reader = await command.ExecuteReaderAsync();
+            return await RowsOfAsync(reader);
+        }
+        finally
+        {
+            if (owned) await command.DisposeAsync();
+        }
     }
 
     static async Task<List<object?[]>> RowsOfAsync(DbDataReader reader)

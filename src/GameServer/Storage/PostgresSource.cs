@@ -9,7 +9,18 @@ namespace Tarvello.GameServer.Storage;
 /// </summary>
 static class PostgresSource
 {
-    public static DbDataSource Create(string connection) => NpgsqlDataSource.Create(connection);
+    /// <summary>
+    /// The connections of the string given. Each keeps the statements it runs most prepared, as the library
+    /// does when asked (every request runs the same few texts, so the database plans each once a
+    /// connection), unless the string says otherwise.
+    /// </summary>
+    public static DbDataSource Create(string connection)
+    {
+        var settings = new NpgsqlConnectionStringBuilder(connection);
+        // Keys lists what the string sets (ContainsKey is true of every keyword the library knows).
+        if (!settings.Keys.Cast<string>().Contains("Max Auto Prepare")) settings.MaxAutoPrepare = 64;
+        return NpgsqlDataSource.Create(settings);
+    }
 
     /// <summary>Whether a failed transaction met another one head on and may simply run again.</summary>
     public static bool MeetsAnother(DbException e) =>
