@@ -73,6 +73,65 @@ public abstract class StorageTests<TServer>(TServer server) : ServerTests<TServe
         Assert.True(await watch.WrittenAsync());
     }
 
+    static Task<int> AddGiftAsync(Storage.Tx tx, GameClient.Player p, string id, bool deferred = false)
+    {
+        const string sql = "INSERT INTO gifts (id, account_id, created_at, message, sender, type, value, quantity, expire, is_coupon) VALUES (@id, @a, 0, 'm', 's', 'gold', 1, 1, '', 0)";
+        (string, object?)[] args = [("@id", id), ("@a", p.Uid)];
+        return deferred ? tx.DeferAsync(sql, args).ContinueWith(_ => 0) : tx.ExecuteAsync(sql, args);
+    }
+
+    Task<int> GiftsAsync(GameClient.Player p) =>
+        Server.Game.Store.ReadAsync(async tx => Convert.ToInt32(await tx.ScalarAsync("SELECT COUNT(*) FROM gifts WHERE account_id = @a", ("@a", p.Uid))));
+
+    [SkippableFact]
+    public async Task AWorkThatEndsWithoutItsCommitOrFailsLeavesNothingAndTheNextStartsClean()
+    {
+        var p = await PlayerAsync();
+        var store = Server.Game.Store;
+        await store.RunAsync(async tx =>
+        {
+            await AddGiftAsync(tx, p, "left-1");
+            await AddGiftAsync(tx, p, "left-2", deferred: true);
+            return 0;
+        });
+        await Assert.ThrowsAsync<InvalidOperationException>(() => store.RunAsync<int>(async tx =>
+        {
+            await AddGiftAsync(tx, p, "failed-1");
+            await AddGiftAsync(tx, p, "failed-2", deferred: true);
+            await tx.ScalarAsync("SELECT COUNT(*) FROM gifts");
+            throw new InvalidOperationException("the rule broke");
+        }));
+        Assert.Equal(0, await GiftsAsync(p));
+        // More transactions than the pool holds connections: none begins inside one left open.
+        for (int i = 0; i < 50; i++)
+            await store.RunAsync(async tx =>
+            {
+                await AddGiftAsync(tx, p, "kept-" + i);
+                tx.Commit();
+                return 0;
+            });
+        Assert.Equal(50, await GiftsAsync(p));
+    }
+
+    [SkippableFact]
+    public async Task WritesDeferredToTheCommitAreKeptAndAReadAheadIsNotAnsweredOnceSomethingWasWritten()
+    {
+        var p = await PlayerAsync();
+        const string count = "SELECT COUNT(*) FROM gifts WHERE account_id = @a";
+        int seen = await Server.Game.Store.RunAsync(async tx =>
+        {
+            tx.ReadAhead(count, ("@a", p.Uid));
+            await tx.ScalarAsync("SELECT state FROM accounts WHERE id = @id", ("@id", p.Uid));
+            await AddGiftAsync(tx, p, "first");
+            int after = Convert.ToInt32(await tx.ScalarAsync(count, ("@a", p.Uid)));
+            await AddGiftAsync(tx, p, "deferred", deferred: true);
+            tx.Commit();
+            return after;
+        });
+        Assert.Equal(1, seen);
+        Assert.Equal(2, await GiftsAsync(p));
+    }
+
     [Fact]
     public void TheStateIsSavedInTheTextSavedBeforeSoAnOlderRowNeedsNoWrite()
     {

@@ -8,10 +8,10 @@ public static class FinishRequests
 {
     public static void Map(IEndpointRouteBuilder app)
     {
-        app.MapPost("/gameFinishRequest.php", Pipeline.Run("finish", Auth.Form, c => FinishAsync(c, StageFinish.Kind.Normal, 0)));
-        app.MapPost("/gameFinishRequest2.php", Pipeline.Run("finish", Auth.Form, c => FinishAsync(c, StageFinish.Kind.Normal, 1)));
-        app.MapPost("/gameMissionListFinishRequest.php", Pipeline.Run("mission finish", Auth.Form, c => FinishAsync(c, StageFinish.Kind.Mission, 0)));
-        app.MapPost("/gameWeeklyEventFinishRequest_new.php", Pipeline.Run("event finish", Auth.Form, c => FinishAsync(c, StageFinish.Kind.Weekly, 0)));
+        app.MapPost("/gameFinishRequest.php", StageRoute("finish", StageFinish.Kind.Normal, 0));
+        app.MapPost("/gameFinishRequest2.php", StageRoute("finish", StageFinish.Kind.Normal, 1));
+        app.MapPost("/gameMissionListFinishRequest.php", StageRoute("mission finish", StageFinish.Kind.Mission, 0));
+        app.MapPost("/gameWeeklyEventFinishRequest_new.php", StageRoute("event finish", StageFinish.Kind.Weekly, 0));
         app.MapPost("/rankingUpdate.php", Pipeline.Read("ranking update", Auth.Header, RankingUpdate));
         app.MapPost("/eventsFinishRequest.php", Pipeline.Run("seasonal finish", Auth.Form, SeasonalFinish));
         app.MapPost("/revive.php", Pipeline.Run("continue", Auth.Form, c => { Wallet.Spend(c.State, cash: c.Game.Config.ContinueCost); return Task.CompletedTask; }));
@@ -20,6 +20,9 @@ public static class FinishRequests
         app.MapPost("/equipItemUpdate.php", Pipeline.Run("item used", Auth.Form, UseItem));
         app.MapPost("/freeGoldAwardRequest.php", Pipeline.Run("bonus gold", Auth.Form, BonusGold));
     }
+
+    static RequestDelegate StageRoute(string name, StageFinish.Kind kind, int store) =>
+        Pipeline.Run(name, Auth.Form, c => FinishAsync(c, kind, store), c => StageFinish.Ahead(c, kind, store));
 
     // A first cleared stage is what makes an invited account count for its inviter.
     static async Task FinishAsync(Call c, StageFinish.Kind kind, int store)

@@ -23,7 +23,7 @@ public static class MenuRequests
         app.MapPost("/freeDiaAwardRequest.php", Pipeline.Run("free diamonds", Auth.Form, FreeDiamonds));
         app.MapGet("/users/{uid}/gambles/{kind}", Pipeline.Read("roulette prizes", Auth.Path, RoulettePrizes));
         app.MapPost("/users/{uid}/gambles/{kind}", Pipeline.Run("roulette spin", Auth.Path, RouletteSpin));
-        app.MapGet("/users/{uid}/gifts", Pipeline.Read("gifts", Auth.Path, async c => c.Reply["gifts"] = await Gifts.ListAsync(c.Tx, c.AccountId)));
+        app.MapGet("/users/{uid}/gifts", Pipeline.Read("gifts", Auth.Path, async c => c.Reply["gifts"] = await Gifts.ListAsync(c.Tx, c.AccountId), Gifts.ListAhead));
         app.MapPost("/users/{uid}/gifts", Pipeline.Run("claim gifts", Auth.Path, async c => await Gifts.ClaimAsync(c.Tx, c.AccountId, c.State, null)));
         app.MapPost("/users/{uid}/gifts/{gift}", Pipeline.Run("claim gift", Auth.Path, ClaimGift));
         app.MapPost("/users/{uid}/items/{item}", Pipeline.Run("buy item", Auth.Path, BuyItem));

@@ -13,6 +13,12 @@ public sealed class Call(HttpContext http, Form form, Tx tx, Game game)
     public Game Game { get; } = game;
     public Calendar Calendar => Game.Calendar;
 
+    /// <summary>
+    /// The account the request's headers name, before anything is checked: what reads sent ahead of the
+    /// account's load look for. Only a request that proves it speaks for this account gets to use them.
+    /// </summary>
+    public string ClaimedId => Header(Pipeline.UidHeader);
+
     /// <summary>The account of the request; empty for the few requests that name none.</summary>
     public string AccountId { get; set; } = "";
     public PlayerState State { get; set; } = new();

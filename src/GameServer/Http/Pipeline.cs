@@ -35,19 +35,22 @@ public static class Pipeline
     /// <summary>What a request came to, built into its reply once the transaction has ended.</summary>
     sealed record Answer(int Code, Call Call, int Status, PlayerState? State, int GiftCount);
 
-    /// <summary>A request that may change the account: it locks the account's row until it ends.</summary>
-    public static RequestDelegate Run(string name, Auth auth, Func<Call, Task> rule) => Handle(name, auth, rule, read: false);
+    /// <summary>
+    /// A request that may change the account: it locks the account's row until it ends. <paramref name="ahead"/>
+    /// names the reads its rule will make (<see cref="Tx.ReadAhead"/>), to go to the database with the account's load.
+    /// </summary>
+    public static RequestDelegate Run(string name, Auth auth, Func<Call, Task> rule, Action<Call>? ahead = null) => Handle(name, auth, rule, ahead, read: false);
 
     /// <summary>
     /// A request that as a rule changes nothing: it runs beside the writers, without a row lock, and writes
     /// nothing. Should it find something to change after all (a board's reward come due, a wait that is
     /// over), it starts again as a write.
     /// </summary>
-    public static RequestDelegate Read(string name, Auth auth, Func<Call, Task> rule) => Handle(name, auth, rule, read: true);
+    public static RequestDelegate Read(string name, Auth auth, Func<Call, Task> rule, Action<Call>? ahead = null) => Handle(name, auth, rule, ahead, read: true);
 
-    static RequestDelegate Handle(string name, Auth auth, Func<Call, Task> rule, bool read) => http => AnswerAsync(http, name, auth, rule, read);
+    static RequestDelegate Handle(string name, Auth auth, Func<Call, Task> rule, Action<Call>? ahead, bool read) => http => AnswerAsync(http, name, auth, rule, ahead, read);
 
-    static async Task AnswerAsync(HttpContext http, string name, Auth auth, Func<Call, Task> rule, bool read)
+    static async Task AnswerAsync(HttpContext http, string name, Auth auth, Func<Call, Task> rule, Action<Call>? ahead, bool read)
     {
         var game = http.RequestServices.GetRequiredService<Game>();
         if (game.Options.Maintenance)
@@ -66,7 +69,7 @@ public static class Pipeline
             return;
         }
 
-        Task<Answer?> Attempt(Tx tx) => AnswerAsync(name, auth, rule, new Call(http, form, tx, game));
+        Task<Answer?> Attempt(Tx tx) => AnswerAsync(name, auth, rule, ahead, new Call(http, form, tx, game));
         var answer = read ? await game.Store.ReadAsync(Attempt, http.RequestAborted) : null;
         // Only a read comes back without an answer.
         answer ??= (await game.Store.RunAsync(Attempt, http.RequestAborted))!;
@@ -74,11 +77,12 @@ public static class Pipeline
     }
 
     // Null when a read finds that it must write.
-    static async Task<Answer?> AnswerAsync(string name, Auth auth, Func<Call, Task> rule, Call call)
+    static async Task<Answer?> AnswerAsync(string name, Auth auth, Func<Call, Task> rule, Action<Call>? ahead, Call call)
     {
         var tx = call.Tx;
         try
         {
+            ahead?.Invoke(call);
             if (auth != Auth.None && !await AuthenticateAsync(call, auth))
             {
                 call.Game.Log.LogInformation("{Request} refused: the account's identifiers and token do not agree", name);
@@ -87,12 +91,10 @@ public static class Pipeline
             // A read compares the account after its rule with the account as loaded, its day rolled on.
             var loaded = !tx.ReadOnly || call.AccountId.Length == 0 ? null : call.Rolled ? Serialize(call.State) : call.Original;
             await rule(call);
-            if (call.AccountId.Length > 0)
-            {
-                if (!tx.ReadOnly) await SaveAsync(call);
-                else if (Serialize(call.State) != loaded) return null;
-            }
+            if (call.AccountId.Length > 0 && tx.ReadOnly && Serialize(call.State) != loaded) return null;
+            // The account's save is the last statement, and the commit goes with it.
             tx.Commit();
+            if (call.AccountId.Length > 0 && !tx.ReadOnly) await SaveAsync(call);
             return new Answer(StatusCodes.Status200OK, call, Status.Ok, call.State, await GiftCountAsync(call));
         }
         catch (Refusal r)

@@ -18,10 +18,15 @@ public static class Gifts
             ("@id", Accounts.NewId()), ("@a", account), ("@t", now), ("@m", message), ("@s", Sender),
             ("@type", prize.Type), ("@v", prize.Value), ("@q", prize.Quantity));
 
+    const string List = "SELECT id, message, sender, type, value, quantity, expire, is_coupon FROM gifts WHERE account_id = @a ORDER BY created_at, id";
+
+    /// <summary>Sends the list's read with the account's load.</summary>
+    public static void ListAhead(Call c) => c.Tx.ReadAhead(List, ("@a", c.ClaimedId));
+
     public static async Task<JsonArray> ListAsync(Tx tx, string account)
     {
         var list = new JsonArray();
-        foreach (var r in await tx.RowsAsync("SELECT id, message, sender, type, value, quantity, expire, is_coupon FROM gifts WHERE account_id = @a ORDER BY created_at, id", ("@a", account)))
+        foreach (var r in await tx.RowsAsync(List, ("@a", account)))
             list.Add(new JsonObject
             {
                 ["id"] = (string)r[0]!,

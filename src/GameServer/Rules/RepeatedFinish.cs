@@ -25,16 +25,31 @@ public static class RepeatedFinish
     /// <summary>How long a first reply is kept for a repeat; a game retries within minutes.</summary>
     public const long KeptSeconds = 24 * 3600;
 
+    // A finish whose kept reply has lapsed is credited again and kept anew: the ring can hold an identifier
+    // twice, once lapsed.
+    const string Lookup = "SELECT request_digest, reply, created_at FROM finish_replies WHERE account_id = @a AND finish_id = @f";
+
+    /// <summary>Sends the lookup of the finish's first reply with the account's load.</summary>
+    public static void Ahead(Call c)
+    {
+        try
+        {
+            if (c.Form.Has(Field)) c.Tx.ReadAhead(Lookup, ("@a", c.ClaimedId), ("@f", c.Form.Text(Field, 1, 64)));
+        }
+        // The rule refuses it with the account loaded.
+        catch (Refusal) { }
+    }
+
     /// <summary>True when the call repeats a finish already credited: its reply keys are then the first ones.</summary>
     public static async Task<bool> AnswerAsync(Call c)
     {
         if (!c.Form.Has(Field)) return false;
         var id = c.Form.Text(Field, 1, 64);
-        var rows = await c.Tx.RowsAsync("SELECT request_digest, reply FROM finish_replies WHERE account_id = @a AND finish_id = @f AND created_at >= @t",
-            ("@a", c.AccountId), ("@f", id), ("@t", c.Calendar.UnixNow - KeptSeconds));
-        if (rows.Count == 0) return false;
-        if ((string)rows[0][0]! != RequestDigest(c)) throw Refusal.NotAllowed("the finish identifier names another finish");
-        if (JsonNode.Parse((string)rows[0][1]!) is not JsonObject first) throw new InvalidDataException("a kept finish reply is no JSON object");
+        long since = c.Calendar.UnixNow - KeptSeconds;
+        var kept = (await c.Tx.RowsAsync(Lookup, ("@a", c.AccountId), ("@f", id))).FirstOrDefault(r => Convert.ToInt64(r[2]) >= since);
+        if (kept == null) return false;
+        if ((string)kept[0]! != RequestDigest(c)) throw Refusal.NotAllowed("the finish identifier names another finish");
+        if (JsonNode.Parse((string)kept[1]!) is not JsonObject first) throw new InvalidDataException("a kept finish reply is no JSON object");
         foreach (var (key, value) in first) c.Reply[key] = value?.DeepClone();
         c.Game.Log.LogInformation("A finish sent again was answered with its first reply; nothing more was credited");
         return true;

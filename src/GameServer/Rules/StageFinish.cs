@@ -16,6 +16,21 @@ public static class StageFinish
 
     const int MaxScore = 10_000_000, MaxPlaytime = 86_400;
 
+    /// <summary>
+    /// The reads a finish makes, sent with the account's load: its first reply if it is sent again, and the
+    /// best score of its stage. A form the rule will refuse sends none.
+    /// </summary>
+    public static void Ahead(Call c, Kind kind, int store)
+    {
+        RepeatedFinish.Ahead(c);
+        try
+        {
+            var finish = Input(c, kind, store);
+            if (finish.Kind is FinishKind.Map or FinishKind.Mission) c.Tx.ReadAhead(Best, ("@a", c.ClaimedId), ("@s", store), ("@g", finish.Stage));
+        }
+        catch (Refusal) { }
+    }
+
     public static async Task ApplyAsync(Call c, Kind kind, int store)
     {
         if (await RepeatedFinish.AnswerAsync(c)) return;
@@ -134,17 +149,22 @@ public static class StageFinish
         if (!c.Form.Has(expected)) throw Refusal.BadField(expected, "is missing");
     }
 
-    // One statement: the score goes in when the stage has none or a lower one, and the count of rows it
-    // wrote tells a new best.
-    static async Task<bool> SaveBestAsync(Call c, int store, int stage, int score) =>
-        await c.Tx.ExecuteAsync("INSERT INTO stage_best (account_id, store, stage_id, score) VALUES (@a, @s, @g, @v) " +
-                                "ON CONFLICT (account_id, store, stage_id) DO UPDATE SET score = excluded.score WHERE stage_best.score < excluded.score",
-            ("@a", c.AccountId), ("@s", store), ("@g", stage), ("@v", (long)score)) > 0;
+    // The score goes in when the stage has none or a lower one, as the best read with the account tells (no
+    // other request writes the account's bests while it is locked); the write goes with the account's save.
+    static async Task<bool> SaveBestAsync(Call c, int store, int stage, int score)
+    {
+        if (await BestAsync(c, store, stage) >= score) return false;
+        await c.Tx.DeferAsync("INSERT INTO stage_best (account_id, store, stage_id, score) VALUES (@a, @s, @g, @v) " +
+                              "ON CONFLICT (account_id, store, stage_id) DO UPDATE SET score = excluded.score WHERE stage_best.score < excluded.score",
+            ("@a", c.AccountId), ("@s", store), ("@g", stage), ("@v", (long)score));
+        return true;
+    }
+
+    const string Best = "SELECT score FROM stage_best WHERE account_id = @a AND store = @s AND stage_id = @g";
 
     public static async Task<long?> BestAsync(Call c, int store, int stage)
     {
-        var best = await c.Tx.ScalarAsync("SELECT score FROM stage_best WHERE account_id = @a AND store = @s AND stage_id = @g",
-            ("@a", c.AccountId), ("@s", store), ("@g", stage));
+        var best = await c.Tx.ScalarAsync(Best, ("@a", c.AccountId), ("@s", store), ("@g", stage));
         return best == null ? null : Convert.ToInt64(best);
     }
 }

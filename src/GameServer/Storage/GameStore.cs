@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Data;
 using System.Data.Common;
 using Microsoft.Data.Sqlite;
 
@@ -80,7 +79,7 @@ public sealed class GameStore : IAsyncDisposable
             // The immediate transaction takes the write lock at once, so a writer of another process never
             // deadlocks with this one on an upgrade from reading to writing.
             await using var transaction = ((SqliteConnection)writerConnection.Connection).BeginTransaction(deferred: false);
-            return await FinishAsync(new Tx(writerConnection, transaction, Dialect, readOnly: false), transaction, work, cancel);
+            return await FinishAsync(Tx.OfSqlite(writerConnection, transaction, Dialect, readOnly: false), work, cancel);
         }
         finally
         {
@@ -99,7 +98,7 @@ public sealed class GameStore : IAsyncDisposable
         if (postgres != null)
         {
             await using var connection = await postgres.OpenConnectionAsync(cancel);
-            return await work(new Tx(connection, null, Dialect, readOnly: true));
+            return await FinishAsync(Tx.OfPostgres(connection, Dialect, readOnly: true), work, cancel);
         }
         await sqliteReaders!.WaitAsync(cancel);
         PreparedCommands? reader = null;
@@ -107,7 +106,7 @@ public sealed class GameStore : IAsyncDisposable
         {
             reader = idleReaders.TryTake(out var idle) ? idle : await OpenSqliteAsync("PRAGMA query_only=ON;", cancel);
             await using var transaction = ((SqliteConnection)reader.Connection).BeginTransaction(deferred: true);
-            return await FinishAsync(new Tx(reader, transaction, Dialect, readOnly: true), transaction, work, cancel);
+            return await FinishAsync(Tx.OfSqlite(reader, transaction, Dialect, readOnly: true), work, cancel);
         }
         finally
         {
@@ -121,10 +120,9 @@ public sealed class GameStore : IAsyncDisposable
         for (int attempt = 1; ; attempt++)
         {
             await using var connection = await postgres!.OpenConnectionAsync(cancel);
-            await using var transaction = await connection.BeginTransactionAsync(IsolationLevel.ReadCommitted, cancel);
             try
             {
-                return await FinishAsync(new Tx(connection, transaction, Dialect, readOnly: false), transaction, work, cancel);
+                return await FinishAsync(Tx.OfPostgres(connection, Dialect, readOnly: false), work, cancel);
             }
             // A row another transaction inserted first (the same new device logging in twice at once) is
             // found by the next attempt.
@@ -135,15 +133,10 @@ public sealed class GameStore : IAsyncDisposable
         }
     }
 
-    static async Task<T> FinishAsync<T>(Tx tx, DbTransaction transaction, Func<Tx, Task<T>> work, CancellationToken cancel)
+    static async Task<T> FinishAsync<T>(Tx tx, Func<Tx, Task<T>> work, CancellationToken cancel)
     {
         var result = await work(tx);
-        if (tx.Committing)
-        {
-            await tx.FlushAsync();
-            await transaction.CommitAsync(cancel);
-        }
-        else await transaction.RollbackAsync(cancel);
+        await tx.EndAsync(cancel);
         return result;
     }
 
@@ -157,164 +150,3 @@ public sealed class GameStore : IAsyncDisposable
 
 /// <summary>The words the two databases spell differently.</summary>
 public sealed record Dialect(string RowLock, string? MigrationLock);
-
-/// <summary>A write tried in a read (<see cref="GameStore.ReadAsync{T}"/>): the request must run as a write.</summary>
-public sealed class WriteNeeded() : Exception("a read tried to write");
-
-/// <summary>One request's transaction: parameterised commands only.</summary>
-public sealed class Tx(DbConnection connection, DbTransaction? transaction, Dialect dialect, bool readOnly)
-{
-    readonly PreparedCommands? prepared;
-
-    /// <summary>A transaction on a connection that keeps its statements prepared.</summary>
-    internal Tx(PreparedCommands prepared, DbTransaction transaction, Dialect dialect, bool readOnly)
-        : this(prepared.Connection, transaction, dialect, readOnly) => this.prepared = prepared;
-
-    public Dialect Dialect { get; } = dialect;
-    /// <summary>A read: no row lock, and no write reaches the database.</summary>
-    public bool ReadOnly { get; } = readOnly;
-    /// <summary>The row lock for this transaction: none in a read.</summary>
-    public string RowLock => ReadOnly ? "" : Dialect.RowLock;
-    /// <summary>How many writing statements have run, to tell whether something read earlier may have changed.</summary>
-    public int Writes { get; private set; }
-    internal bool Committing { get; private set; }
-
-    /// <summary>Marks the transaction to be committed when the work returns.</summary>
-    public void Commit() => Committing = true;
-
-    // Writes whose outcome nobody waits for, sent with the next statement: one round trip for both.
-    readonly List<(string sql, (string name, object? value)[] args)> deferred = [];
-
-    static void Bind(DbParameterCollection into, Func<DbParameter> make, (string name, object? value)[] args)
-    {
-        foreach (var (name, value) in args)
-        {
-            var p = make();
-            p.ParameterName = name;
-            p.Value = value ?? DBNull.Value;
-            into.Add(p);
-        }
-    }
-
-    // The connection's prepared command where it keeps them (it ends with the connection), else a new one.
-    (DbCommand command, bool owned) Command(string sql, (string name, object? value)[] args)
-    {
-        if (prepared?.Find(sql, transaction, args) is { } kept) return (kept, false);
-        var command = connection.CreateCommand();
-        command.Transaction = transaction;
-        command.CommandText = sql;
-        Bind(command.Parameters, command.CreateParameter, args);
-        return (command, true);
-    }
-
-    // The deferred writes, and then the statement given, in one batch.
-    DbBatch Batch(string? sql, (string, object?)[] args)
-    {
-        var batch = connection.CreateBatch();
-        batch.Transaction = transaction;
-        foreach (var (text, values) in sql == null ? deferred : deferred.Append((sql, args)))
-        {
-            var command = batch.CreateBatchCommand();
-            command.CommandText = text;
-            Bind(command.Parameters, command.CreateParameter, values);
-            batch.BatchCommands.Add(command);
-        }
-        deferred.Clear();
-        return batch;
-    }
-
-    /// <summary>Runs a statement that writes; in a read it throws <see cref="WriteNeeded"/> instead.</summary>
-    public async Task<int> ExecuteAsync(string sql, params (string, object?)[] args)
-    {
-        if (ReadOnly) throw new WriteNeeded();
-        Writes++;
-        if (deferred.Count > 0)
-        {
-            await using var batch = Batch(sql, args);
-            await batch.ExecuteNonQueryAsync();
-            return batch.BatchCommands[^1].RecordsAffected;
-        }
-        var (command, owned) = Command(sql, args);
-        try
-        {
-            return await command.ExecuteNonQueryAsync();
-        }
-        finally
-        {
-            if (owned) await command.DisposeAsync();
-        }
-    }
-
-    /// <summary>
-    /// Queues a write whose outcome the request does not wait for: it goes to the database with the next
-    /// statement, in the same round trip where the database takes several at once (PostgreSQL), and at the
-    /// latest before the commit. SQLite, in the same process, runs it at once.
-    /// </summary>
-    public async Task DeferAsync(string sql, params (string, object?)[] args)
-    {
-        if (!connection.CanCreateBatch)
-        {
-            await ExecuteAsync(sql, args);
-            return;
-        }
-        if (ReadOnly) throw new WriteNeeded();
-        Writes++;
-        deferred.Add((sql, args));
-    }
-
-    /// <summary>Sends the deferred writes that no later statement took along.</summary>
-    internal async Task FlushAsync()
-    {
-        if (deferred.Count == 0) return;
-        await using var batch = Batch(null, []);
-        await batch.ExecuteNonQueryAsync();
-    }
-
-    /// <summary>Runs a statement that writes and returns one value (an UPDATE with RETURNING).</summary>
-    public async Task<object?> ExecuteScalarAsync(string sql, params (string, object?)[] args)
-    {
-        if (ReadOnly) throw new WriteNeeded();
-        Writes++;
-        return await ScalarAsync(sql, args);
-    }
-
-    public async Task<object?> ScalarAsync(string sql, params (string, object?)[] args)
-    {
-        var rows = await RowsAsync(sql, args);
-        return rows.Count == 0 ? null : rows[0][0];
-    }
-
-    public async Task<List<object?[]>> RowsAsync(string sql, params (string, object?)[] args)
-    {
-        if (deferred.Count > 0)
-        {
-            await using var batch = Batch(sql, args);
-            await using var batchReader = await batch.ExecuteReaderAsync();
-            // The writes before the statement return no rows: their results are passed over.
-            while (batchReader.FieldCount == 0 && await batchReader.NextResultAsync()) { }
-            return await RowsOfAsync(batchReader);
-        }
-        var (command, owned) = Command(sql, args);
-        try
-        {
-            await using var reader = await command.ExecuteReaderAsync();
-            return await RowsOfAsync(reader);
-        }
-        finally
-        {
-            if (owned) await command.DisposeAsync();
-        }
-    }
-
-    static async Task<List<object?[]>> RowsOfAsync(DbDataReader reader)
-    {
-        var rows = new List<object?[]>();
-        while (await reader.ReadAsync())
-        {
-            var row = new object?[reader.FieldCount];
-            for (int i = 0; i < row.Length; i++) row[i] = reader.IsDBNull(i) ? null : reader.GetValue(i);
-            rows.Add(row);
-        }
-        return rows;
-    }
-}
