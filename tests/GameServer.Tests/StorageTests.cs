@@ -132,6 +132,42 @@ public abstract class StorageTests<TServer>(TServer server) : ServerTests<TServe
         Assert.Equal(2, await GiftsAsync(p));
     }
 
+    [SkippableFact]
+    public async Task TheKeptRepliesOfADatabaseFromBeforeTheirKeyOrderingAreKeptByItsSchemaStep()
+    {
+        var p = await PlayerAsync();
+        (string, string)[] finish = [.. Finishes.Map(0, 120), ("finish_id", "before-the-step")];
+        var first = await Client.PhpAsync(p, "gameFinishRequest.php", finish);
+        Assert.Equal(0, first.Status);
+        var credited = await Client.StateAsync(p);
+        var store = Server.Game.Store;
+        // The table as the step before left it, holding what was kept; then the last step runs again.
+        await store.RunAsync(async tx =>
+        {
+            await tx.ExecuteAsync("ALTER TABLE finish_replies RENAME TO finish_kept");
+            await tx.ExecuteAsync("""
+                CREATE TABLE finish_replies (
+                    account_id TEXT NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
+                    slot INTEGER NOT NULL,
+                    finish_id TEXT NOT NULL,
+                    request_digest TEXT NOT NULL,
+                    reply TEXT NOT NULL,
+                    created_at BIGINT NOT NULL,
+                    PRIMARY KEY (account_id, slot))
+                """);
+            await tx.ExecuteAsync("INSERT INTO finish_replies SELECT * FROM finish_kept");
+            await tx.ExecuteAsync("DROP TABLE finish_kept");
+            await tx.ExecuteAsync("DELETE FROM schema_version WHERE version = @v", ("@v", Storage.Schema.Latest));
+            tx.Commit();
+            return 0;
+        });
+        await Storage.Schema.MigrateAsync(store, Microsoft.Extensions.Logging.Abstractions.NullLogger.Instance);
+
+        var again = await Client.PhpAsync(p, "gameFinishRequest.php", finish);
+        Assert.Equal(first.Body["stage_gold"]?.ToJsonString(), again.Body["stage_gold"]?.ToJsonString());
+        Assert.Equal(credited, await Client.StateAsync(p));
+    }
+
     [Fact]
     public void TheStateIsSavedInTheTextSavedBeforeSoAnOlderRowNeedsNoWrite()
     {

@@ -34,7 +34,7 @@ public sealed class GameStore : IAsyncDisposable
             if (string.IsNullOrWhiteSpace(options.PostgresConnection))
                 throw new InvalidOperationException("Storage:Provider is Postgres but Storage:PostgresConnection is empty");
             postgres = PostgresSource.Create(options.PostgresConnection);
-            Dialect = new Dialect(RowLock: " FOR UPDATE", MigrationLock: "SELECT pg_advisory_xact_lock(72616)");
+            Dialect = new Dialect(RowLock: " FOR UPDATE", MigrationLock: "SELECT pg_advisory_xact_lock(72616)", KeyOrderedTables: false);
             Description = "PostgreSQL";
         }
         else
@@ -42,7 +42,7 @@ public sealed class GameStore : IAsyncDisposable
             var path = Path.GetFullPath(options.SqlitePath);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             sqliteConnection = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = 30 }.ToString();
-            Dialect = new Dialect(RowLock: "", MigrationLock: null);
+            Dialect = new Dialect(RowLock: "", MigrationLock: null, KeyOrderedTables: true);
             Description = "SQLite";
             sqliteWriter = new SemaphoreSlim(1, 1);
             sqliteReaders = new SemaphoreSlim(Math.Max(2, Environment.ProcessorCount));
@@ -149,4 +149,13 @@ public sealed class GameStore : IAsyncDisposable
 }
 
 /// <summary>The words the two databases spell differently.</summary>
-public sealed record Dialect(string RowLock, string? MigrationLock);
+public sealed record Dialect(string RowLock, string? MigrationLock, bool KeyOrderedTables)
+{
+    /// <summary>
+    /// A schema statement in SQLite's words as this database says it: PostgreSQL keeps every table apart
+    /// from its key's index and has no "WITHOUT ROWID" to ask for the other way.
+    /// </summary>
+    public string Spell(string sql) => KeyOrderedTables ? sql : sql.Replace(" WITHOUT ROWID", "", StringComparison.Ordinal);
+}
+
+

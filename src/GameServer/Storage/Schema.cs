@@ -120,6 +120,23 @@ public static class Schema
             "DROP TABLE finish_replies",
             "ALTER TABLE finish_ring RENAME TO finish_replies",
         ],
+        [
+            // The kept replies are stored in the order of their key, an account's slots side by side: on
+            // SQLite keeping one then writes the one page of its row instead of the row's page and its key's.
+            """
+            CREATE TABLE finish_slots (
+                account_id TEXT NOT NULL REFERENCES accounts (id) ON DELETE CASCADE,
+                slot INTEGER NOT NULL,
+                finish_id TEXT NOT NULL,
+                request_digest TEXT NOT NULL,
+                reply TEXT NOT NULL,
+                created_at BIGINT NOT NULL,
+                PRIMARY KEY (account_id, slot)) WITHOUT ROWID
+            """,
+            "INSERT INTO finish_slots SELECT account_id, slot, finish_id, request_digest, reply, created_at FROM finish_replies",
+            "DROP TABLE finish_replies",
+            "ALTER TABLE finish_slots RENAME TO finish_replies",
+        ],
     ];
 
     public static int Latest => Steps.Length;
@@ -134,7 +151,7 @@ public static class Schema
             int version = current == null ? 0 : Convert.ToInt32(current);
             for (int step = version; step < Steps.Length; step++)
             {
-                foreach (var sql in Steps[step]) await tx.ExecuteAsync(sql);
+                foreach (var sql in Steps[step]) await tx.ExecuteAsync(tx.Dialect.Spell(sql));
                 await tx.ExecuteAsync("INSERT INTO schema_version (version) VALUES (@v)", ("@v", step + 1));
             }
             tx.Commit();
