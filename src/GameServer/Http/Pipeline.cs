@@ -188,13 +188,8 @@ public static class Pipeline
             w.WriteNumber("status", a.Status);
             foreach (var (key, value) in call.Reply) Property(w, key, value);
             if (a.State != null && call.AccountId.Length > 0 && call.Authenticated)
-            {
-                var user = new JsonObject();
-                UserObject.Write(user, a.State, a.GiftCount, call.Calendar);
-                foreach (var (key, value) in user)
-                    if (key != "status" && !call.Reply.ContainsKey(key) && !call.Omit.Any(prefix => key.StartsWith(prefix, StringComparison.Ordinal)))
-                        Property(w, key, value);
-            }
+                UserObject.Write(w, a.State, a.GiftCount, call.Calendar,
+                    key => key == "status" || call.Reply.ContainsKey(key) || call.Omit.Any(prefix => key.StartsWith(prefix, StringComparison.Ordinal)));
             w.WriteEndObject();
         }
         return buffer.WrittenSpan.ToArray();
