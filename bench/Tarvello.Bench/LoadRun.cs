@@ -3,9 +3,15 @@ using System.Text;
 
 namespace Tarvello.Bench;
 
-/// <summary>What one measured run of a load gave: how many replies in how long, their latencies, and the machine's load.</summary>
+/// <summary>
+/// What one measured run of a load gave: how many replies in how long, their latencies, the machine's load,
+/// and how many cores the servers it went to and the load client kept busy meanwhile.
+/// </summary>
 public sealed record LoadResult(int Count, double Seconds, double[] SortedMs, double LoadAverage)
 {
+    public double[] ServerCores { get; init; } = [];
+    public double ClientCores { get; init; }
+
     public double Rate => Count / Seconds;
     public double P(double q) => SortedMs.Length == 0 ? double.NaN : SortedMs[Math.Min(SortedMs.Length - 1, (int)(q * SortedMs.Length))];
 }

@@ -38,6 +38,16 @@ public sealed class ServerProcess : IAsyncDisposable
 
     public void ResetPeak() => Volatile.Write(ref peak, 0);
 
+    /// <summary>The processor time the server has used so far, in seconds.</summary>
+    public double CpuSeconds
+    {
+        get
+        {
+            process.Refresh();
+            return process.TotalProcessorTime.TotalSeconds;
+        }
+    }
+
     /// <summary>Starts the server (an assembly beside this one) and waits until its "health" answers.</summary>
     public static async Task<ServerProcess> StartAsync(string assembly, string cores, IEnumerable<string> settings)
     {

@@ -62,19 +62,31 @@ public static class ServerRatio
             "event=0&score=150&playtime=40&treasure=0&clear=0&stage_id=0&stage_score=150&ranking_score=0&user_id=" + p.Device +
             "&finish_id=f" + Interlocked.Increment(ref finishes).ToString(CultureInfo.InvariantCulture)), p);
         HttpRequestMessage Read(Player p) => Signed(new HttpRequestMessage(HttpMethod.Get, game.Url + "users/" + p.Uid + "/gifts"), p);
-        Func<Task<LoadResult>> GameFinishes(int clients, List<Player> on, Func<int, string>? url = null) =>
-            () => LoadRun.RunAsync(http, clients, run.Length, (c, n) => Finish(url?.Invoke(c) ?? game.Url, on[Pick(c, clients, n, on.Count)]));
-        Func<Task<LoadResult>> GameReads(int clients) => () => LoadRun.RunAsync(http, clients, run.Length, (c, n) => Read(players[Pick(c, clients, n, Accounts)]));
-        Func<Task<LoadResult>> RefWrites(int clients) => () => LoadRun.RunAsync(http, clients, run.Length, (c, n) => LoadRun.Post(reference.Url + "write/" + Pick(c, clients, n, Accounts)));
-        Func<Task<LoadResult>> RefReads(int clients) => () => LoadRun.RunAsync(http, clients, run.Length, (c, n) => new HttpRequestMessage(HttpMethod.Get, reference.Url + "read/" + Pick(c, clients, n, Accounts)));
+        // Client k of a load over several game servers goes to server k mod their number.
+        Func<Task<LoadResult>> GameFinishes(int clients, List<Player> on, ServerProcess[]? servers = null) => Busy(servers ?? [game], clients,
+            (c, n) => Finish((servers ?? [game])[c % (servers ?? [game]).Length].Url, on[Pick(c, clients, n, on.Count)]));
+        Func<Task<LoadResult>> GameReads(int clients) => Busy([game], clients, (c, n) => Read(players[Pick(c, clients, n, Accounts)]));
+        Func<Task<LoadResult>> RefWrites(int clients) => Busy([reference], clients, (c, n) => LoadRun.Post(reference.Url + "write/" + Pick(c, clients, n, Accounts)));
+        Func<Task<LoadResult>> RefReads(int clients) => Busy([reference], clients, (c, n) => new HttpRequestMessage(HttpMethod.Get, reference.Url + "read/" + Pick(c, clients, n, Accounts)));
+        // A load of the measure's length, and how busy the servers it goes to and this client were meanwhile.
+        Func<Task<LoadResult>> Busy(ServerProcess[] servers, int clients, Func<int, long, HttpRequestMessage> request) => async () =>
+        {
+            var before = servers.Select(s => s.CpuSeconds).ToArray();
+            double client = Environment.CpuUsage.TotalTime.TotalSeconds;
+            var result = await LoadRun.RunAsync(http, clients, run.Length, request);
+            return result with
+            {
+                ServerCores = [.. servers.Select((s, i) => (s.CpuSeconds - before[i]) / result.Seconds)],
+                ClientCores = (Environment.CpuUsage.TotalTime.TotalSeconds - client) / result.Seconds,
+            };
+        };
 
         // Every server's code is brought to its last tier before anything is measured.
-        var warm = run with { Length = TimeSpan.FromSeconds(2) };
         foreach (var load in new[] { GameFinishes(16, players), GameReads(16), RefWrites(16), RefReads(16) }) await load();
         game.ResetPeak();
         reference.ResetPeak();
 
-        var report = new List<string> { $"## {engine}", "", "| measure | clients | game server (per second) | reference (per second) | ratio | p50 game / reference | p99 game / reference | load average |", "|---|---|---|---|---|---|---|---|" };
+        var report = new List<string> { $"## {engine}", "", "| measure | clients | game server (per second) | reference (per second) | ratio | p50 game / reference | p99 game / reference | cores busy: servers / client | load average |", "|---|---|---|---|---|---|---|---|---|" };
         foreach (int clients in ClientCounts)
         {
             if (run.Measures.Contains("finish")) report.Add(Row("stage finish / one UPDATE and one INSERT", clients, await PairsAsync(run, GameFinishes(clients, players), RefWrites(clients))));
@@ -113,8 +125,8 @@ public static class ServerRatio
                 fresh = await LoginAsync(http, game.Url, AgedAccounts);
                 return await GameFinishes(AgedAccounts, fresh)();
             });
-            report.Add("| measure | clients | aged accounts (per second) | new accounts (per second) | ratio | p50 aged / new | p99 aged / new | load average |");
-            report.Add("|---|---|---|---|---|---|---|---|");
+            report.Add("| measure | clients | aged accounts (per second) | new accounts (per second) | ratio | p50 aged / new | p99 aged / new | cores busy: servers / client | load average |");
+            report.Add("|---|---|---|---|---|---|---|---|---|");
             report.Add(Row($"stage finish after {AgedFinishes} finishes of the account", AgedAccounts, age));
         }
 
@@ -122,11 +134,11 @@ public static class ServerRatio
         {
             await using var second = await ServerProcess.StartAsync("Tarvello.GameServer.dll", run.CoresB, scratch.Game);
             report.Add("");
-            report.Add("| measure | clients | two game servers (per second) | one game server (per second) | ratio | p50 two / one | p99 two / one | load average |");
-            report.Add("|---|---|---|---|---|---|---|---|");
+            report.Add("| measure | clients | two game servers (per second) | one game server (per second) | ratio | p50 two / one | p99 two / one | cores busy: servers / client | load average |");
+            report.Add("|---|---|---|---|---|---|---|---|---|");
             foreach (int clients in ClientCounts.Where(c => c > 1))
                 report.Add(Row("stage finishes over distinct accounts", clients,
-                    await PairsAsync(run, GameFinishes(clients, players, c => c % 2 == 0 ? game.Url : second.Url), GameFinishes(clients, players))));
+                    await PairsAsync(run, GameFinishes(clients, players, [game, second]), GameFinishes(clients, players))));
         }
     }
 
@@ -149,8 +161,12 @@ public static class ServerRatio
     static string Row(string measure, int clients, List<(LoadResult a, LoadResult b)> pairs)
     {
         string Spread(Func<(LoadResult a, LoadResult b), double> of, string format) => Measure.Spread(pairs.Select(of).ToList(), format).Replace("min ", "").Replace(" / median ", " / ");
+        // Medians of the cores each server was busy, joined by "+", then the client's: "1.9+1.8 / 1.2".
+        string Busy(Func<(LoadResult a, LoadResult b), LoadResult> side) =>
+            string.Join("+", Enumerable.Range(0, side(pairs[0]).ServerCores.Length).Select(i => Measure.Median(pairs.Select(p => side(p).ServerCores[i]).ToList()).ToString("F1", CultureInfo.InvariantCulture))) +
+            " / " + Measure.Median(pairs.Select(p => side(p).ClientCores).ToList()).ToString("F1", CultureInfo.InvariantCulture);
         var line = string.Create(CultureInfo.InvariantCulture,
-            $"| {measure} | {clients} | {Spread(p => p.a.Rate, "F0")} | {Spread(p => p.b.Rate, "F0")} | {Spread(p => p.a.Rate / p.b.Rate, "F2")} | {Measure.Median(pairs.Select(p => p.a.P(0.5)).ToList()):F2} / {Measure.Median(pairs.Select(p => p.b.P(0.5)).ToList()):F2} ms | {Measure.Median(pairs.Select(p => p.a.P(0.99)).ToList()):F2} / {Measure.Median(pairs.Select(p => p.b.P(0.99)).ToList()):F2} ms | {pairs.Min(p => p.a.LoadAverage):F0} to {pairs.Max(p => p.a.LoadAverage):F0} |");
+            $"| {measure} | {clients} | {Spread(p => p.a.Rate, "F0")} | {Spread(p => p.b.Rate, "F0")} | {Spread(p => p.a.Rate / p.b.Rate, "F2")} | {Measure.Median(pairs.Select(p => p.a.P(0.5)).ToList()):F2} / {Measure.Median(pairs.Select(p => p.b.P(0.5)).ToList()):F2} ms | {Measure.Median(pairs.Select(p => p.a.P(0.99)).ToList()):F2} / {Measure.Median(pairs.Select(p => p.b.P(0.99)).ToList()):F2} ms | {Busy(p => p.a)} · {Busy(p => p.b)} | {pairs.Min(p => p.a.LoadAverage):F0} to {pairs.Max(p => p.a.LoadAverage):F0} |");
         Console.Error.WriteLine(line);
         return line;
     }
