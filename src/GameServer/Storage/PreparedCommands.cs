@@ -15,7 +15,7 @@ sealed class PreparedCommands(DbConnection connection) : IAsyncDisposable
 
     public DbConnection Connection => connection;
 
-    /// <summary>The command of this text with these values, prepared once; null once the bound is reached.</summary>
+    /// <summary>The command of this text with these values, prepared once; null once the bound is reached or the values are named otherwise.</summary>
     public DbCommand? Find(string sql, DbTransaction? transaction, (string name, object? value)[] args)
     {
         if (!commands.TryGetValue(sql, out var command))
@@ -31,7 +31,10 @@ sealed class PreparedCommands(DbConnection connection) : IAsyncDisposable
             }
             commands[sql] = command;
         }
-        // A text names its values in the same order every time it is run.
+        // A text names its values in the same order every time it is run; one that does not gets a command of its own.
+        if (command.Parameters.Count != args.Length) return null;
+        for (int i = 0; i < args.Length; i++)
+            if (command.Parameters[i].ParameterName != args[i].name) return null;
         for (int i = 0; i < args.Length; i++) command.Parameters[i].Value = args[i].value ?? DBNull.Value;
         command.Transaction = transaction;
         return command;
