@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using Rovalde;
+using Tarvello.Rules;
 
 namespace Tarvello.Tools.Tests;
 
@@ -32,6 +33,17 @@ public class GeneratorTests
     }
 
     [Fact]
+    public void A_boss_drawn_anew_is_another_day_under_the_same_mission_and_tables()
+    {
+        var id = new StageId(StoreType.kSteakHouse, RVLStage.kHardStageId + 996);
+        var first = Designer.Design(id, Mid, 0);
+        var again = Designer.Design(id, Mid, 0, variant: 1);
+        Assert.NotEqual(first.Text(new Stars(1, 2, 3)), again.Text(new Stars(1, 2, 3)));
+        Assert.Equal((first.Mission, first.Chairs.Count), (again.Mission, again.Chairs.Count));
+        Assert.Equal(again.Text(new Stars(1, 2, 3)), Designer.Design(id, Mid, 0, variant: 1).Text(new Stars(1, 2, 3)));
+    }
+
+    [Fact]
     public void Each_later_guest_kind_comes_first_alone_on_its_own_stage_with_its_guide()
     {
         foreach (var store in new[] { StoreType.kPPoki, StoreType.kSteakHouse })
@@ -61,17 +73,76 @@ public class GeneratorTests
     }
 
     [Fact]
-    public void Every_ten_map_stages_hold_each_mission_once_and_end_against_the_clock()
+    public void Each_chapter_leans_on_its_mission_and_ends_at_its_peak_and_both_modes_end_with_five_bosses()
     {
         foreach (var store in new[] { StoreType.kPPoki, StoreType.kSteakHouse })
-            for (int start = 40; start < RVLStage.kFirstBossStage - 10; start += 10)
+            foreach (var c in Chapters.Of(store).Where(c => c.Focus != null))
             {
-                var missions = Enumerable.Range(start, 10).Select(n => new StageId(store, n))
-                    .Where(id => Cast.IntroducedAt(id) == null).Select(Curve.Mission).Where(m => m != MissionType.MISSION_NONE).ToList();
-                Assert.Equal(MissionType.MISSION_TIME, Curve.Mission(new StageId(store, start + 9)));
-                Assert.True(missions.Count == missions.Distinct().Count(), $"{store} {start}: a mission twice");
+                var ids = Enumerable.Range(c.First, c.Length).Select(n => new StageId(store, n)).ToList();
+                foreach (var id in ids.Where(i => c.RoleOf(i.Number) is Role.Rest or Role.Introduction))
+                    Assert.Equal(MissionType.MISSION_NONE, Curve.Mission(id));
+                if (!c.HoldsBosses)
+                {
+                    // Fixed tables give way at the peak to all of the player's own.
+                    var peak = Curve.Mission(new StageId(store, c.Last));
+                    Assert.Equal(c.Mission switch { MissionType.MISSION_FIXED_CHAIR => MissionType.MISSION_NONE, MissionType.MISSION_FIXED_CHAIR_TIME => MissionType.MISSION_TIME, var m => m }, peak);
+                }
+                // Four missions in every full ten of its days, two of them the chapter's.
+                foreach (var ten in ids.Where(i => c.RoleOf(i.Number) == Role.Rising).GroupBy(i => (i.Number - c.First) / 10).Where(g => g.Count() >= 8))
+                {
+                    var missions = ten.Select(Curve.Mission).Where(m => m != MissionType.MISSION_NONE).ToList();
+                    Assert.Equal(4, missions.Count);
+                    Assert.Equal(2, missions.Count(m => m == c.Mission));
+                }
+            }
+        foreach (var store in new[] { StoreType.kPPoki, StoreType.kSteakHouse })
+            foreach (int origin in new[] { 0, RVLStage.kHardStageId })
+            {
+                var bosses = Enumerable.Range(origin + RVLStage.kFirstBossStage, 5).Select(n => new StageId(store, n)).ToList();
+                Assert.All(bosses, id => Assert.Equal(Role.Boss, Chapters.At(id)!.RoleOf(id.Number)));
+                Assert.All(bosses, id => Assert.NotEqual(MissionType.MISSION_NONE, Curve.Mission(id)));
             }
         Assert.Equal(120, Curve.MissionStars.Length);
+    }
+
+    [Fact]
+    public void The_chapters_tile_each_mode_and_bring_a_new_pairing_of_station_and_guest_each()
+    {
+        foreach (var store in new[] { StoreType.kPPoki, StoreType.kSteakHouse })
+        {
+            var chapters = Chapters.Of(store);
+            foreach (int origin in new[] { 0, RVLStage.kHardStageId })
+            {
+                var mode = chapters.Where(c => c.First >= origin && c.First < origin + RVLStage.kMapStageCount).ToList();
+                Assert.Equal(origin, mode[0].First);
+                Assert.Equal(origin + RVLStage.kMapStageCount - 1, mode[^1].Last);
+                for (int i = 1; i < mode.Count; i++) Assert.Equal(mode[i - 1].Last + 1, mode[i].First);
+                Assert.All(mode, c => Assert.InRange(c.Length, 20, 50));
+            }
+            var themed = chapters.Where(c => c.Focus != null).ToList();
+            Assert.Equal(themed.Count, themed.Select(c => (c.Focus, c.Kind)).Distinct().Count());
+            // The kinds not met on the hand-written stages come one a chapter, in turn, each in a chapter of its own.
+            Assert.Equal(Cast.Later(store == StoreType.kSteakHouse), themed.Where(c => c.Introduces).Select(c => c.Kind));
+            // The weekly event's slots open chapters: light days the earliest player the event reaches can clear.
+            Assert.All(Content.EventStages().Where(id => id.Store == store && id.Number < RVLStage.kFirstBossStage),
+                id => Assert.Equal(Role.Rest, Chapters.At(id)!.RoleOf(id.Number)));
+            // Each station carries chapters in proportion to what its upgrades cost, within one, in each mode.
+            foreach (bool hard in new[] { false, true })
+            {
+                var mode = themed.Where(c => c.Hard == hard).ToList();
+                double cost = Chapters.Focuses.Sum(f => (double)f.Cost);
+                foreach (var f in Chapters.Focuses)
+                    Assert.InRange(mode.Count(c => c.Focus == f), f.Cost / cost * mode.Count - 1, f.Cost / cost * mode.Count + 1);
+            }
+        }
+    }
+
+    [Fact]
+    public void The_stage_notes_list_the_chapters_as_the_tools_plan_them()
+    {
+        var notes = File.ReadAllText(Path.Combine(Checkout.Root, "docs", "stages.md"));
+        foreach (var store in new[] { StoreType.kPPoki, StoreType.kSteakHouse })
+            Assert.Contains(Chapters.Markdown(store), notes);
     }
 
     public static TheoryData<int[], int, Stars> Thresholds => new()
@@ -98,24 +169,43 @@ public class GeneratorTests
     }
 
     [Fact]
-    public void The_player_shops_only_at_the_shopping_stages_and_never_pays_what_it_has_not_got()
+    public void One_account_plays_the_shops_in_the_order_they_open_and_shops_only_at_the_shopping_stages()
     {
-        var (kits, end) = Economy.Schedule(RVLStage.kMapStageCount, (n, _) => 1500 + 5 * n, new Economy.Purse(), normalMap: true);
-        Assert.Equal(Kit.Starting, kits[0]);
-        for (int n = 1; n < kits.Length; n++)
-            if (!Economy.ShopsBefore(n)) Assert.Equal(kits[n - 1], kits[n]);
-        Assert.NotEqual(kits[0], kits[^1]);
-        Assert.True(end.Gold >= 0 && end.Cash >= 0);
-        // What a player buys stays bought, and no slot passes its last level.
-        for (int n = 1; n < kits.Length; n++)
-            for (int slot = 0; slot < Kit.Slots; slot++)
-            {
-                Assert.True(kits[n][slot] >= kits[n - 1][slot]);
-                Assert.True(kits[n][slot] <= UserManager.kMaxProductLevel[slot]);
-            }
-        // Without pay nothing is bought.
-        var (poor, _) = Economy.Schedule(50, (_, _) => 0, new Economy.Purse(), normalMap: false);
-        Assert.All(poor, k => Assert.Equal(Kit.Starting, k));
+        var way = Economy.Way().ToList();
+        int Place(StoreType store, int number) => way.FindIndex(b => b.Stages.Contains(new StageId(store, number)));
+        // The steak house opens after thirty stages of the tteokbokki bar, each hard mode after its map.
+        Assert.Equal(Place(StoreType.kPPoki, 29) + 1, Place(StoreType.kSteakHouse, 0));
+        Assert.True(Place(StoreType.kPPoki, 999) < Place(StoreType.kPPoki, RVLStage.kHardStageId));
+        Assert.True(Place(StoreType.kSteakHouse, 999) < Place(StoreType.kSteakHouse, RVLStage.kHardStageId));
+        Assert.Equal(4 * RVLStage.kMapStageCount, way.Sum(b => b.To - b.From));
+        // The earliest player the weekly event reaches: fifty stages of the tteokbokki bar, twenty of the steak house.
+        var opening = Economy.EventOpening();
+        Assert.Equal(new StageId(StoreType.kPPoki, 49), opening[StoreType.kPPoki]);
+        Assert.Equal(new StageId(StoreType.kSteakHouse, 19), opening[StoreType.kSteakHouse]);
+
+        var walked = Economy.Walk((id, _) => id.Kind == StageKind.Hard ? 3000 : 1500 + 5 * id.Place);
+        var kits = walked.Kits;
+        Assert.Equal(Kit.Starting, kits[new StageId(StoreType.kPPoki, 0)]);
+        foreach (var store in new[] { StoreType.kPPoki, StoreType.kSteakHouse })
+            foreach (int origin in new[] { 0, RVLStage.kHardStageId })
+                for (int n = 1; n < RVLStage.kMapStageCount; n++)
+                {
+                    Kit before = kits[new StageId(store, origin + n - 1)], now = kits[new StageId(store, origin + n)];
+                    if (!Economy.ShopsBefore(n)) Assert.Equal(before, now);
+                    // What a player buys stays bought, and no slot passes its last level.
+                    for (int slot = 0; slot < Kit.Slots; slot++)
+                        if (slot != Tables.CharacterSlot) Assert.True(now[slot] >= before[slot] && now[slot] <= UserManager.kMaxProductLevel[slot]);
+                }
+        Assert.NotEqual(Kit.Starting, kits[new StageId(StoreType.kSteakHouse, 999)]);
+        Assert.True(walked.End.Gold >= 0 && walked.End.Cash >= 0);
+        // The serving staff is the account's: both shops end with the same.
+        Assert.Equal(walked.End.KitOf(StoreType.kPPoki)[Tables.CharacterSlot], walked.End.KitOf(StoreType.kSteakHouse)[Tables.CharacterSlot]);
+        Assert.True(walked.End.KitOf(StoreType.kPPoki)[Tables.CharacterSlot] > 0);
+        // Without pay no level comes, so no diamonds: only the first clears' gold buys what costs none.
+        var poor = Economy.Walk((_, _) => 0);
+        Assert.Equal((0, 0L), (poor.End.Level, poor.End.Cash));
+        Assert.All(poor.Kits.Values, k => Assert.All(Enumerable.Range(0, Kit.Slots), slot =>
+            Assert.All(Enumerable.Range(Kit.Starting[slot], k[slot] - Kit.Starting[slot]), level => Assert.Equal(0, Tables.Upgrades[slot].cash[level]))));
     }
 
     [Fact]
@@ -123,14 +213,15 @@ public class GeneratorTests
     {
         var proofs = new List<Proof>
         {
-            new(new StageId(StoreType.kSteakHouse, 1234), TrialKind.Map, 2, Mid, "0123456789abcdef", [Ending.Finished, Ending.Finished], [4321, 4200], 12, 0, 0, 98.5f),
-            new(new StageId(StoreType.kPPoki, 10003), TrialKind.Map, 0, Kit.Starting, Proof.DigestOf("VERSION,1\n"), [Ending.LevelsPlayed, Ending.GuestLost], [9000, 8000], 30, 1, 2, 300f),
-            new(new StageId(StoreType.kPPoki, 100), TrialKind.Weekly, 0, Kit.Starting, Proof.DigestOf(""), [Ending.TimeOver], [800], 5, 0, 0, 60f),
-            new(new StageId(StoreType.kPPoki, 100), TrialKind.Map, 0, Mid, Proof.DigestOf(""), [Ending.Finished], [900], 5, 0, 0, 60f),
+            new(new StageId(StoreType.kSteakHouse, 1234), TrialKind.Map, 2, 3, Mid, "0123456789abcdef", [Ending.Finished, Ending.Finished], [4321, 4200], 12, 0, 0, 98.5f),
+            new(new StageId(StoreType.kPPoki, 10003), TrialKind.Map, 0, 0, Kit.Starting, Proof.DigestOf("VERSION,1\n"), [Ending.LevelsPlayed, Ending.GuestLost], [9000, 8000], 30, 1, 2, 300f),
+            new(new StageId(StoreType.kPPoki, 100), TrialKind.Weekly, 0, 0, Kit.Starting, Proof.DigestOf(""), [Ending.TimeOver], [800], 5, 0, 0, 60f),
+            new(new StageId(StoreType.kPPoki, 100), TrialKind.Map, 0, 0, Mid, Proof.DigestOf(""), [Ending.Finished], [900], 5, 0, 0, 60f),
         };
         var text = Ledger.Write(proofs);
         var back = Ledger.Read(text);
-        Assert.Equal(proofs.OrderBy(p => p.Id).ThenBy(p => p.Trial).Select(p => (p.Id, p.Trial, p.Kit, p.Digest)), back.Select(p => (p.Id, p.Trial, p.Kit, p.Digest)));
+        Assert.Equal(proofs.OrderBy(p => p.Id).ThenBy(p => p.Trial).Select(p => (p.Id, p.Trial, p.Tune, p.Variant, p.Kit, p.Digest)),
+            back.Select(p => (p.Id, p.Trial, p.Tune, p.Variant, p.Kit, p.Digest)));
         Assert.Equal([Ending.LevelsPlayed, Ending.GuestLost], back.Single(p => p.Id.Number == 10003).Endings);
         Assert.Equal([4321, 4200], back.Single(p => p.Id.Number == 1234).Scores);
         Assert.Equal(text, Ledger.Write(back));
@@ -139,7 +230,7 @@ public class GeneratorTests
     [Fact]
     public void A_ledger_line_whose_plays_do_not_match_is_refused()
     {
-        var line = "0\t100\tMap\t0\t" + Kit.Starting + "\t0123456789abcdef\tFF\t100/200/300\t5\t0\t0\t60.0\n";
+        var line = "0\t100\tMap\t0\t0\t" + Kit.Starting + "\t0123456789abcdef\tFF\t100/200/300\t5\t0\t0\t60.0\n";
         var e = Assert.Throws<FormatException>(() => Ledger.Read("header\n" + line));
         Assert.Contains("2 endings and 3 scores", e.Message);
     }

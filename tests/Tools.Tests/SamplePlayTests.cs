@@ -47,6 +47,8 @@ public class SamplePlayTests
         var result = StagePlayer.Play(Validator.Request(id, text, proof.Kit, Validator.Starts, 60, proof.Trial));
 
         Assert.True(Validator.Clears(id, result), $"{id}: {result.Ending} {result.Fault}");
-        Assert.InRange(Validator.StarsOf(id, result, Content.ReadStars(text)), 1, 3);
+        // The game keeps no thresholds for the ranking and time-limit stages: their levels played are the clear.
+        if (id.Kind is not (StageKind.Ranking or StageKind.TimeLimit))
+            Assert.InRange(Validator.StarsOf(id, result, Content.ReadStars(text)), 1, 3);
     }
 }

@@ -30,6 +30,18 @@ public class StageContentTests
         }
         var weekly = proofs.Where(p => p.Weekly).Select(p => p.Id).ToHashSet();
         Assert.Equal(Content.EventStages().ToHashSet(), weekly);
+        // Each slot with the kit of the earliest player the event reaches in the slot's shop.
+        Assert.All(proofs.Where(p => p.Weekly), p => Assert.Equal(content.EventKit(p.Id.Store), p.Kit));
+        // The first ten of each shop and mode by the slower player: a new shop's kit on the map, the hard mode's first.
+        foreach (var store in new[] { StoreType.kPPoki, StoreType.kSteakHouse })
+            foreach (int origin in new[] { 0, RVLStage.kHardStageId })
+                for (int n = 0; n < Generator.SlowStages; n++)
+                {
+                    var id = new StageId(store, origin + n);
+                    var slow = content.TrialOf(id, TrialKind.Slow);
+                    Assert.True(slow != null, id + " was not played by the slower player");
+                    Assert.Equal(origin == 0 ? Kit.Starting : content.KitOf(new StageId(store, origin)), slow.Kit);
+                }
     }
 
     [Fact]

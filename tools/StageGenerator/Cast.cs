@@ -3,9 +3,9 @@ using Rovalde;
 namespace Tarvello.Tools;
 
 /// <summary>
-/// The guest kinds along the map: which a player has met by a stage, the stage that introduces each of
-/// the rest (alone, with the shop girl's talk when the guide has a scene for it), and what some kinds
-/// order whatever the stage's menu.
+/// The guest kinds along the map: which a player has met by a stage, the stage that introduces each of the rest
+/// (alone, with the shop girl's talk when the guide has a scene for it; <see cref="Chapters"/> gives each its
+/// chapter), and what some kinds order whatever the stage's menu.
 /// </summary>
 public static class Cast
 {
@@ -20,7 +20,7 @@ public static class Cast
 
     static readonly Introduction[] SnackLater =
     [
-        new(9, 25, [1, 2, 3, 4]), new(12, 28, [1, 2]), new(18, 32, [1, 2, 3]), new(13, 34, [1, 2, 3, 4]),
+        new(9, 25, [1, 2, 3, 4]), new(12, 28, [1, 2]), new(18, 32, [1, 2, 3]), new(13, 34, [1, 2, 3, 4, 5]),
         new(14, 35, [1, 2, 3]), new(19, 31, [1, 2, 3, 4]), new(21, 33, [1, 2, 3, 4, 5]), new(17, 36, [1, 2, 3]),
         new(15, 37, [1, 2, 3]), new(16, 2, []), new(20, 2, []),
     ];
@@ -30,29 +30,29 @@ public static class Cast
         new(15, 37, [1, 2, 3]), new(17, 36, [1, 2, 3]), new(16, 2, []), new(20, 2, []),
     ];
 
-    /// <summary>After the hand-written stages a new kind comes every this many stages.</summary>
-    public const int IntroductionGap = 3;
+    /// <summary>The special kinds met on the hand-written stages.</summary>
+    public static IReadOnlyList<int> FirstThirty(bool steakHouse) => steakHouse ? SteakFirstThirty : SnackFirstThirty;
 
-    /// <summary>The kind a map stage introduces, if any.</summary>
+    /// <summary>The kinds the generated map introduces, in turn.</summary>
+    public static IEnumerable<int> Later(bool steakHouse) => (steakHouse ? SteakLater : SnackLater).Select(i => i.Kind);
+
+    /// <summary>The kind a map stage introduces, if any: the second stage of the chapter that brings it.</summary>
     public static Introduction? IntroducedAt(StageId id)
     {
-        if (id.Kind != StageKind.Map || id.Number < Stages.HandWritten) return null;
-        int k = id.Number - Stages.HandWritten;
-        var later = id.SteakHouse ? SteakLater : SnackLater;
-        return k % IntroductionGap == 0 && k / IntroductionGap < later.Length ? later[k / IntroductionGap] : null;
+        if (id.Kind != StageKind.Map || Chapters.At(id) is not { Introduces: true } chapter || chapter.RoleOf(id.Number) != Role.Introduction) return null;
+        return (id.SteakHouse ? SteakLater : SnackLater).First(i => i.Kind == chapter.Kind);
     }
 
     /// <summary>Special kinds a player has met by this stage (the plain students aside).</summary>
     public static int[] Known(StageId id)
     {
-        var first = id.SteakHouse ? SteakFirstThirty : SnackFirstThirty;
-        var later = id.SteakHouse ? SteakLater : SnackLater;
+        var first = FirstThirty(id.SteakHouse);
         // The hard mode, the ranking and time-limit stages and the missions meet the whole cast.
-        if (id.Kind != StageKind.Map) return first.Concat(later.Select(i => i.Kind)).ToArray();
-        int met = Math.Max(0, (id.Number - Stages.HandWritten) / IntroductionGap + 1);
-        if (id.Number < Stages.HandWritten) met = 0;
-        // The kind introduced on this very stage counts as met only here, where it comes alone.
-        return first.Concat(later.Take(Math.Min(met, later.Length)).Select(i => i.Kind)).ToArray();
+        if (id.Kind != StageKind.Map) return first.Concat(Later(id.SteakHouse)).ToArray();
+        if (id.Number < Stages.HandWritten) return first.ToArray();
+        // A kind counts as met from its introduction on, where it comes alone.
+        var met = Chapters.Of(id.Store, false).Where(c => c.Introduces && c.First + 1 <= id.Number).Select(c => c.Kind);
+        return first.Concat(met).ToArray();
     }
 
     public static int PlainKind(int draw) => Plain[draw % Plain.Length];

@@ -15,6 +15,7 @@ public sealed class Content
     readonly Prices prices;
     readonly Dictionary<StageId, Kit> kits;
     readonly Dictionary<StageId, List<Proof>> proofs;
+    readonly Economy.Walked walked;
 
     /// <summary>Where the special lists stand on the map: the ranking and time-limit stages come to a player who
     /// has played the hand-written stages; mission n to one about eight stages further per mission.</summary>
@@ -30,29 +31,37 @@ public sealed class Content
         this.resources = resources;
         prices = new Prices(resources);
         proofs = ledger.GroupBy(p => p.Id).ToDictionary(g => g.Key, g => g.OrderBy(p => p.Trial).ToList());
-        kits = Kits(Earning);
+        walked = Economy.Walk(Earning);
+        kits = Kits(walked);
     }
 
-    /// <summary>The kits along both maps, when a stage played with its kit pays <paramref name="earning"/>.</summary>
-    public static Dictionary<StageId, Kit> Kits(Func<StageId, Kit, int> earning)
+    /// <summary>The kits of every stage file as a walk of the account gives them: the map stages' own, and for the
+    /// ranking, time-limit and mission stages those of the map stages where a player meets them.</summary>
+    public static Dictionary<StageId, Kit> Kits(Economy.Walked walked)
     {
-        var kits = new Dictionary<StageId, Kit>();
-        foreach (var store in new[] { StoreType.kPPoki, StoreType.kSteakHouse })
-        {
-            var (mapKits, end) = Economy.Schedule(RVLStage.kMapStageCount, (n, kit) => earning(new StageId(store, n), kit), new Economy.Purse(), normalMap: true);
-            var (hardKits, _) = Economy.Schedule(RVLStage.kMapStageCount, (n, kit) => earning(new StageId(store, RVLStage.kHardStageId + n), kit), end, normalMap: false);
-            for (int n = 0; n < RVLStage.kMapStageCount; n++)
-            {
-                kits[new StageId(store, n)] = mapKits[n];
-                kits[new StageId(store, RVLStage.kHardStageId + n)] = hardKits[n];
-            }
-        }
+        var kits = new Dictionary<StageId, Kit>(walked.Kits);
         foreach (var id in Stages.All().Where(i => i.Kind is StageKind.Ranking or StageKind.TimeLimit or StageKind.Mission))
             kits[id] = kits[new StageId(id.Store, EntryStage(id))];
         return kits;
     }
 
     public Kit KitOf(StageId id) => kits[id];
+
+    /// <summary>The kit the weekly event's earliest player has in a shop, which its slots there are proven with.</summary>
+    public Kit EventKit(StoreType store) => Economy.EventOpening()[store] is { } at ? kits[at] : Kit.Starting;
+
+    /// <summary>What the account holds once the whole way is played.</summary>
+    public Economy.Purse End => walked.End;
+
+    /// <summary>The stage fifty places before a map stage along its shop's maps (the hard mode follows the normal
+    /// map), whose kit a chapter's peak is also tried with; none so near the start.</summary>
+    public static StageId? Earlier(StageId id)
+    {
+        if (id.Kind is not (StageKind.Map or StageKind.Hard)) return null;
+        int along = (id.Kind == StageKind.Hard ? RVLStage.kMapStageCount : 0) + id.Place - Generator.EarlierBy;
+        if (along < 0) return null;
+        return new StageId(id.Store, along < RVLStage.kMapStageCount ? along : RVLStage.kHardStageId + along - RVLStage.kMapStageCount);
+    }
 
     /// <summary>The stage's proof: its trial with the kit of its place on the map.</summary>
     public Proof? ProofOf(StageId id) => TrialOf(id, TrialKind.Map);
@@ -69,13 +78,22 @@ public sealed class Content
     public int Pay(StageId id, Kit kit, IReadOnlyList<Proof> trials)
     {
         if (id.HandWritten) return ReadStars(HandText(id)).One;
-        return trials.Count == 0 ? 0 : Thresholds(Designer.Design(id, kit, trials[0].Tune), trials.Where(t => t.Gates).SelectMany(t => t.Scores)).One;
+        return trials.Count == 0 ? 0 : Thresholds(Designer.Design(id, kit, trials[0].Tune, trials[0].Variant), trials.Where(t => t.Gates).SelectMany(t => t.Scores)).One;
     }
 
     /// <summary>A generated stage's thresholds: from the scores of its trials, within what its orders pay. The
     /// ranking and time-limit stages run level after level, so their orders set no bound.</summary>
     public Stars Thresholds(StagePlan plan, IEnumerable<int> scores) =>
         Stars.From(scores, plan.Id.Kind is StageKind.Ranking or StageKind.TimeLimit ? int.MaxValue : prices.Plain(plan));
+
+    /// <summary>How much a stage asks of the shop (<see cref="StageDay.Load"/>), by its file and its proof.</summary>
+    public int LoadOf(StageId id) => LoadOf(Text(id), ProofOf(id)!);
+
+    public static int LoadOf(string text, Proof proof)
+    {
+        var day = StageDay.Of(text);
+        return StageDay.Load(day.Orders.Count, day.Guests, proof.Served);
+    }
 
     /// <summary>The thresholds the stage file of <paramref name="id"/> holds.</summary>
     public Stars StarsOf(StageId id) => ReadStars(Text(id));
@@ -96,13 +114,14 @@ public sealed class Content
     readonly System.Collections.Concurrent.ConcurrentDictionary<StageId, string> texts = new();
 
     /// <summary>The stage file of <paramref name="id"/>: the hand-written one as it stands, or the generated one.</summary>
-    public string Text(StageId id) => texts.GetOrAdd(id, Make);
+    public string Text(StageId id) => texts.GetOrAdd(id, i => Text(i, kits[i], TrialsOf(i)));
 
-    string Make(StageId id)
+    /// <summary>The stage file of <paramref name="id"/> for the kit and trials given: a generated stage's design at
+    /// the tuning step its trials kept, with thresholds from their scores.</summary>
+    public string Text(StageId id, Kit kit, IReadOnlyList<Proof> trials)
     {
         if (id.HandWritten) return HandText(id);
-        var trials = TrialsOf(id);
-        var plan = Designer.Design(id, kits[id], trials[0].Tune);
+        var plan = Designer.Design(id, kit, trials[0].Tune, trials[0].Variant);
         return plan.Text(Thresholds(plan, trials.Where(t => t.Gates).SelectMany(t => t.Scores)));
     }
 

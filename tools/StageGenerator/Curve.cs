@@ -3,10 +3,10 @@ using Rovalde;
 namespace Tarvello.Tools;
 
 /// <summary>
-/// How hard each stage is meant to be, before the headless player has its say: a heat from 0 (an easy
-/// day for the shop as the player has equipped it) to 1 (as busy as that kit can bear), rising slowly
-/// along the map, a little within every ten stages to a big day at the tenth, and highest on the boss
-/// stages. The heat is relative: the same heat asks more of a shop with more tables and cookers.
+/// How hard each stage is meant to be, before the headless player has its say, and its mission: a heat from
+/// 0 (an easy day for the shop as the player has equipped it) to 1 (as busy as that kit can bear), rising
+/// through each chapter to its peak, and highest on the bosses. The heat is relative: the same heat asks more
+/// of a shop with more tables and cookers.
 /// </summary>
 public static class Curve
 {
@@ -19,25 +19,43 @@ public static class Curve
         4, 5, 4, 4, 4, 4, 5, 5, 4, 4, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5, 5,
     ];
 
+    /// <summary>
+    /// The heat of a stage. On the maps it follows the stage's place in its chapter: the rest day after a peak
+    /// and the day that brings a new guest are light, the chapter's days rise from a third to most of what the
+    /// kit bears, and its peak and the map's bosses start beyond it (the headless player eases them to what the
+    /// kit clears); the hard mode runs a little hotter.
+    /// </summary>
     public static float Heat(StageId id)
     {
         int n = id.Place;
-        float cycle = 0.1f * (n % 10) / 9f;
+        if (Chapters.At(id) is { Focus: not null } c)
+        {
+            int i = id.Number - c.First;
+            int start = c.Introduces ? 2 : 1;
+            float heat = c.RoleOf(id.Number) switch
+            {
+                Role.Rest => 0.2f,
+                Role.Introduction => 0.25f,
+                Role.Peak => 1.1f,
+                Role.Boss => 1.15f + 0.05f * (n - RVLStage.kFirstBossStage),
+                _ => 0.3f + 0.4f * (i - start) / Math.Max(1, c.Length - 2 - start) + 0.05f * (i % 3 - 1),
+            };
+            return heat + (c.Hard ? 0.05f : 0f);
+        }
         return id.Kind switch
         {
-            StageKind.Map when n >= RVLStage.kFirstBossStage => 0.9f + 0.025f * (n - RVLStage.kFirstBossStage),
-            StageKind.Map => 0.12f + 0.6f * (n - Stages.HandWritten) / (RVLStage.kFirstBossStage - Stages.HandWritten) + cycle,
-            StageKind.Hard when n >= RVLStage.kFirstBossStage => 1f,
-            StageKind.Hard => 0.3f + 0.55f * n / RVLStage.kFirstBossStage + cycle,
             StageKind.Ranking => 0.3f + 0.04f * n,
             StageKind.TimeLimit => 0.45f,
-            _ => 0.08f + 0.2f * (MissionStars[n] - 1),
+            StageKind.Mission => 0.08f + 0.2f * (MissionStars[n] - 1),
+            _ => 0.5f,
         };
     }
 
     /// <summary>
-    /// The mission of a stage. Every ten map stages hold one of each of the five missions, in an order
-    /// that changes from block to block; the rest play without one. An introduction stage never has one.
+    /// The mission of a stage. On the maps the chapter decides: its rest day and the day that brings a new guest
+    /// have none, its peak has the chapter's mission (on the player's own tables where the chapter's is one of
+    /// fixed tables) and the bosses theirs; of every ten of its other days four have a mission, two of them the
+    /// chapter's and two others, drawn for each ten.
     /// </summary>
     public static MissionType Mission(StageId id)
     {
@@ -51,18 +69,27 @@ public static class Curve
             case StageKind.Mission:
                 return Cycle[n % Cycle.Length];
         }
-        if (id.Kind == StageKind.Map && n >= RVLStage.kFirstBossStage)
-            return Bosses[n - RVLStage.kFirstBossStage];
-        if (Cast.IntroducedAt(id) != null) return MissionType.MISSION_NONE;
-        var draws = new Draws(new StageId(id.Store, n / 10 + (id.Kind == StageKind.Hard ? 5000 : 0)), salt: 7);
-        // Five places of ten take the five missions; the tenth is always the block's big day.
-        var places = Enumerable.Range(1, 8).OrderBy(_ => draws.Unit()).Take(4).Append(9).ToArray();
-        var order = Cycle.OrderBy(_ => draws.Unit()).ToArray();
-        int at = Array.IndexOf(places, n % 10);
-        if (at < 0) return MissionType.MISSION_NONE;
-        // The big day is against the clock.
-        if (n % 10 == 9) return MissionType.MISSION_TIME;
-        return order.Where(m => m != MissionType.MISSION_TIME).Concat([MissionType.MISSION_TIME]).ElementAt(at);
+        if (Chapters.At(id) is not { Focus: not null } c) return MissionType.MISSION_NONE;
+        switch (c.RoleOf(id.Number))
+        {
+            case Role.Boss: return Bosses[n - RVLStage.kFirstBossStage];
+            // The peak is the chapter's busiest day on the player's own tables, all of them, which its upgrades bought.
+            case Role.Peak: return c.Mission switch
+            {
+                MissionType.MISSION_FIXED_CHAIR => MissionType.MISSION_NONE,
+                MissionType.MISSION_FIXED_CHAIR_TIME => MissionType.MISSION_TIME,
+                var m => m,
+            };
+            case Role.Rising: break;
+            default: return MissionType.MISSION_NONE;
+        }
+        int ten = (id.Number - c.First) / 10 * 10 + c.First;
+        var days = Enumerable.Range(ten, 10).Where(d => d <= c.Last && c.RoleOf(d) == Role.Rising).ToList();
+        var draws = new Draws(new StageId(id.Store, ten), salt: 7);
+        var chosen = days.OrderBy(_ => draws.Unit()).Take(4).ToList();
+        var others = Cycle.Where(m => m != c.Mission).OrderBy(_ => draws.Unit()).Take(2).ToList();
+        int at = chosen.IndexOf(id.Number);
+        return at switch { < 0 => MissionType.MISSION_NONE, 0 or 1 => c.Mission, _ => others[at - 2] };
     }
 
     static readonly MissionType[] Cycle =

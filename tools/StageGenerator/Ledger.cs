@@ -19,16 +19,17 @@ public enum TrialKind
     Earlier,
 }
 
-/// <summary>A trial of one stage: the tuning step the stage was played at, the kit, the digest of the stage
+/// <summary>A trial of one stage: the tuning step the stage was played at (and the variant of its design, which
+/// only the bosses try more than one of), the kit, the digest of the stage
 /// file the ledger's step gives (so a file changed since is seen), every play's ending and score in the order
 /// of the starts and rates, and of all the plays the fewest guests served, the most lost, the fewest levels
 /// and the longest shift. A generated stage's thresholds come from the scores of its gating trials.</summary>
-public sealed record Proof(StageId Id, TrialKind Trial, int Tune, Kit Kit, string Digest, IReadOnlyList<Ending> Endings,
+public sealed record Proof(StageId Id, TrialKind Trial, int Tune, int Variant, Kit Kit, string Digest, IReadOnlyList<Ending> Endings,
     IReadOnlyList<int> Scores, int Served, int Lost, int Levels, float Seconds)
 {
     /// <summary>A trial of the plays <paramref name="results"/>.</summary>
-    public static Proof Of(StageId id, TrialKind trial, int tune, Kit kit, string digest, IReadOnlyList<PlayResult> results) =>
-        new(id, trial, tune, kit, digest, results.Select(r => r.Ending).ToList(), results.Select(r => r.Score).ToList(),
+    public static Proof Of(StageId id, TrialKind trial, int tune, int variant, Kit kit, string digest, IReadOnlyList<PlayResult> results) =>
+        new(id, trial, tune, variant, kit, digest, results.Select(r => r.Ending).ToList(), results.Select(r => r.Score).ToList(),
             results.Min(r => r.Served), results.Max(r => r.Lost), results.Min(r => r.Levels), MathF.Round(results.Max(r => r.Seconds) * 10f) / 10f);
 
     public bool Weekly => Trial == TrialKind.Weekly;
@@ -53,8 +54,8 @@ public sealed record Proof(StageId Id, TrialKind Trial, int Tune, Kit Kit, strin
 /// </summary>
 public static class Ledger
 {
-    const string Header = "shop\tstage\ttrial\ttune\tkit\tdigest\tendings\tscores\tserved\tlost\tlevels\tseconds";
-    const int Fields = 12;
+    const string Header = "shop\tstage\ttrial\ttune\tvariant\tkit\tdigest\tendings\tscores\tserved\tlost\tlevels\tseconds";
+    const int Fields = 13;
 
     // One letter for each way a play ends.
     static readonly Dictionary<Ending, char> Letters = new()
@@ -70,7 +71,7 @@ public static class Ledger
         foreach (var p in proofs.OrderBy(p => p.Id).ThenBy(p => p.Trial))
         {
             b.Append(p.Id.SteakHouse ? 1 : 0).Append('\t').Append(p.Id.Number.ToString(inv)).Append('\t').Append(p.Trial)
-                .Append('\t').Append(p.Tune.ToString(inv)).Append('\t').Append(p.Kit).Append('\t').Append(p.Digest)
+                .Append('\t').Append(p.Tune.ToString(inv)).Append('\t').Append(p.Variant.ToString(inv)).Append('\t').Append(p.Kit).Append('\t').Append(p.Digest)
                 .Append('\t').Append(string.Concat(p.Endings.Select(e => Letters[e])))
                 .Append('\t').Append(string.Join('/', p.Scores.Select(v => v.ToString(inv))))
                 .Append('\t').Append(p.Served.ToString(inv)).Append('\t').Append(p.Lost.ToString(inv))
@@ -92,11 +93,11 @@ public static class Ledger
             var f = raw.TrimEnd('\r').Split('\t');
             if (f.Length != Fields) throw new FormatException($"ledger line {line}: {f.Length} fields, {Fields} expected");
             var id = new StageId(f[0] == "1" ? StoreType.kSteakHouse : StoreType.kPPoki, int.Parse(f[1], inv));
-            var scores = f[7].Split('/').Select(v => int.Parse(v, inv)).ToList();
-            if (scores.Count != f[6].Length) throw new FormatException($"ledger line {line}: {f[6].Length} endings and {scores.Count} scores");
-            var ends = f[6].Select(c => endings.TryGetValue(c, out var e) ? e : throw new FormatException($"ledger line {line}: no ending '{c}'")).ToList();
-            proofs.Add(new Proof(id, Enum.Parse<TrialKind>(f[2]), int.Parse(f[3], inv), Kit.Parse(f[4]), f[5], ends, scores,
-                int.Parse(f[8], inv), int.Parse(f[9], inv), int.Parse(f[10], inv), float.Parse(f[11], inv)));
+            var scores = f[8].Split('/').Select(v => int.Parse(v, inv)).ToList();
+            if (scores.Count != f[7].Length) throw new FormatException($"ledger line {line}: {f[7].Length} endings and {scores.Count} scores");
+            var ends = f[7].Select(c => endings.TryGetValue(c, out var e) ? e : throw new FormatException($"ledger line {line}: no ending '{c}'")).ToList();
+            proofs.Add(new Proof(id, Enum.Parse<TrialKind>(f[2]), int.Parse(f[3], inv), int.Parse(f[4], inv), Kit.Parse(f[5]), f[6], ends, scores,
+                int.Parse(f[9], inv), int.Parse(f[10], inv), int.Parse(f[11], inv), float.Parse(f[12], inv)));
         }
         return proofs;
     }

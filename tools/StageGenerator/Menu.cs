@@ -26,6 +26,12 @@ public static class Menu
 
     public static string NameIn(Family f, bool steakHouse) => steakHouse ? f.SteakName : f.Name;
 
+    /// <summary>The family a food code orders from (the tteokbokki bar's stand-in for the steak cake counts as tteokbokki).</summary>
+    public static Family FamilyOf(string code) => code == "R_1" ? SteakCake : Of(true).First(f => f.Codes.Contains(code));
+
+    /// <summary>Families served on a plate, which the magic sauce can go on.</summary>
+    public static bool Plated(Family f) => f.Needs is Station.Plates or Station.Grandma or Station.Fryer or Station.Boiler or Station.RiceCooker;
+
     /// <summary>How many of the stations a family needs the kit builds (a family with none cannot be ordered).</summary>
     public static int Capacity(Family f, Kit kit, bool steakHouse)
     {
@@ -37,7 +43,8 @@ public static class Menu
             Station.Fryer => Cells(kit[0], 3),
             Station.Boiler => Cells(kit[1], 3),
             Station.Mixer => Cells(kit[6], 2),
-            Station.Blender => 1,
+            // The blender at its first level waits to be started by hand; from the second it refills itself, faster each level.
+            Station.Blender => 1 + kit[5] / 2,
             Station.RiceCooker => steakHouse ? 2 : 0,
             _ => 0,
         };

@@ -56,14 +56,21 @@ switch (command)
         Console.WriteLine(differ.Count == 0 ? "every file matches the proofs" : differ.Count + " files differ");
         return differ.Count == 0 ? 0 : 1;
     }
+    case "chapters":
+        foreach (var store in new[] { StoreType.kPPoki, StoreType.kSteakHouse })
+            Console.WriteLine(Chapters.Markdown(store));
+        return 0;
     case "play":
     {
         var store = args.Length > 1 && args[1] == "1" ? StoreType.kSteakHouse : StoreType.kPPoki;
         int number = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 0;
         var id = new StageId(store, number);
-        var text = Option("--file") is { } file ? File.ReadAllText(file) : File.ReadAllText(Path.Combine(resources, id.Path + ".txt"));
         // The kit the proofs give the stage, unless one is named.
         var kit = Option("--kit") is { } k ? Kit.Parse(k) : new Content(resources, Ledger.Read(File.ReadAllText(ledgerPath))).KitOf(id);
+        // The stage file, another file, or a generated stage's design at a tuning step (with trial thresholds).
+        var text = Option("--file") is { } file ? File.ReadAllText(file)
+            : int.TryParse(Option("--tune"), out int tune) ? Designer.Design(id, kit, tune).Text(new Stars(1, 2, 3))
+            : File.ReadAllText(Path.Combine(resources, id.Path + ".txt"));
         var trial = Flag("--weekly") ? TrialKind.Weekly : Flag("--slow") ? TrialKind.Slow : TrialKind.Map;
         int rate = int.TryParse(Option("--rate"), out var fps) ? fps : 60;
         var request = Validator.Request(id, text, kit, int.TryParse(Option("--start"), out var s) ? s : 0, rate, trial) with
@@ -81,13 +88,14 @@ switch (command)
               generate [--jobs N]   make every stage and prove it with the headless player; writes the
                                     stage files, the stage indexes, tools/StageGenerator/proofs.tsv and the report
               write                 rebuild the stage files, indexes and report from proofs.tsv without playing
+              chapters              list the chapters of both shops, as docs/stages.md shows them
               check                 compare the committed files with what proofs.tsv gives: the files the
                                     tools write, the hand-written stages as they were proven, and no other
                                     file in the stage folders
-              play SHOP STAGE [--kit K] [--file F] [--start N] [--rate FPS] [--weekly] [--slow] [--trace]
-                                    play one stage (shop 0 snack bar, 1 steak house) from a start (0 to 7
-                                    are the proofs') at a frame rate, as a weekly slot or as the slower
-                                    player, and tell how it went
+              play SHOP STAGE [--kit K] [--file F | --tune T] [--start N] [--rate FPS] [--weekly] [--slow] [--trace]
+                                    play one stage (shop 0 snack bar, 1 steak house), or its design at a
+                                    tuning step, from a start (0 to 7 are the proofs') at a frame rate, as a
+                                    weekly slot or as the slower player, and tell how it went
             """);
         return command == "help" ? 0 : 2;
 }

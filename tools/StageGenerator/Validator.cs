@@ -119,16 +119,38 @@ public static class Validator
     /// Designs and proves a generated stage for <paramref name="kit"/>, with the further trials it must also
     /// hold (a weekly slot, the slower player); <paramref name="thresholds"/> sets a stage's stars from the
     /// scores its trials made. The proofs of the step kept come back, or those of the last step tried when
-    /// none holds (then played through, so that they are the same every run).
+    /// none holds (then played through, so that they are the same every run). A boss tries up to
+    /// <paramref name="variants"/> designs and keeps the first whose load passes <paramref name="target"/>,
+    /// else the one with the greatest load.
     /// </summary>
     public static List<Proof> Generated(StageId id, Kit kit, IReadOnlyList<(TrialKind Kind, Kit Kit)> further,
-        Func<StagePlan, IEnumerable<int>, Stars> thresholds, Pool pool)
+        Func<StagePlan, IEnumerable<int>, Stars> thresholds, Pool pool, int variants = 1, int target = 0)
+    {
+        List<Proof>? best = null;
+        int bestLoad = -1;
+        for (int variant = 0; variant < variants; variant++)
+        {
+            var (proofs, plan) = Tuned(id, kit, further, thresholds, pool, variant);
+            if (!proofs.All(p => p.AllClear) || proofs.Count < further.Count + 1)
+            {
+                if (bestLoad < 0) best = proofs;
+                continue;
+            }
+            int load = StageDay.Load(plan.Orders, plan.Guests, proofs[0].Served);
+            if (load > bestLoad) (best, bestLoad) = (proofs, load);
+            if (load > target) break;
+        }
+        return best!;
+    }
+
+    static (List<Proof> Proofs, StagePlan Plan) Tuned(StageId id, Kit kit, IReadOnlyList<(TrialKind Kind, Kit Kit)> further,
+        Func<StagePlan, IEnumerable<int>, Stars> thresholds, Pool pool, int variant)
     {
         var trials = further.Prepend((TrialKind.Map, kit)).ToList();
         for (int tune = 0; ; tune++)
         {
             bool last = tune == Designer.MaxTune;
-            var plan = Designer.Design(id, kit, tune);
+            var plan = Designer.Design(id, kit, tune, variant);
             // The thresholds do not change the shift; a first star at 1 lets any served stage end in success.
             var trial = plan.Text(new Stars(1, 2, 3));
             var proofs = new List<Proof>();
@@ -136,13 +158,13 @@ public static class Validator
             {
                 var plays = Trial(id, trial, k, kind, pool, giveUpAtMiss: !last);
                 if (plays == null) break;
-                proofs.Add(Proof.Of(id, kind, tune, k, "", plays));
+                proofs.Add(Proof.Of(id, kind, tune, variant, k, "", plays));
                 if (!proofs[^1].AllClear) break;
             }
             bool held = proofs.Count == trials.Count && proofs.All(p => p.AllClear);
             if (!held && !last) continue;
             var digest = Proof.DigestOf(plan.Text(thresholds(plan, proofs.SelectMany(p => p.Scores))));
-            return proofs.Select(p => p with { Digest = digest }).ToList();
+            return (proofs.Select(p => p with { Digest = digest }).ToList(), plan);
         }
     }
 
@@ -151,6 +173,6 @@ public static class Validator
     public static List<Proof> AsItStands(StageId id, string text, IReadOnlyList<(TrialKind Kind, Kit Kit)> trials, Pool pool)
     {
         var digest = Proof.DigestOf(text);
-        return trials.Select(t => Proof.Of(id, t.Kind, 0, t.Kit, digest, Trial(id, text, t.Kit, t.Kind, pool, giveUpAtMiss: false)!)).ToList();
+        return trials.Select(t => Proof.Of(id, t.Kind, 0, 0, t.Kit, digest, Trial(id, text, t.Kit, t.Kind, pool, giveUpAtMiss: false)!)).ToList();
     }
 }
