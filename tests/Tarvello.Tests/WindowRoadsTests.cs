@@ -1,4 +1,7 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
+using Rovalde;
+using Tarvello.Engine;
 using Tarvello.GameServer.Http;
 using Xunit.Abstractions;
 
@@ -7,8 +10,8 @@ namespace Tarvello.Tests;
 /// <summary>
 /// Every road into and out of a stage, walked in the real window by xdotool against the game's own server,
 /// as a player with two shops walks them; after each, a tap on the current stage of the map must choose it.
-/// The player has 62 tteokbokki stages cleared (the 63rd, the current one, forbids throwing food away, so a
-/// stage fails at once) and the steak house's first, so every reply names the other shop's progress last.
+/// The player has some sixty tteokbokki stages cleared (the current one, the first past the 62nd that forbids
+/// throwing food away, so a stage fails at once) and the steak house's first, so every reply names the other shop's progress last.
 /// Each step waits for the game's own log line or for the pixel it acts on. Needs xvfb-run, xdotool and
 /// ImageMagick's import; without them the test says so and passes, except in CI.
 /// </summary>
@@ -71,13 +74,21 @@ public class WindowRoadsTests(ITestOutputHelper output)
             while (r.Read()) rows.Add((r.GetString(0), r.GetString(1)));
         var (id, json) = Assert.Single(rows);
         var state = Pipeline.Deserialize(json);
-        (state.Cleared, state.Lock, state.Nick, state.Level, state.Gold, state.Cash) = ([61, 0], [75, 60], "Tester", 10, 50000, 40);
+        (state.Cleared, state.Lock, state.Nick, state.Level, state.Gold, state.Cash) = ([NoWasteStageFrom(62) - 1, 0], [75, 60], "Tester", 10, 50000, 40);
         using var write = db.CreateCommand();
         write.CommandText = "UPDATE accounts SET state = @s, nick_key = @n WHERE id = @id";
         write.Parameters.AddWithValue("@s", Pipeline.Serialize(state));
         write.Parameters.AddWithValue("@n", state.Nick);
         write.Parameters.AddWithValue("@id", id);
         write.ExecuteNonQuery();
+    }
+
+    /// <summary>The first stage of the tteokbokki bar's map from <paramref name="stage"/> on whose mission forbids
+    /// throwing food away, by the map's index: the road of a failure throws food into the bin there.</summary>
+    static int NoWasteStageFrom(int stage)
+    {
+        var rows = File.ReadAllLines(Path.Combine(ResourceStore.FindDefaultRoot(), RVLStage.StageIndexPath(StoreType.kPPoki, false) + ".txt"));
+        return Enumerable.Range(stage, rows.Length - 1 - stage).First(n => rows[n + 1].Split(',')[0] == ((int)MissionType.MISSION_DONOT_DROP).ToString(CultureInfo.InvariantCulture));
     }
 
     string Play(string data, string log, string steps)

@@ -159,10 +159,12 @@ public class JudgedFinishTests(EmbeddedGameServer server) : IClassFixture<Embedd
         public static Kit Kit(StoreType store, int stage, bool weekly)
         {
             string shop = store == StoreType.kSteakHouse ? "1" : "0", number = stage.ToString(CultureInfo.InvariantCulture), kind = weekly ? "Weekly" : "Map";
+            // The ledger names its columns in its first line.
+            int at = Array.IndexOf(lines.Value[0].Split('\t'), "kit");
             foreach (var line in lines.Value.Skip(1))
             {
                 var f = line.Split('\t');
-                if (f.Length > 4 && f[0] == shop && f[1] == number && f[2] == kind) return Tools.Kit.Parse(f[4]);
+                if (f.Length > at && f[0] == shop && f[1] == number && f[2] == kind) return Tools.Kit.Parse(f[at]);
             }
             throw new InvalidOperationException($"no proof of {store} {stage}");
         }
