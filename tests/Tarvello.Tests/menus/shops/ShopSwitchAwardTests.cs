@@ -40,6 +40,8 @@ public sealed class ShopSwitchAwardTests(EmbeddedGameServer server) : IClassFixt
             }
 
             SwitchTo(SelectStoreScene.kSteakButtonName);
+            // The bonus comes with its reply, which a busy machine may bring after the map has settled.
+            game.Until(() => Seen().Shown, "the steak house's opening bonus");
             Assert.Equal((true, "[Store Open Bonus]  Diamond x10", "40"), Seen());
             game.CloseWhatTheStartOpened();
             game.Host.RunSeconds(1.5f);
