@@ -32,7 +32,7 @@ public static class BareWindow
             var output = process.StandardOutput.ReadToEndAsync();
             double peak = 0, last = 0;
             while (!process.WaitForExit(100))
-                if (MemoryMap.Resident(process.Id) is { } mb) (peak, last) = (Math.Max(peak, mb), mb);
+                if (ShiftMemory.ResidentMegabytes(process.Id) is { } mb) (peak, last) = (Math.Max(peak, mb), mb);
             Console.Write(output.Result);
             peaks.Add(peak);
             ends.Add(last);

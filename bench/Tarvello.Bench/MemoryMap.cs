@@ -28,20 +28,6 @@ static class MemoryMap
         return pages * Environment.SystemPageSize / (1024.0 * 1024.0);
     }
 
-    /// <summary>Another process's resident size in MiB, or null once it has gone.</summary>
-    public static double? Resident(int pid)
-    {
-        try
-        {
-            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-                if (line.StartsWith("VmRSS:", StringComparison.Ordinal))
-                    return double.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) / 1024;
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-        return null;
-    }
-
     /// <summary>What a mapping holds, by its file name.</summary>
     static string Kind(string file)
     {

@@ -40,6 +40,7 @@ public static class ShiftMemory
         finally { Directory.Delete(data, recursive: true); }
     }
 
+    /// <summary>Another process's resident size in MiB, or null once it has gone.</summary>
     public static double? ResidentMegabytes(int pid)
     {
         try
