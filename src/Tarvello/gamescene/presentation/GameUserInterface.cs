@@ -40,11 +40,18 @@ public sealed class GameUserInterface : Component
         scoreGoal.SetActive(false);
     }
 
-    /// <summary>Shows the boss's plate, with its word in the player's language, or hides it.</summary>
-    public void ShowBoss(bool boss)
+    /// <summary>
+    /// Shows the boss's plate, with its word in the player's language, or hides it. Beside the mission clock,
+    /// which stands where the plate would, only the crown shows, in the gap between the board and the clock.
+    /// </summary>
+    public void ShowBoss(bool boss, bool clock = false)
     {
         bossMark?.SetActive(boss);
-        if (boss) GameManager.SetLabel(bossMark!.Transform.Find("Label"), GameManager.Instance.koreanLang ? "보스" : "BOSS");
+        if (!boss) return;
+        var label = bossMark!.Transform.Find("Label");
+        GameManager.SetLabel(label, GameManager.Instance.koreanLang ? "보스" : "BOSS");
+        label?.SceneObject.SetActive(!clock);
+        if (bossMark.GetComponent<Sprite>() is { } plate) plate.Enabled = !clock;
     }
 
     public void Init(int step)

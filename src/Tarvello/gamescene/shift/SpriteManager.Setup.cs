@@ -159,7 +159,7 @@ public sealed partial class SpriteManager
         gameUI?.Init(50);
         gameUI?.SetScore(game.score);
         if (game.stageType == StageType.kNormal) gameUI?.SetScoreGoal(stageData.star1, stageData.star2, stageData.star3);
-        gameUI?.ShowBoss(game.bossStage);
+        gameUI?.ShowBoss(game.bossStage, HasMissionTimer(stageData.mission));
         UpdateGuestNumber(false);
         bonusSitEnergy = user.product_id[Constants.UPGRADE_CHAIR] - MAX_SEAT;
         bonusEnergy = 5 * user.product_id[Constants.UPGRADE_SIGNBOARD] + (user.decorations[(int)DecorationData.ID.kDecoSignBoard] ? 1 : 0);

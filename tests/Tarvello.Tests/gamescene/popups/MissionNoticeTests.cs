@@ -68,6 +68,26 @@ public class MissionNoticeTests
         Assert.Equal(0, s.World.Art.MissingCount);
     }
 
+    [Theory]
+    // a boss's mission -> whether the mission clock stands where the plate would: then only the crown shows
+    [InlineData(MissionType.MISSION_NONE, false)]
+    [InlineData(MissionType.MISSION_DONOT_DROP, false)]
+    [InlineData(MissionType.MISSION_TIME, true)]
+    [InlineData(MissionType.MISSION_FIXED_CHAIR_TIME, true)]
+    [InlineData(MissionType.MISSION_NO_GAMEOVER, true)]
+    public void Beside_the_mission_clock_the_boss_keeps_only_its_crown(MissionType mission, bool clock)
+    {
+        using var s = new PopupStage("English");
+        s.S.Load(PopupStage.StageText(mission, clock ? 100 : 0), Rovalde.RVLStage.kFirstBossStage);
+        s.Frames(1);
+
+        var plate = s.M.gameUI!.bossMark!;
+        Assert.True(plate.ActiveSelf);
+        Assert.Equal(!clock, plate.GetComponent<Sprite>()!.Enabled);
+        Assert.Equal(!clock, plate.Transform.Find("Label")!.SceneObject.ActiveSelf);
+        Assert.True(plate.Transform.Find("Crown")!.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void The_part_timer_stays_away_from_the_no_game_over_rush()
     {
