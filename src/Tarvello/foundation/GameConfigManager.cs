@@ -154,7 +154,9 @@ public sealed partial class GameConfigManager : Singleton<GameConfigManager>
 
     public void SetStageLimit() => stageLimit = GetStageLimit();
 
-    public int GetStageLimit() => GameManager.Instance.hardStage ? ShopStageLimit % 1000 : ShopStageLimit;
+    /// <summary>The stages the mode on show offers: the hard map's are what the shop's limit counts past the
+    /// normal map's thousand (a limit of 2000 offers the whole hard map, not none).</summary>
+    public int GetStageLimit() => GameManager.Instance.hardStage ? Math.Max(0, ShopStageLimit - 1000) : ShopStageLimit;
 
     /// <summary>The stages the shop on show offers, counted through both maps.</summary>
     public int ShopStageLimit => GameManager.Instance.storeType == StoreType.kSteakHouse ? stageLimit2 : stageLimit1;

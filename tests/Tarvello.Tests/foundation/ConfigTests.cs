@@ -83,12 +83,13 @@ public class ConfigTests
     [Theory]
     [InlineData(StoreType.kPPoki, false, 1500)]
     [InlineData(StoreType.kPPoki, true, 500)]
-    [InlineData(StoreType.kSteakHouse, false, 700)]
+    [InlineData(StoreType.kSteakHouse, false, 2000)]
+    [InlineData(StoreType.kSteakHouse, true, 1000)]
     public void The_open_shop_and_mode_choose_the_stage_limit(StoreType store, bool hard, int expected)
     {
         using var host = GameHost.Make();
         var config = GameConfigManager.Instance;
-        (config.stageLimit1, config.stageLimit2) = (1500, 700);
+        (config.stageLimit1, config.stageLimit2) = (1500, 2000);
         (GameManager.Instance.storeType, GameManager.Instance.hardStage) = (store, hard);
 
         config.SetStageLimit();
@@ -261,14 +262,14 @@ public class ConfigTests
 
         Assert.False(called);
         Assert.Empty(http.Requests);
-        Assert.Equal((1500, 1500), (config.stageLimit, config.stageLimit1));
+        Assert.Equal((2000, 2000), (config.stageLimit, config.stageLimit1));
         Assert.Equal(30, config.attendanceRewards.Count);
     }
 
     [Theory]
     [InlineData(StoreType.kPPoki)]
     [InlineData(StoreType.kSteakHouse)]
-    public void The_shipped_configuration_offers_each_shops_whole_map_and_a_hard_mode_of_stages_its_files_hold(StoreType store)
+    public void The_shipped_configuration_offers_both_maps_of_each_shop_whole_and_the_files_hold_every_stage_offered(StoreType store)
     {
         using var host = GameHost.Make();
         GameManager.Instance.offLine = true;
@@ -280,7 +281,7 @@ public class ConfigTests
         {
             game.hardStage = hard;
             int offered = hard ? config.GetStageLimit() : Math.Min(1000, config.GetStageLimit());
-            Assert.True(hard ? offered > 0 : offered == 1000, $"{store}, hard {hard}: {offered} stages offered");
+            Assert.True(offered == 1000, $"{store}, hard {hard}: {offered} stages offered");
             RVLStage.LoadStageIndex();
             Assert.True(RVLStage.kStageIndex.Count >= offered, $"{store}, hard {hard}: the index holds {RVLStage.kStageIndex.Count} rows");
             var missing = Enumerable.Range(first, offered).Where(id => host.World.Resources.LoadText(RVLStage.StagePath(store, id)) == null);
