@@ -166,14 +166,19 @@ public sealed class Tx
         var command = connection.CreateCommand();
         command.Transaction = transaction;
         command.CommandText = sql;
+        Bind(command.Parameters, command.CreateParameter, args);
+        return (command, true);
+    }
+
+    static void Bind(DbParameterCollection into, Func<DbParameter> make, (string name, object? value)[] args)
+    {
         foreach (var (name, value) in args)
         {
-            var p = command.CreateParameter();
+            var p = make();
             p.ParameterName = name;
             p.Value = value ?? DBNull.Value;
-            command.Parameters.Add(p);
+            into.Add(p);
         }
-        return (command, true);
     }
 
     /// <summary>
@@ -205,13 +210,7 @@ public sealed class Tx
         {
             var command = batch.CreateBatchCommand();
             command.CommandText = s.Sql;
-            foreach (var (name, value) in s.Args)
-            {
-                var p = command.CreateParameter();
-                p.ParameterName = name;
-                p.Value = value ?? DBNull.Value;
-                command.Parameters.Add(p);
-            }
+            Bind(command.Parameters, command.CreateParameter, s.Args);
             batch.BatchCommands.Add(command);
         }
         var results = new (List<object?[]>? rows, int changed)[statements.Count];
