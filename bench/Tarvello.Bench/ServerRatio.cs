@@ -63,8 +63,12 @@ public static class ServerRatio
             "&finish_id=f" + Interlocked.Increment(ref finishes).ToString(CultureInfo.InvariantCulture)), p);
         HttpRequestMessage Read(Player p) => Signed(new HttpRequestMessage(HttpMethod.Get, game.Url + "users/" + p.Uid + "/gifts"), p);
         // Client k of a load over several game servers goes to server k mod their number.
-        Func<Task<LoadResult>> GameFinishes(int clients, List<Player> on, ServerProcess[]? servers = null) => Busy(servers ?? [game], clients,
-            (c, n) => Finish((servers ?? [game])[c % (servers ?? [game]).Length].Url, on[Pick(c, clients, n, on.Count)]));
+        ServerProcess[] oneGame = [game];
+        Func<Task<LoadResult>> GameFinishes(int clients, List<Player> on, ServerProcess[]? servers = null)
+        {
+            var to = servers ?? oneGame;
+            return Busy(to, clients, (c, n) => Finish(to[c % to.Length].Url, on[Pick(c, clients, n, on.Count)]));
+        }
         Func<Task<LoadResult>> GameReads(int clients) => Busy([game], clients, (c, n) => Read(players[Pick(c, clients, n, Accounts)]));
         Func<Task<LoadResult>> RefWrites(int clients) => Busy([reference], clients, (c, n) => LoadRun.Post(reference.Url + "write/" + Pick(c, clients, n, Accounts)));
         Func<Task<LoadResult>> RefReads(int clients) => Busy([reference], clients, (c, n) => new HttpRequestMessage(HttpMethod.Get, reference.Url + "read/" + Pick(c, clients, n, Accounts)));
