@@ -14,9 +14,8 @@ public sealed partial class SpriteManager
     public void StartRankingChange()
     {
         if (!Enabled) return;
-        pauseButton?.SetActive(false);
         m_oPopUpRankingChange?.SetActive(true);
-        Enabled = false;
+        HoldTheShift();
     }
 
     /// <summary>Offers a continue for diamonds while the stage still allows one; the lost guest stops pulsing.</summary>
@@ -29,8 +28,7 @@ public sealed partial class SpriteManager
             Tween.Stop(lost);
             Tween.ScaleTo(lost, Vector3.One, 0.25f).SetEase(Ease.Linear);
         }
-        Enabled = false;
-        pauseButton?.SetActive(false);
+        HoldTheShift();
         m_oPopUpContinue?.SetActive(true);
     }
 
@@ -38,9 +36,8 @@ public sealed partial class SpriteManager
     public void StartRankingResult()
     {
         if (!Enabled) return;
-        pauseButton?.SetActive(false);
         GameFinish();
-        Enabled = false;
+        HoldTheShift();
     }
 
     /// <summary>A normal stage is over with a result to report: the clear sounds (or the miss voice of a
@@ -55,9 +52,8 @@ public sealed partial class SpriteManager
             sound.PlaySound(SoundData.ID.kVoiceClearMission, false);
         }
         else sound.PlaySound(SoundData.ID.kVoiceMissionFail, false);
-        pauseButton?.SetActive(false);
         GameFinish();
-        Enabled = false;
+        HoldTheShift();
     }
 
     /// <summary>The stage is failed: the screen dims behind the mission-failed popup. Nothing is reported.</summary>
@@ -70,11 +66,17 @@ public sealed partial class SpriteManager
             screen.SceneObject.SetActive(true);
             Tween.AlphaTo(screen, 0.5f, 0.3f);
         }
-        Enabled = false;
-        pauseButton?.SetActive(false);
+        HoldTheShift();
         m_oPopUpMissionFailed?.SetActive(true);
         AnalyticsManager.Instance.TrackEvent("Game", "Stage", "Fail", GameManager.Instance.game_stage + 1);
         UserManager.Instance.stageClear = false;
+    }
+
+    // Stops the shift under a popup that ends or holds it, and puts the pause button away.
+    void HoldTheShift()
+    {
+        Enabled = false;
+        pauseButton?.SetActive(false);
     }
 
     /// <summary>The continue offer was declined: the next popup of the stage end opens one frame later.</summary>
